@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Curbside.Platform;
+
+/// <summary>
+/// What the devices report for one frame. A source fills it in; the input state turns it into
+/// went-down, held and went-up and into named axes.
+/// </summary>
+public sealed class InputDevices
+{
+    public readonly bool[] Keys = new bool[(int)Key.Count];
+    public readonly bool[] Pointer = new bool[(int)PointerButton.Count];
+    public readonly bool[] Gamepad = new bool[(int)GamepadButton.Count];
+    public readonly float[] GamepadAxes = new float[(int)GamepadAxis.Count];
+
+    /// <summary>Pointer position in window pixels, origin at the top left.</summary>
+    public Vector2 PointerPosition;
+
+    /// <summary>Pointer movement this frame in pixels, right and down positive.</summary>
+    public Vector2 PointerDelta;
+
+    public float Scroll;
+    public bool GamepadConnected;
+
+    internal void CopyTo(InputDevices other)
+    {
+        Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(Pointer, other.Pointer, Pointer.Length);
+        Array.Copy(Gamepad, other.Gamepad, Gamepad.Length);
+        Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
+        other.PointerPosition = PointerPosition;
+        other.PointerDelta = PointerDelta;
+        other.Scroll = Scroll;
+        other.GamepadConnected = GamepadConnected;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(Keys);
+        Array.Clear(Pointer);
+        Array.Clear(Gamepad);
+        Array.Clear(GamepadAxes);
+        PointerDelta = Vector2.Zero;
+        Scroll = 0f;
+    }
+}
+
+/// <summary>Fills in the devices' state at the start of a frame: the desktop devices, or a script in tests.</summary>
+public interface IInputSource
+{
+    void Sample(InputDevices devices);
+
+    /// <summary>The game asks for the cursor to be locked or freed; sources without a cursor ignore it.</summary>
+    void ApplyCursorLock(CursorLockMode mode) { }
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace Curbside.Platform;
+
+/// <summary>A timed routine in progress: an iterator resumed by the world between frames.</summary>
+public sealed class Routine
+{
+    internal Component Owner = null!;
+    internal IEnumerator Body = null!;
+    internal string? Name;
+    internal RoutineWait Wait;
+    internal double ResumeAt;
+    internal int ReadyFrame;
+    internal Routine? Awaited;
+
+    public bool IsDone { get; internal set; }
+}
+
+internal enum RoutineWait
+{
+    Frame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Other,
+}
