@@ -1,0 +1,13 @@
+using Curbside.Platform;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Game;
+
+/// <summary>Puts the game into a world: its scenes, its content readers and its shared state.</summary>
+public static class CurbsideGame
+{
+    public static void Install(World world)
+    {
+        world.Scenes.Register("Showroom", ShowroomScene.Build);
+    }
+}
