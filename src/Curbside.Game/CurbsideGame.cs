@@ -1,4 +1,5 @@
 using Curbside.Platform;
+using Curbside.Game.Level;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game;
@@ -8,6 +9,7 @@ public static class CurbsideGame
 {
     public static void Install(World world)
     {
+        world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }
