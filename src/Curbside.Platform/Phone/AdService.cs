@@ -1,0 +1,62 @@
+namespace Curbside.Platform;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}
+
+public enum BannerType
+{
+    Banner,
+    Adaptive,
+}
+
+/// <summary>One request made of the ad service, for tests and the log.</summary>
+public readonly record struct AdCall(string Kind, BannerPosition Position = BannerPosition.Top, BannerType Type = BannerType.Banner);
+
+/// <summary>
+/// Ad mediation exists only on phones. On the desktop the calls are kept and answered locally: a banner
+/// is a small unobtrusive strip the backend may draw, an interstitial is logged and skipped. Nothing
+/// reaches the network.
+/// </summary>
+public sealed class AdService
+{
+    private readonly List<AdCall> _calls = new();
+
+    public IReadOnlyList<AdCall> Calls => _calls;
+    public bool Initialised { get; private set; }
+    public bool BannerVisible { get; private set; }
+    public BannerPosition BannerPosition { get; private set; }
+    public int InterstitialsRequested { get; private set; }
+
+    public void Initialise()
+    {
+        Initialised = true;
+        _calls.Add(new AdCall("initialise"));
+    }
+
+    public void ShowBanner(BannerPosition position, BannerType type)
+    {
+        BannerVisible = true;
+        BannerPosition = position;
+        _calls.Add(new AdCall("banner", position, type));
+    }
+
+    public void HideBanner()
+    {
+        BannerVisible = false;
+        _calls.Add(new AdCall("hide banner"));
+    }
+
+    /// <summary>An interstitial is requested without a completion callback; the desktop shows none.</summary>
+    public void RequestInterstitial()
+    {
+        InterstitialsRequested++;
+        _calls.Add(new AdCall("interstitial"));
+    }
+
+    public int Count(string kind) => _calls.Count(c => c.Kind == kind);
+
+    public void ClearCalls() => _calls.Clear();
+}
