@@ -1,0 +1,34 @@
+using Curbside.Platform;
+
+namespace Curbside.Game.Combat;
+
+/// <summary>
+/// On the player's root: delivers the two one-shot attacks (special attack, jump landing) to the first
+/// enemy any of the player's volumes touches after they were armed.
+/// </summary>
+public sealed class KillEverything : Component
+{
+    public const float SpecialAttackDamage = 50f;
+    public const float JumpHitDamage = 25f;
+
+    public bool attack;
+    public ThirdPersonCharacter? TPS;
+
+    protected internal override void OnTriggerStay(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(Tags.Enemy)) return;
+        Log.Error("Enemy detected");
+        var health = other.SceneObject.GetComponentInParent<HealthController>();
+        if (attack)
+        {
+            health?.HealthDeduct(SpecialAttackDamage);
+            attack = false;
+        }
+        var character = GetComponent<ThirdPersonCharacter>();
+        if (character is { jumphit: true })
+        {
+            health?.HealthDeduct(JumpHitDamage);
+            character.jumphit = false;
+        }
+    }
+}
