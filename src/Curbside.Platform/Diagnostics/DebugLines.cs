@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Curbside.Platform;
+
+/// <summary>Lines drawn in the world for a while, for debug scenes; the backend draws what is current.</summary>
+public sealed class DebugLines : IWorldSystem
+{
+    private readonly List<Line> _lines = new();
+
+    public readonly record struct Line(Vector3 From, Vector3 To, Color Color, double Until);
+
+    public IReadOnlyList<Line> Current => _lines;
+
+    /// <summary>Keeps at most this many lines; the oldest go first, so a probe drawing every frame stays bounded.</summary>
+    public int Capacity { get; set; } = 4096;
+
+    private double _now;
+
+    public void Add(Vector3 from, Vector3 to, Color color, float seconds)
+    {
+        if (_lines.Count >= Capacity) _lines.RemoveAt(0);
+        _lines.Add(new Line(from, to, color, _now + seconds));
+    }
+
+    public void AfterLateUpdate(World world)
+    {
+        _now = world.Time.TimeAsDouble;
+        _lines.RemoveAll(l => l.Until < _now);
+    }
+
+    public void SceneUnloading(World world) => _lines.Clear();
+}
