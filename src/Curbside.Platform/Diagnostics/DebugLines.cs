@@ -15,6 +15,9 @@ public sealed class DebugLines : IWorldSystem
     public int Capacity { get; set; } = 4096;
 
     private double _now;
+    private readonly Predicate<Line> _expired;
+
+    public DebugLines() => _expired = l => l.Until < _now;
 
     public void Add(Vector3 from, Vector3 to, Color color, float seconds)
     {
@@ -25,7 +28,7 @@ public sealed class DebugLines : IWorldSystem
     public void AfterLateUpdate(World world)
     {
         _now = world.Time.TimeAsDouble;
-        _lines.RemoveAll(l => l.Until < _now);
+        _lines.RemoveAll(_expired);
     }
 
     public void SceneUnloading(World world) => _lines.Clear();
