@@ -173,6 +173,14 @@ public sealed partial class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> without allocating, for callers that look every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        var list = results;
         foreach (var o in _objects)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
@@ -181,7 +189,6 @@ public sealed partial class World
                 if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) list.Add(t);
             }
         }
-        return list;
     }
 }
 
