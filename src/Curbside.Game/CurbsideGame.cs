@@ -8,6 +8,7 @@ public static class CurbsideGame
 {
     public static void Install(World world)
     {
+        State.GameData.Use(world.Prefs);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
 }
