@@ -1,6 +1,6 @@
-using Curbside.Platform;
 using Curbside.Game.Level;
 using Curbside.Game.Scenes;
+using Curbside.Platform;
 
 namespace Curbside.Game;
 
@@ -9,6 +9,7 @@ public static class CurbsideGame
 {
     public static void Install(World world)
     {
+        State.GameData.Use(world.Prefs);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }

@@ -55,8 +55,3 @@ public sealed class Log
         if (toStderr) ErrorWriter?.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
     }
 }
-
-public interface ILogSink
-{
-    void Write(in LogEntry entry);
-}

@@ -1,53 +1,96 @@
+using System.Globalization;
+
 namespace Curbside.Platform;
 
 /// <summary>
 /// Integer and string values by case-sensitive key, kept across launches. Reads and writes are in memory;
 /// a frame that changed anything writes the file at its end.
 /// </summary>
+/// <remarks>
+/// A save writes a temporary file, flushes it to the disk and renames it over the old file, after copying
+/// the old file to the backup the same way; whenever it is interrupted, the file is the old one or the new one.
+/// </remarks>
 public sealed class PreferencesStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    public const string EnvironmentVariable = "CURBSIDE_PREFS";
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _mistypedWarned = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly IPreferencesFiles _files;
+    private readonly Func<DateTime> _clock;
+    private bool _saveFailing;
 
     /// <summary>A store backed by <paramref name="filePath"/>, or memory only when it is null.</summary>
     public PreferencesStore(string? filePath, Log log)
+        : this(filePath, log, DiskPreferencesFiles.Instance, static () => DateTime.Now)
     {
-        FilePath = filePath;
-        _log = log;
     }
 
+    internal PreferencesStore(string? filePath, Log log, IPreferencesFiles files, Func<DateTime> clock)
+    {
+        _log = log;
+        _files = files;
+        _clock = clock;
+        if (filePath is null) return;
+        FilePath = Prepare(filePath);
+        if (FilePath is not null) Load(FilePath);
+    }
+
+    /// <summary>The file behind the store; null when it lives in memory only.</summary>
     public string? FilePath { get; }
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// Where the preferences live: the <c>--prefs</c> path if given, else <c>CURBSIDE_PREFS</c>, else
+    /// <c>$XDG_CONFIG_HOME/curbside-brawl/prefs.json</c>, else <c>~/.config/curbside-brawl/prefs.json</c>.
+    /// Null only when there is no home folder to fall back on.
+    /// </summary>
+    public static string? ResolvePath(string? commandLinePath) =>
+        ResolvePath(commandLinePath, Environment.GetEnvironmentVariable, UserFolders.Home());
+
+    internal static string? ResolvePath(string? commandLinePath, Func<string, string?> env, string? home)
+    {
+        if (!string.IsNullOrEmpty(commandLinePath)) return Path.GetFullPath(commandLinePath);
+        var named = env(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(named)) return Path.GetFullPath(named);
+        var folder = UserFolders.Resolve("XDG_CONFIG_HOME", ".config", env, home);
+        return folder is null ? null : Path.Combine(folder, UserFolders.AppFolder, FileName);
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        if (v is int i) return i;
-        _log.RuntimeWarning($"Preference \"{key}\" holds a string, not an integer; reading the default.");
+        if (v.Kind == PreferenceKind.Int) return v.Number;
+        WarnMistyped(key, v, "an integer");
         return defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        if (v is string s) return s;
-        _log.RuntimeWarning($"Preference \"{key}\" holds an integer, not a string; reading the default.");
+        if (v.Kind == PreferenceKind.String) return v.Text!;
+        WarnMistyped(key, v, "a string");
         return defaultValue;
     }
 
     public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out var old) && old is int o && o == value) return;
-        _values[key] = value;
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        _values[key] = PreferenceValue.Of(value);
+        _mistypedWarned.Remove(key);
         IsDirty = true;
     }
 
     public void SetString(string key, string value)
     {
-        if (_values.TryGetValue(key, out var old) && old is string o && o == value) return;
-        _values[key] = value;
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        _values[key] = PreferenceValue.Of(value);
+        _mistypedWarned.Remove(key);
         IsDirty = true;
     }
 
@@ -63,10 +106,157 @@ public sealed class PreferencesStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now if anything changed.</summary>
+    /// <summary>Writes the file now if anything changed. A failed write warns once and is tried again on the next call.</summary>
     public void Save()
     {
         if (!IsDirty) return;
-        IsDirty = false;
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            Write(FilePath, PreferencesFile.Serialize(_values));
+            IsDirty = false;
+            if (_saveFailing) _log.RuntimeInfo($"Preferences written to {FilePath} again.");
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Every frame retries while dirty; one warning per run of failures is enough.
+            if (!_saveFailing) _log.RuntimeWarning($"Could not write the preferences file {FilePath}: {e.Message}. Changes are kept in memory.");
+            _saveFailing = true;
+        }
     }
+
+    private void WarnMistyped(string key, in PreferenceValue v, string wanted)
+    {
+        if (!_mistypedWarned.Add(key)) return;
+        _log.RuntimeWarning($"Preference \"{key}\" holds {v.Describe()}, not {wanted}; reading the default.");
+    }
+
+    private string? Prepare(string filePath)
+    {
+        try
+        {
+            var full = Path.GetFullPath(filePath);
+            if (_files.IsFolder(full))
+            {
+                _log.RuntimeWarning($"The preferences path {full} is a folder; preferences are kept in memory only.");
+                return null;
+            }
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) _files.CreateFolder(folder);
+            return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.RuntimeWarning($"Cannot use the preferences file {filePath}: {e.Message}. Preferences are kept in memory only.");
+            return null;
+        }
+    }
+
+    private void Load(string path)
+    {
+        var main = TryRead(path, out var problem);
+        if (main == ReadResult.Good || main == ReadResult.Missing) return;
+
+        var movedTo = MoveAside(path);
+        var backup = BackupPath(path);
+        var fromBackup = TryRead(backup, out var backupProblem);
+        var what = $"The preferences file {path} could not be used ({problem}); {movedTo}";
+        switch (fromBackup)
+        {
+            case ReadResult.Good:
+                // Write the main file back at the end of the first frame, so the next launch finds it.
+                IsDirty = true;
+                _log.RuntimeWarning($"{what}; restored the values from the backup {backup}.");
+                break;
+            case ReadResult.Missing:
+                _log.RuntimeWarning($"{what}; there is no backup, starting from the defaults.");
+                break;
+            default:
+                var backupMoved = MoveAside(backup);
+                _log.RuntimeWarning($"{what}; the backup {backup} could not be used either ({backupProblem}); {backupMoved}; starting from the defaults.");
+                break;
+        }
+    }
+
+    private enum ReadResult { Good, Missing, Bad }
+
+    private ReadResult TryRead(string path, out string problem)
+    {
+        problem = "";
+        byte[] bytes;
+        try
+        {
+            if (!_files.Exists(path)) return ReadResult.Missing;
+            bytes = _files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadResult.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read: {e.Message}";
+            return ReadResult.Bad;
+        }
+        return PreferencesFile.TryParse(bytes, _values, out problem) ? ReadResult.Good : ReadResult.Bad;
+    }
+
+    /// <summary>Keeps a bad file for whoever wants to look at it, under a name no save will touch.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; _files.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            _files.Move(path, target);
+            return $"moved it to {target}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not move it aside ({e.Message})";
+        }
+    }
+
+    private void Write(string path, byte[] bytes)
+    {
+        var temp = path + ".tmp";
+        WriteFlushed(temp, bytes);
+        KeepBackup(path);
+        _files.Move(temp, path);
+    }
+
+    /// <summary>Copies the current file to the backup, unless it is bad: the backup is the last good file.</summary>
+    private void KeepBackup(string path)
+    {
+        byte[] old;
+        try
+        {
+            if (!_files.Exists(path)) return;
+            old = _files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // an unreadable old file is no backup, and must not stop the new one being written
+        }
+        if (!PreferencesFile.TryParse(old, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), out _)) return;
+        var backup = BackupPath(path);
+        var temp = backup + ".tmp";
+        WriteFlushed(temp, old);
+        _files.Move(temp, backup);
+    }
+
+    private void WriteFlushed(string path, byte[] bytes)
+    {
+        using var stream = _files.Create(path);
+        stream.Write(bytes);
+        _files.FlushToDisk(stream);
+    }
+
+    private static string BackupPath(string path) => path + ".bak";
 }

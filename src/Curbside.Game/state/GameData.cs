@@ -1,0 +1,47 @@
+using Curbside.Platform;
+
+namespace Curbside.Game.State;
+
+/// <summary>The stored-progress accessors of the main-menu flow, over the preferences store.</summary>
+public static class GameData
+{
+    public const string currentLevel = PrefKeys.OpenLevelCount;
+    public const string currentMission = PrefKeys.OpenModeCount;
+    public const string TotalReward = PrefKeys.TotalReward;
+
+    public const int MaxMission = 4;
+    public const int MaxLevel = 40;
+    public const int DefaultRewardCoin = 100;
+
+    private static PreferencesStore? _store;
+
+    /// <summary>Binds the accessors to the world's store; the game's install step calls it.</summary>
+    public static void Use(PreferencesStore store) => _store = store;
+
+    /// <summary>Back to unbound, as at process start.</summary>
+    internal static void Release() => _store = null;
+
+    public static int GetCurrentMission() => Store.GetInt(currentMission, 1);
+
+    public static void SetCurrentMission(int value)
+    {
+        if (value > MaxMission) return;
+        Store.SetInt(currentMission, value);
+    }
+
+    public static int GetCurrentLevel() => Store.GetInt(currentLevel, 1);
+
+    public static void SetCurrentLevel(int value)
+    {
+        if (value > MaxLevel) return;
+        Store.SetInt(currentLevel, value);
+    }
+
+    public static int GetRewardCoin() => Store.GetInt(TotalReward, DefaultRewardCoin);
+
+    /// <summary>No bounds: callers check affordability before spending.</summary>
+    public static void SetRewardCoin(int value) => Store.SetInt(TotalReward, value);
+
+    private static PreferencesStore Store =>
+        _store ?? throw new InvalidOperationException("GameData has no preferences store; the game's install step binds it.");
+}

@@ -1,0 +1,25 @@
+namespace Curbside.Platform;
+
+/// <summary>The per-user config and data folders as the XDG base-directory rules define them.</summary>
+internal static class UserFolders
+{
+    public const string AppFolder = "curbside-brawl";
+
+    /// <summary>
+    /// The folder named by <paramref name="variable"/> when it holds an absolute path (relative ones are
+    /// ignored, as the rules say), else <paramref name="homeFallback"/> under the home folder; null without a home.
+    /// </summary>
+    public static string? Resolve(string variable, string homeFallback, Func<string, string?> env, string? home)
+    {
+        var set = env(variable);
+        if (!string.IsNullOrEmpty(set) && Path.IsPathFullyQualified(set)) return set;
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, homeFallback);
+    }
+
+    public static string? Home()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : home;
+    }
+}
