@@ -131,7 +131,7 @@ public sealed partial class Hudscript
         LoadingPanel.SetActive(true);
         if (LevelSelection.Level_No == 40)
         {
-            Prefs.SetInt(PrefKeys.level, 40);
+            Prefs.SetInt(PrefKeys.Level, 40);
             Invoke(nameof(OnHome), 3f);
         }
         else

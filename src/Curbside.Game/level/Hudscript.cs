@@ -174,9 +174,9 @@ public sealed partial class Hudscript : Component
         Audio.Paused = true;
         DisplayGameplayUI(false);
         var level = LevelSelection.Level_No;
-        if (level == Prefs.GetInt(PrefKeys.Addlevel) && Prefs.GetInt(PrefKeys.level) != 40)
+        if (level == Prefs.GetInt(PrefKeys.Addlevel) && Prefs.GetInt(PrefKeys.Level) != 40)
         {
-            Prefs.SetInt(PrefKeys.level, level + 1);
+            Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
             Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + 500);
         }
