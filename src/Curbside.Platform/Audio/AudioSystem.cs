@@ -5,7 +5,7 @@ namespace Curbside.Platform;
 /// source obeying it, and a record of every play and stop. Playback advances with real time, so a sound
 /// ends after its length whatever the time scale, and a silent device keeps the same clock.
 /// </summary>
-public sealed class AudioSystem : IWorldSystem
+public sealed class AudioSystem : IWorldSystem, IDisposable
 {
     // Enough for any test to look back over a level; older entries are dropped.
     private const int RecordKept = 4096;
@@ -73,6 +73,16 @@ public sealed class AudioSystem : IWorldSystem
         {
             if (i < _voices.Count) End(_voices[i]);
         }
+    }
+
+    /// <summary>Quitting: silences everything and closes the device.</summary>
+    public void Dispose()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (i < _voices.Count) End(_voices[i]);
+        }
+        Device.Dispose();
     }
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
