@@ -159,8 +159,9 @@ public sealed partial class World
         {
             var obj = _destroyQueue[i];
             if (obj.IsDestroyed) continue;
-            obj.Transform.SetParent(null, keepWorldPose: true);
+            // Tear down first: unparenting a live child of an inactive parent would wake it on its way out.
             DestroyTree(obj);
+            obj.Transform.SetParent(null, keepWorldPose: true);
         }
         _destroyQueue.Clear();
         _update.Sweep();

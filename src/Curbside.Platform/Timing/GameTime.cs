@@ -39,11 +39,18 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
+    /// <summary>True from the start of a frame's steps to its end; false for work done between frames.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The frame now running, or between frames the last one that ran.</summary>
+    internal int CurrentFrame => InFrame ? FrameCount : FrameCount - 1;
+
     internal double FixedAccumulator { get; set; }
     private float _frameDelta;
 
     internal void BeginFrame(double realDelta)
     {
+        InFrame = true;
         var real = (float)Math.Clamp(realDelta, 0.0, MaximumDeltaTime);
         UnscaledDeltaTime = real;
         _frameDelta = real * _timeScale;
@@ -65,5 +72,9 @@ public sealed class GameTime
         DeltaTime = _frameDelta;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -57,7 +57,7 @@ public sealed class RoutineScheduler
 
     internal void Invoke(Component owner, string name, Action<object> call, float delay)
     {
-        _calls.Add(new DelayedCall(owner, name, call, _time.TimeAsDouble + Math.Max(0f, delay), _time.FrameCount));
+        _calls.Add(new DelayedCall(owner, name, call, _time.TimeAsDouble + Math.Max(0f, delay), _time.CurrentFrame));
     }
 
     internal void CancelInvokes(Component owner, string? name)
@@ -142,7 +142,8 @@ public sealed class RoutineScheduler
             return;
         }
         if (r.IsDone) return; // the routine stopped itself
-        r.ReadyFrame = _time.FrameCount + 1;
+        // Work started between frames may resume in the next one; work started in a frame waits a frame.
+        r.ReadyFrame = _time.CurrentFrame + 1;
         r.Awaited = null;
         switch (r.Body.Current)
         {

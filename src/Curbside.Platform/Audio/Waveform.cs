@@ -1,0 +1,9 @@
+namespace Curbside.Platform;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
