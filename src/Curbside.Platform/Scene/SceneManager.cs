@@ -53,7 +53,9 @@ public sealed class SceneManager
     {
         if (_pending is { } direct)
         {
+            // A load started in the scene being replaced ends with it.
             _pending = null;
+            _background = null;
             return direct;
         }
         if (_background is null) return null;
