@@ -36,7 +36,9 @@ public abstract class Collider : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, PhysicsWorld.MaxLayer);
+            if (_layer == value) return;
             _layer = value;
+            ShapeChanged();
         }
     }
 
