@@ -16,7 +16,17 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var s = Vector3.Abs(_size * scale);
-        return new BoxShape(MathF.Max(s.X, 1e-4f), MathF.Max(s.Y, 1e-4f), MathF.Max(s.Z, 1e-4f));
+        var s = Extents(scale);
+        return new BoxShape(s.X, s.Y, s.Z);
     }
+
+    internal override void Describe(Vector3 scale, out ShapeKind kind, out float radius, out float halfCore, out Vector3 halfExtents)
+    {
+        kind = ShapeKind.Box;
+        radius = 0f;
+        halfCore = 0f;
+        halfExtents = Extents(scale) * 0.5f;
+    }
+
+    private Vector3 Extents(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
 }

@@ -26,9 +26,22 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
+        var (radius, length) = Scaled(scale);
+        return new CapsuleShape(radius, length);
+    }
+
+    internal override void Describe(Vector3 scale, out ShapeKind kind, out float radius, out float halfCore, out Vector3 halfExtents)
+    {
+        kind = ShapeKind.Capsule;
+        (radius, var length) = Scaled(scale);
+        halfCore = length * 0.5f;
+        halfExtents = default;
+    }
+
+    private (float Radius, float Length) Scaled(Vector3 scale)
+    {
         var s = Vector3.Abs(scale);
         var radius = MathF.Max(_radius * MathF.Max(s.X, s.Z), 1e-4f);
-        var length = MathF.Max(_height * s.Y - 2f * radius, 0f);
-        return new CapsuleShape(radius, length);
+        return (radius, MathF.Max(_height * s.Y - 2f * radius, 0f));
     }
 }

@@ -63,4 +63,7 @@ public abstract class Collider : Component
 
     /// <summary>The shape in the object's local frame, centred on the origin, with the object's scale applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>The same shape as a primitive in the object's frame (core half length along Y for capsules).</summary>
+    internal abstract void Describe(Vector3 scale, out ShapeKind kind, out float radius, out float halfCore, out Vector3 halfExtents);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Curbside.Platform;
 
@@ -16,13 +17,13 @@ internal sealed class ColliderProxy(Collider collider, int id)
     /// <summary>Null until the shape is built (at the next sync), and after it is torn down.</summary>
     public RigidBodyShape? Shape;
 
-    /// <summary>The engine body carrying the shape: the owner's, or one of the collider's own.</summary>
+    /// <summary>The engine body carrying a solid shape: the owner's, or one of the collider's own. Volumes have none.</summary>
     public RigidBody? Body;
 
     /// <summary>The rigid body this collider belongs to (for triggers, the one whose object hears its contacts).</summary>
     public Rigidbody? Owner;
 
-    /// <summary>True when the shape sits on a body of its own that follows the collider's transform.</summary>
+    /// <summary>True when a solid shape sits on a body of its own that follows the collider's transform.</summary>
     public bool OwnBody;
 
     /// <summary>An own-body solid that has moved once and now drives its body kinematically.</summary>
@@ -37,6 +38,54 @@ internal sealed class ColliderProxy(Collider collider, int id)
     public Vector3 TargetPosition;
     public Quaternion TargetRotation = Quaternion.Identity;
 
-    /// <summary>Index in the world's list of own bodies, or -1.</summary>
+    /// <summary>Index in the world's list of volumes or of own-body solids, or -1.</summary>
     public int OwnIndex = -1;
+
+    /// <summary>World bounds as of this step, for the volumes' sweep.</summary>
+    public JBoundingBox Box;
+    public bool InSweep;
+
+    // A volume's world pose; solids read theirs from their body.
+    public JVector Position;
+    public JQuaternion Orientation = JQuaternion.Identity;
+
+    // The primitive in the body's (or the volume's own) frame, and as placed in the world this step.
+    public ShapeKind Kind;
+    public float Radius;
+    public float HalfCore;
+    public Vector3 HalfExtents;
+    public Vector3 LocalOffset;
+    public Quaternion LocalRotation = Quaternion.Identity;
+    public Primitive World;
+
+    public void PlacePrimitive(Vector3 position, Quaternion orientation)
+    {
+        var rot = LocalRotation == Quaternion.Identity ? orientation : orientation * LocalRotation;
+        var c = position + Vector3.Transform(LocalOffset, orientation);
+        World.Kind = Kind;
+        World.Radius = Radius;
+        World.HalfExtents = HalfExtents;
+        World.Rotation = rot;
+        if (Kind == ShapeKind.Capsule)
+        {
+            var axis = Vector3.Transform(new Vector3(0, HalfCore, 0), rot);
+            World.P0 = c - axis;
+            World.P1 = c + axis;
+        }
+        else World.P0 = World.P1 = c;
+    }
+
+    public void GetPose(out JVector position, out JQuaternion orientation)
+    {
+        if (Body is { } b)
+        {
+            position = b.Position;
+            orientation = b.Orientation;
+        }
+        else
+        {
+            position = Position;
+            orientation = Orientation;
+        }
+    }
 }

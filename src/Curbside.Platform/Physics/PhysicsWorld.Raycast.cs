@@ -8,7 +8,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private SceneObject? _rayIgnore;
-    private bool _rayTriggers;
     private int _rayMask;
 
     /// <summary>
@@ -27,7 +26,6 @@ public sealed partial class PhysicsWorld
         Sync();
         var dir = Vector3.Normalize(direction);
         _rayIgnore = ignore;
-        _rayTriggers = hitTriggers;
         _rayMask = layerMask;
         bool found;
         IDynamicTreeProxy? proxy;
@@ -38,21 +36,65 @@ public sealed partial class PhysicsWorld
             found = _engine.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out proxy, out normal, out lambda);
         }
         finally { _rayIgnore = null; }
-        if (!found || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var p)) return false;
-        hit = new RaycastHit(p.Collider, origin + dir * lambda, normal.ToNumerics(), lambda);
+        ColliderProxy? best = null;
+        if (found && proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var p))
+        {
+            best = p;
+            maxDistance = lambda;
+        }
+        if (hitTriggers)
+        {
+            // Volumes are not in the engine's tree; there are few enough to test each.
+            var o = origin.ToJ();
+            var d = dir.ToJ();
+            for (var i = 0; i < _triggers.Count; i++)
+            {
+                var v = _triggers[i];
+                if ((layerMask & (1 << v.Layer)) == 0 || IsIgnored(v, ignore)) continue;
+                if (!RayMeetsBox(origin, dir, maxDistance, v.Box)) continue;
+                var shape = v.Shape!;
+                if (!NarrowPhase.RayCast(in shape, in v.Orientation, in v.Position, in o, in d, out var l, out var n) || l >= maxDistance) continue;
+                best = v;
+                maxDistance = l;
+                lambda = l;
+                normal = n;
+            }
+        }
+        if (best is null) return false;
+        hit = new RaycastHit(best.Collider, origin + dir * lambda, normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    private static bool IsIgnored(ColliderProxy p, SceneObject? ignore) =>
+        ignore is not null && (p.Collider.Transform.IsChildOf(ignore.Transform) || p.Owner?.SceneObject == ignore);
+
+    private static bool RayMeetsBox(Vector3 origin, Vector3 dir, float maxDistance, Jitter2.LinearMath.JBoundingBox box)
+    {
+        float near = 0f, far = maxDistance;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = dir[axis];
+            var min = axis == 0 ? box.Min.X : axis == 1 ? box.Min.Y : box.Min.Z;
+            var max = axis == 0 ? box.Max.X : axis == 1 ? box.Max.Y : box.Max.Z;
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min || o > max) return false;
+                continue;
+            }
+            var t1 = (min - o) / d;
+            var t2 = (max - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) return false;
+        }
         return true;
     }
 
     private bool RayPreFilter(IDynamicTreeProxy candidate)
     {
         if (candidate is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var p)) return false;
-        if (p.IsTrigger && !_rayTriggers) return false;
-        if ((_rayMask & (1 << p.Layer)) == 0) return false;
-        if (_rayIgnore is { } ignore)
-        {
-            if (p.Collider.Transform.IsChildOf(ignore.Transform)) return false;
-            if (p.Owner is { } owner && owner.SceneObject == ignore) return false;
-        }
-        return true;
+        return (_rayMask & (1 << p.Layer)) != 0 && !IsIgnored(p, _rayIgnore);
     }
 }

@@ -60,24 +60,14 @@ public sealed partial class PhysicsWorld
         _engine.DynamicTree.Update(p.Shape!);
     }
 
-    private void PlaceTrigger(ColliderProxy p)
+    private static void PlaceTrigger(ColliderProxy p)
     {
         var t = p.Collider.Transform;
         if (t.Version == p.SyncedVersion) return;
-        var pos = t.Position;
-        var rot = t.Rotation;
-        var body = p.Body!;
-        if (pos != p.TargetPosition)
-        {
-            p.TargetPosition = pos;
-            body.Position = pos.ToJ();
-        }
-        if (rot != p.TargetRotation)
-        {
-            p.TargetRotation = rot;
-            body.Orientation = rot.ToJ();
-        }
-        _engine.DynamicTree.Update(p.Shape!);
+        p.Position = t.Position.ToJ();
+        p.Orientation = t.Rotation.ToJ();
+        p.Shape!.CalculateBoundingBox(in p.Orientation, in p.Position, out p.Box);
+        p.PlacePrimitive(t.Position, t.Rotation);
         p.SyncedVersion = CleanVersion(t);
     }
 }

@@ -1,6 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Curbside.Platform;
 
@@ -8,7 +6,7 @@ public sealed partial class PhysicsWorld
 {
     private enum Phase { Enter, Stay, Exit }
 
-    private ProxySink _contactSink;
+    private readonly List<ColliderProxy> _active = new();
     private readonly Dictionary<long, TriggerContact> _contactsByKey = new();
     private readonly List<TriggerContact> _contacts = new();
     private readonly Stack<TriggerContact> _contactPool = new();
@@ -18,46 +16,67 @@ public sealed partial class PhysicsWorld
     public int TriggerContactCount => _contacts.Count;
 
     /// <summary>
-    /// Every enabled volume asks the tree for what it overlaps, so pairs the engine never pairs itself
-    /// (two kinematic bodies, sleeping bodies, static geometry) still report, every step.
+    /// Sweep and prune along X over every volume and solid, every step: pairs the engine would never make
+    /// (two kinematic bodies, sleeping bodies, static geometry) still report, and volumes cost no engine work.
     /// </summary>
     private void DetectTriggerContacts()
     {
         _stamp++;
-        var tree = _engine.DynamicTree;
-        for (var i = 0; i < _triggers.Count; i++)
+        if (_triggers.Count == 0) return;
+        var sweep = _sweep;
+        for (var i = 0; i < sweep.Count; i++)
         {
-            var p = _triggers[i];
-            var box = p.Shape!.WorldBoundingBox;
-            _contactSink.Clear();
-            tree.Query(ref _contactSink, in box);
-            for (var j = 0; j < _contactSink.Count; j++)
-            {
-                if (_contactSink[j] is not RigidBodyShape s) continue;
-                if (!_byShape.TryGetValue(s.ShapeId, out var q) || q == p) continue;
-                // Two volumes see each other; the one with the lower id records the pair.
-                if (q.IsTrigger && q.Id < p.Id) continue;
-                if (p.Owner is not null && p.Owner == q.Owner) continue;
-                if (!LayersCollide(p.Layer, q.Layer)) continue;
-                var other = s.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(in box, in other)) continue;
-                if (!Overlaps(p, q)) continue;
-                Touch(p, q);
-            }
+            var p = sweep[i];
+            if (p.Body is not { } body) continue;
+            p.Box = p.Shape!.WorldBoundingBox;
+            p.PlacePrimitive(body.Position.ToNumerics(), body.Orientation.ToNumerics());
         }
-        _contactSink.Clear();
+        // Insertion sort: the order barely changes between steps.
+        for (var i = 1; i < sweep.Count; i++)
+        {
+            var p = sweep[i];
+            var minX = p.Box.Min.X;
+            var j = i - 1;
+            while (j >= 0 && sweep[j].Box.Min.X > minX)
+            {
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+            sweep[j + 1] = p;
+        }
+
+        var active = _active;
+        active.Clear();
+        for (var i = 0; i < sweep.Count; i++)
+        {
+            var p = sweep[i];
+            var w = 0;
+            for (var k = 0; k < active.Count; k++)
+            {
+                var a = active[k];
+                if (a.Box.Max.X < p.Box.Min.X) continue;
+                active[w++] = a;
+                if (!p.IsTrigger && !a.IsTrigger) continue;
+                if (a.Box.Max.Y < p.Box.Min.Y || a.Box.Min.Y > p.Box.Max.Y ||
+                    a.Box.Max.Z < p.Box.Min.Z || a.Box.Min.Z > p.Box.Max.Z) continue;
+                if (p.Owner is not null && p.Owner == a.Owner) continue;
+                if (!LayersCollide(p.Layer, a.Layer)) continue;
+                if (!Overlaps(a, p)) continue;
+                Touch(a, p);
+            }
+            active.RemoveRange(w, active.Count - w);
+            active.Add(p);
+        }
+        active.Clear();
     }
 
     private static bool Overlaps(ColliderProxy p, ColliderProxy q)
     {
+        if (PrimitiveOverlap.Test(in p.World, in q.World) is { } quick) return quick;
         var sa = p.Shape!;
         var sb = q.Shape!;
-        var ba = p.Body!;
-        var bb = q.Body!;
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var pa = ba.Position;
-        var pb = bb.Position;
+        p.GetPose(out var pa, out var oa);
+        q.GetPose(out var pb, out var ob);
         return NarrowPhase.Overlap(in sa, in sb, in oa, in ob, in pa, in pb);
     }
 

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
     private readonly List<ColliderProxy> _triggers = new();
     private readonly List<ColliderProxy> _ownSolids = new();
     private readonly Dictionary<ulong, ColliderProxy> _byShape = new();
+    private readonly List<ColliderProxy> _sweep = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly uint[] _layerCollides = new uint[MaxLayer + 1];
     private bool _anyLayerIgnored;
@@ -31,11 +32,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
 
     public PhysicsWorld()
     {
-        _engine = new JitterWorld { SubstepCount = 2, SolverIterations = (6, 2) };
+        _engine = new JitterWorld { SubstepCount = 1 };
         _engine.BroadPhaseFilter = this;
-        _engine.DynamicTree.Filter = PairFilter;
         Array.Fill(_layerCollides, uint.MaxValue);
-        _contactSink = new ProxySink();
         _rayPre = RayPreFilter;
     }
 
@@ -80,7 +79,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
     private bool LayersCollide(int a, int b) => (_layerCollides[a] & (1u << b)) != 0;
 
     /// <summary>How many colliders are currently held (built or waiting for the next step).</summary>
-    public int ColliderCount => _byShape.Count + _dirty.Count;
+    public int ColliderCount => _byShape.Count + _triggers.Count + _dirty.Count;
 
     public void Dispose() => _engine.Dispose();
 
@@ -218,8 +217,23 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         proxy.IsTrigger = c.IsTrigger;
         proxy.Layer = c.Layer;
         proxy.Owner = FindOwner(c);
+        c.Describe(scale, out proxy.Kind, out proxy.Radius, out proxy.HalfCore, out proxy.HalfExtents);
+        proxy.LocalOffset = center;
+        proxy.LocalRotation = Quaternion.Identity;
 
-        if (!proxy.IsTrigger && proxy.Owner is { } owner)
+        if (proxy.IsTrigger)
+        {
+            // Volumes stay out of the engine: the solver must never see them, and placing engine bodies
+            // every step costs more than the sweep that finds their contacts.
+            proxy.Shape = center == Vector3.Zero ? baseShape : new TransformedShape(baseShape, center.ToJ());
+            proxy.Body = null;
+            proxy.OwnBody = false;
+            proxy.SyncedVersion = -1;
+            PlaceTrigger(proxy);
+            proxy.OwnIndex = _triggers.Count;
+            _triggers.Add(proxy);
+        }
+        else if (proxy.Owner is { } owner)
         {
             // A solid part of the owner's body, placed in the owner's frame.
             var ownerT = owner.Transform;
@@ -229,12 +243,15 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
             RigidBodyShape shape = relPos == Vector3.Zero && relRot == Quaternion.Identity
                 ? baseShape
                 : new TransformedShape(baseShape, relPos.ToJ(), Jitter2.LinearMath.JMatrix.CreateFromQuaternion(relRot.ToJ()));
+            proxy.LocalOffset = relPos;
+            proxy.LocalRotation = relRot;
             var body = owner.Body!;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.RefreshMass();
             proxy.Shape = shape;
             proxy.Body = body;
             proxy.OwnBody = false;
+            _byShape[shape.ShapeId] = proxy;
         }
         else
         {
@@ -252,18 +269,18 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
             proxy.OwnBody = true;
             proxy.Moving = false;
             proxy.SyncedVersion = CleanVersion(t);
-            var list = proxy.IsTrigger ? _triggers : _ownSolids;
-            proxy.OwnIndex = list.Count;
-            list.Add(proxy);
+            proxy.OwnIndex = _ownSolids.Count;
+            _ownSolids.Add(proxy);
+            _byShape[shape.ShapeId] = proxy;
         }
-        _byShape[proxy.Shape.ShapeId] = proxy;
+        proxy.InSweep = true;
+        _sweep.Add(proxy);
     }
 
     private void TearDown(ColliderProxy proxy)
     {
         if (proxy.Shape is not { } shape) return;
-        _byShape.Remove(shape.ShapeId);
-        if (proxy.OwnBody)
+        if (proxy.IsTrigger || proxy.OwnBody)
         {
             var list = proxy.IsTrigger ? _triggers : _ownSolids;
             var last = list.Count - 1;
@@ -274,7 +291,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
             }
             list.RemoveAt(last);
             proxy.OwnIndex = -1;
-            _engine.Remove(proxy.Body!);
+            if (proxy.OwnBody) _engine.Remove(proxy.Body!);
         }
         else if (proxy.Owner is { Body: { } body } owner && body == proxy.Body)
         {
@@ -287,6 +304,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
     private void ForgetShape(ColliderProxy proxy)
     {
         if (proxy.Shape is { } shape) _byShape.Remove(shape.ShapeId);
+        if (proxy.InSweep)
+        {
+            _sweep.Remove(proxy);
+            proxy.InSweep = false;
+        }
         proxy.Shape = null;
         proxy.Body = null;
         proxy.Owner = null;
@@ -297,7 +319,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
     {
         foreach (var rb in _rigidbodies) { rb.Detach(); rb.Physics = null; rb.Index = -1; }
         foreach (var rb in _pendingBodies) rb.Physics = null;
-        foreach (var proxy in _byShape.Values) DropProxy(proxy);
+        foreach (var proxy in _sweep) DropProxy(proxy);
         foreach (var proxy in _dirty) DropProxy(proxy);
         _rigidbodies.Clear();
         _pendingBodies.Clear();
@@ -305,6 +327,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         _triggers.Clear();
         _ownSolids.Clear();
         _byShape.Clear();
+        _sweep.Clear();
         ClearContacts();
         _engine.Clear();
     }
@@ -319,18 +342,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         proxy.Shape = null;
         proxy.Body = null;
         proxy.Owner = null;
+        proxy.InSweep = false;
     }
 
-    // Engine pair filters: trigger volumes never reach the solver; layers can rule pairs out.
-
-    private static bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
-    {
-        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
-        if (sa.RigidBody == sb.RigidBody) return false;
-        return sa.RigidBody?.Tag is not ColliderProxy { IsTrigger: true } &&
-               sb.RigidBody?.Tag is not ColliderProxy { IsTrigger: true };
-    }
-
+    // Layers can rule pairs of solids out of the solver.
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
         if (!_anyLayerIgnored) return true;
