@@ -5,9 +5,10 @@ using Curbside.Platform;
 namespace Curbside.Bench.Physics;
 
 /// <summary>
-/// One physics step of a busy street: 60 fighters on rigid bodies, each with four limb volumes swinging
-/// with their animation and a landing-area volume (300 trigger volumes), eight cars driven by code, forty
-/// buildings and the ground. Fighters stand close enough for their volumes to touch their neighbours.
+/// One physics step of a busy street: 60 fighters on rigid bodies in twenty brawls of three spread over the
+/// level, each fighter with four limb volumes swinging with its animation and a landing-area volume
+/// (300 trigger volumes), eight cars driven by code, forty buildings and the ground. Within a brawl the
+/// fighters stand close enough for their limbs and areas to touch each other.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmark
@@ -49,7 +50,7 @@ public class PhysicsBenchmark
         {
             var rb = _fighters[i];
             var a = t * 0.5f + i;
-            rb.Velocity = new Vector3(MathF.Cos(a) * 0.8f, rb.Velocity.Y, MathF.Sin(a) * 0.8f);
+            rb.Velocity = new Vector3(MathF.Cos(a) * 0.3f, rb.Velocity.Y, MathF.Sin(a) * 0.3f);
         }
         // Navigation: cars drive up and down their lanes.
         for (var i = 0; i < _cars.Count; i++)
@@ -80,7 +81,12 @@ public class PhysicsBenchmark
         }
         for (var i = 0; i < 60; i++)
         {
-            var fighter = w.Create("fighter" + i, new Vector3((i % 10 - 4.5f) * 2.2f + 2f, 0, (i / 10 - 2.5f) * 2.2f - 25f));
+            var brawl = i / 3;
+            var centre = new Vector3((brawl % 5 - 2f) * 20f, 0, (brawl / 5 - 1.5f) * 22f);
+            var angle = (i % 3) * MathF.Tau / 3f;
+            var place = centre + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 0.9f;
+            var fighter = w.Create("fighter" + i, place);
+            fighter.Transform.LookAt(centre with { Y = 0 });
             fighter.Tag = i == 0 ? "Player" : "Enemy";
             fighter.AddComponent<CapsuleCollider>(c => { c.Center = new Vector3(0, 1, 0); c.Radius = 0.4f; c.Height = 2f; });
             _fighters.Add(fighter.AddComponent<Rigidbody>(rb => rb.FreezeRotation = true));
