@@ -146,8 +146,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         {
             if (proxy.Body == body && !proxy.OwnBody) ForgetShape(proxy);
         }
-        _engine.Remove(body);
         rb.Detach();
+        _engine.Remove(body);
     }
 
     /// <summary>Builds whatever was enabled or changed since the last step.</summary>
