@@ -11,6 +11,11 @@ namespace Curbside.Platform;
 /// Each physics step of the frame runs the components' physics-step hooks, then advances the engine by the
 /// fixed step, writes dynamic bodies back to their transforms and delivers trigger contacts.
 /// Colliders and bodies enabled during a frame join at the next step (or the next ray cast).
+/// Trigger contacts: a pair with at least one trigger volume hears enter on its first step, stay on every
+/// step it lasts (resting and sleeping bodies included) and exit on the first step without it, also when a
+/// side was switched off, deactivated or destroyed. The enabled components of each side's object and of the
+/// object owning each side's rigid body hear it once, handed the other side's collider. Colliders of the
+/// same rigid body never touch each other.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDisposable
 {
