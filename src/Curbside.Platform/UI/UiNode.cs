@@ -14,7 +14,7 @@ public struct UiNode
     /// <summary>Window pixels per reference pixel, the canvas scale times every transform scale above.</summary>
     public Vector2 Scale;
 
-    /// <summary>Node index of the top-level object under the canvas this node belongs to (its panel).</summary>
+    /// <summary>Node index of the panel (top-level container under the canvas, else the canvas) this node is on.</summary>
     public int Panel;
 
     public int Depth;

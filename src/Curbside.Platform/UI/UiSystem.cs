@@ -101,9 +101,10 @@ public sealed partial class UiSystem : IWorldSystem
         UiControl? control, bool dimmed, bool pressed)
     {
         var index = _nodes.Count;
-        if (depth == 1) panel = index;
         var own = obj.GetComponent<UiControl>();
         if (own is { Enabled: false }) own = null;
+        // A top-level container is a panel; controls placed straight on the canvas share the canvas's group.
+        if (depth == 0 || (depth == 1 && own is null)) panel = index;
         if (own is not null)
         {
             control = own;
@@ -118,7 +119,7 @@ public sealed partial class UiSystem : IWorldSystem
             Canvas = canvas,
             Rect = rect,
             Scale = scale,
-            Panel = panel < 0 ? index : panel,
+            Panel = panel,
             Depth = depth,
             Control = control,
             OwnControl = own is not null,
