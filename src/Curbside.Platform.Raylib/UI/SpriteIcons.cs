@@ -154,14 +154,15 @@ public static class SpriteIcons
         b.Rounded(0.3f, 0.8f, 0.4f, 0.1f, 0.6f, accent);
     }
 
+    // A shin and boot swinging out to the right, with an impact burst at the toe.
     private static void Kick(Box b, Rl.Color main, Rl.Color accent)
     {
-        b.Line(0.24f, 0.1f, 0.42f, 0.5f, 0.18f, main, caps: true);
-        b.Line(0.42f, 0.5f, 0.7f, 0.62f, 0.15f, main, caps: true);
-        b.Rounded(0.62f, 0.5f, 0.3f, 0.2f, 0.7f, main);
-        b.Line(0.64f, 0.7f, 0.9f, 0.7f, 0.035f, accent);
-        b.Line(0.06f, 0.56f, 0.26f, 0.62f, 0.04f, UiColors.Alpha(main, 0.6f), caps: true);
-        b.Line(0.1f, 0.72f, 0.3f, 0.76f, 0.04f, UiColors.Alpha(main, 0.45f), caps: true);
+        b.Line(0.2f, 0.16f, 0.5f, 0.58f, 0.2f, main, caps: true);
+        b.Rounded(0.4f, 0.5f, 0.4f, 0.22f, 0.8f, main);
+        b.Line(0.44f, 0.7f, 0.78f, 0.7f, 0.035f, accent);
+        b.Line(0.86f, 0.44f, 0.95f, 0.34f, 0.05f, main, caps: true);
+        b.Line(0.88f, 0.6f, 0.98f, 0.6f, 0.05f, main, caps: true);
+        b.Line(0.86f, 0.76f, 0.94f, 0.85f, 0.05f, main, caps: true);
     }
 
     private static void Gear(Box b, Rl.Color main, Rl.Color accent)

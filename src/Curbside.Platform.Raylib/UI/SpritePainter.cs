@@ -68,18 +68,22 @@ internal static class SpritePainter
                 break;
         }
         if (!details) return;
-        if (s.Gloss) Gloss(s, r, fill.A);
+        if (s.Gloss) Gloss(s, r, fill);
         if (s.OutlineWidth > 0 && s.Outline.A > 0) Outline(s, r, UiColors.ToRl(UiColors.Multiply(s.Outline, tint)), s.OutlineWidth * unit);
     }
 
-    private static void Gloss(Sprite s, in ScreenRect r, float alpha)
+    // The shine follows the fill's brightness, so a dimmed button does not keep a bright band.
+    private static void Gloss(Sprite s, in ScreenRect r, UiColor fill)
     {
-        var shine = UiColors.ToRl(new UiColor(1, 1, 1, 0.16f * alpha));
-        var inset = MathF.Min(r.Width, r.Height) * 0.08f;
+        var light = MathF.Max(fill.R, MathF.Max(fill.G, fill.B));
+        var shine = UiColors.ToRl(new UiColor(1, 1, 1, 0.2f * fill.A * light * light));
+        var inset = MathF.Min(r.Width, r.Height) * 0.07f;
         switch (s.Shape)
         {
             case SpriteShape.RoundedRect:
-                DrawRectangleRounded(new Rl.Rectangle(r.X + inset, r.Y + inset * 0.6f, r.Width - 2 * inset, r.Height * 0.42f), s.Roundness, 10, shine);
+                var band = new Rl.Rectangle(r.X + inset, r.Y + inset * 0.7f, r.Width - 2 * inset, r.Height * 0.4f);
+                var corner = MathF.Max(0f, s.Roundness * MathF.Min(r.Width, r.Height) * 0.5f - inset * 0.7f);
+                DrawRectangleRounded(band, Math.Clamp(2f * corner / MathF.Min(band.Width, band.Height), 0f, 1f), 10, shine);
                 break;
             case SpriteShape.Circle:
                 var c = r.Center;

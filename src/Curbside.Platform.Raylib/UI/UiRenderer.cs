@@ -120,7 +120,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     private static void Ring(in UiNode n, in ScreenRect rect, float unit)
     {
-        var pulse = 0.75f + 0.25f * MathF.Sin((float)GetTime() * 6f);
+        var pulse = 0.88f + 0.12f * MathF.Sin((float)GetTime() * 6f);
         var color = UiColors.Alpha(RingColor, pulse);
         var thick = MathF.Max(2f, 4f * unit);
         var sprite = n.Image?.Sprite;
