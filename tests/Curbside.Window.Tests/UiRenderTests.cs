@@ -2,8 +2,8 @@ using System.Numerics;
 using Curbside.Platform;
 using Curbside.Platform.Raylib;
 using Xunit.Abstractions;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Curbside.Window.Tests;
 
