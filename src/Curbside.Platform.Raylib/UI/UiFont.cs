@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using System.Numerics;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Curbside.Platform.Raylib;
+
+/// <summary>
+/// The UI typeface: a bold system TTF rasterised once at a large size with mipmaps and trilinear
+/// filtering, so labels stay crisp from small hints to big titles; Raylib's built-in font otherwise.
+/// Text is laid out here (wrapping, alignment) into reused buffers, so drawing allocates nothing.
+/// </summary>
+internal sealed class UiFont : IDisposable
+{
+    private const int AtlasSize = 96;
+    private const float Spacing = 0.02f; // of the font size
+    private const float LineHeight = 1.18f;
+
+    private static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "C:\\Windows\\Fonts\\arialbd.ttf",
+    ];
+
+    private readonly float[] _asciiAdvance = new float[128];
+    private readonly Dictionary<int, float> _otherAdvance = new();
+    private int[] _codepoints = new int[256];
+    private readonly List<(int Start, int Count, float Width)> _lines = new();
+    private string? _laidOut;
+    private int _count;
+    private bool _owned;
+
+    private UiFont(Rl.Font font, bool owned, string source)
+    {
+        Font = font;
+        _owned = owned;
+        Source = source;
+        for (var c = 0; c < 128; c++) _asciiAdvance[c] = Advance(c);
+    }
+
+    public Rl.Font Font { get; }
+
+    /// <summary>The file the glyphs came from, or "default".</summary>
+    public string Source { get; }
+
+    public static UiFont Load(Log? log)
+    {
+        var path = Find();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (IsFontValid(font) && font.GlyphCount > 0)
+            {
+                GenTextureMipmaps(ref font.Texture);
+                SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
+                return new UiFont(font, true, path);
+            }
+        }
+        log?.RuntimeWarning("No TrueType font found for the UI; using the built-in pixel font.");
+        return new UiFont(GetFontDefault(), false, "default");
+    }
+
+    /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> at <paramref name="size"/> pixels.</summary>
+    public void Draw(string text, in ScreenRect rect, float size, TextAlignment align, bool wrap, Rl.Color color,
+        Rl.Color? outline = null, float outlineWidth = 0f, Rl.Color? shadow = null, Vector2 shadowOffset = default)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0.5f) return;
+        Layout(text, size, wrap ? rect.Width : float.PositiveInfinity);
+        var lineHeight = size * LineHeight;
+        var blockHeight = _lines.Count * lineHeight - (lineHeight - size);
+        var top = ((int)align / 3) switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Bottom - blockHeight,
+        };
+        var column = (int)align % 3;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var (start, count, width) = _lines[i];
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.Right - width,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (shadow is { } sc) Run(start, count, pos + shadowOffset, size, sc);
+            if (outline is { } oc && outlineWidth > 0f)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    Run(start, count, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, oc);
+                }
+            }
+            Run(start, count, pos, size, color);
+        }
+    }
+
+    /// <summary>Width of one line of text at <paramref name="size"/> pixels.</summary>
+    public float Measure(string text, float size)
+    {
+        Layout(text, size, float.PositiveInfinity);
+        var w = 0f;
+        foreach (var l in _lines) w = MathF.Max(w, l.Width);
+        return w;
+    }
+
+    public void Dispose()
+    {
+        if (_owned) UnloadFont(Font);
+        _owned = false;
+    }
+
+    private unsafe void Run(int start, int count, Vector2 pos, float size, Rl.Color color)
+    {
+        if (count <= 0) return;
+        fixed (int* cp = _codepoints)
+        {
+            DrawTextCodepoints(Font, cp + start, count, pos, size, size * Spacing, color);
+        }
+    }
+
+    // Greedy line breaking at spaces; explicit newlines always break.
+    private void Layout(string text, float size, float maxWidth)
+    {
+        if (!ReferenceEquals(text, _laidOut)) Decode(text);
+        _lines.Clear();
+        var scale = size / Font.BaseSize;
+        var spacing = size * Spacing;
+        var lineStart = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            var cp = _codepoints[i];
+            if (cp == '\n')
+            {
+                _lines.Add((lineStart, i - lineStart, width));
+                lineStart = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            var w = AdvanceOf(cp) * scale + (i > lineStart ? spacing : 0f);
+            if (width + w > maxWidth && lastSpace > lineStart)
+            {
+                _lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
+                lineStart = lastSpace + 1;
+                width = Width(lineStart, i + 1, scale, spacing);
+                lastSpace = -1;
+                continue;
+            }
+            if (cp == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            width += w;
+        }
+        _lines.Add((lineStart, _count - lineStart, width));
+    }
+
+    private float Width(int from, int to, float scale, float spacing)
+    {
+        var w = 0f;
+        for (var i = from; i < to; i++) w += AdvanceOf(_codepoints[i]) * scale + (i > from ? spacing : 0f);
+        return w;
+    }
+
+    private void Decode(string text)
+    {
+        _laidOut = text;
+        _count = 0;
+        if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
+        foreach (var rune in text.EnumerateRunes()) _codepoints[_count++] = rune.Value;
+    }
+
+    private float AdvanceOf(int cp)
+    {
+        if (cp is >= 0 and < 128) return _asciiAdvance[cp];
+        if (!_otherAdvance.TryGetValue(cp, out var a)) _otherAdvance[cp] = a = Advance(cp);
+        return a;
+    }
+
+    private unsafe float Advance(int cp)
+    {
+        var index = GetGlyphIndex(Font, cp);
+        var glyph = Font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+    }
+
+    private static string? Find()
+    {
+        foreach (var c in Candidates)
+        {
+            if (File.Exists(c)) return c;
+        }
+        try
+        {
+            // fc-match knows the system's fonts; fixed arguments, no shell.
+            using var p = Process.Start(new ProcessStartInfo("fc-match")
+            {
+                ArgumentList = { "-f", "%{file}", "sans-serif:bold" },
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (p is null) return null;
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var rune in "←↑→↓…•×–—€✓★♥".EnumerateRunes()) list.Add(rune.Value);
+        return list.ToArray();
+    }
+}

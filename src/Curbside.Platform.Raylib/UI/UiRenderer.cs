@@ -1,0 +1,136 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+using UiColor = Curbside.Platform.Color;
+
+namespace Curbside.Platform.Raylib;
+
+/// <summary>
+/// Draws every active canvas, back to front, over whatever is already on screen. Call it between
+/// BeginDrawing and EndDrawing, after the 3D scene. Lock markers, shortcut hints and the focus ring are
+/// drawn once a control's own children are done, so panels in front still cover them.
+/// </summary>
+public sealed class UiRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly UiColor DimTint = new(0.48f, 0.5f, 0.56f, 0.92f);
+    private static readonly UiColor PressTint = new(0.82f, 0.82f, 0.82f, 1f);
+    private static readonly UiColor HoverTint = new(1.1f, 1.1f, 1.1f, 1f);
+    private static readonly Rl.Color RingColor = new(255, 214, 64, 255);
+    private static readonly Rl.Color CapFill = new(18, 20, 30, 220);
+    private static readonly Rl.Color CapEdge = new(255, 255, 255, 150);
+    private static readonly Rl.Color White = new(255, 255, 255, 255);
+
+    private readonly List<int> _open = new();
+    private UiFont? _font;
+
+    /// <summary>Keep the UI system's screen size at the window's size before each frame (the usual case).</summary>
+    public bool TrackWindowSize { get; set; } = true;
+
+    /// <summary>Where the glyphs come from, once the first frame has loaded them.</summary>
+    public string? FontSource => _font?.Source;
+
+    public void Render(World world)
+    {
+        var ui = world.GetService<UiSystem>();
+        if (ui is null) return;
+        if (TrackWindowSize) ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        ui.Layout();
+        _font ??= UiFont.Load(world.Log);
+
+        var nodes = ui.Nodes;
+        var pad = world.Input.Devices.GamepadConnected;
+        _open.Clear();
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            Close(ui, nodes, n.Depth, pad);
+            DrawNode(n);
+            if (n.OwnControl) _open.Add(i);
+        }
+        Close(ui, nodes, -1, pad);
+    }
+
+    public void Dispose()
+    {
+        _font?.Dispose();
+        _font = null;
+    }
+
+    private void DrawNode(in UiNode n)
+    {
+        var rect = n.Pressed ? n.Rect.Offset(0, 2f * n.Scale.Y) : n.Rect;
+        var unit = n.Scale.Y;
+        var tint = n.Dimmed ? DimTint : n.Pressed ? PressTint : UiColor.White;
+        if (n is { OwnControl: true, Control: { IsHovered: true, IsLive: true }, Pressed: false }) tint = HoverTint;
+
+        if (n.Image is { } image)
+        {
+            var sprite = n.OwnControl && n.Control is Button b && b.Graphic == image ? b.CurrentSprite(image) : image.Sprite;
+            SpritePainter.Draw(image, sprite, rect, UiColors.Multiply(image.Color, tint), unit, n.Pressed);
+        }
+        if (n.Text is { } t && _font is not null)
+        {
+            var color = UiColors.Multiply(t.Color, tint);
+            Rl.Color? outline = t.Outline is { } o ? UiColors.ToRl(UiColors.Multiply(o, tint)) : null;
+            Rl.Color? shadow = t.Shadow is { } s ? UiColors.ToRl(UiColors.Multiply(s, tint)) : null;
+            _font.Draw(t.Value, rect, t.FontSize * unit, t.Alignment, t.Wrap, UiColors.ToRl(color),
+                outline, t.OutlineWidth * unit, shadow, new Vector2(t.ShadowOffset.X, -t.ShadowOffset.Y) * unit);
+        }
+    }
+
+    // Finishes every open control whose subtree ended before a node at this depth.
+    private void Close(UiSystem ui, IReadOnlyList<UiNode> nodes, int depth, bool pad)
+    {
+        while (_open.Count > 0)
+        {
+            var n = nodes[_open[^1]];
+            if (n.Depth < depth) return;
+            _open.RemoveAt(_open.Count - 1);
+            Overlay(ui, n, pad);
+        }
+    }
+
+    private void Overlay(UiSystem ui, in UiNode n, bool pad)
+    {
+        var unit = n.Scale.Y;
+        var rect = n.Pressed ? n.Rect.Offset(0, 2f * unit) : n.Rect;
+        if (n.Control is Button { LockMarker: true, Interactable: false })
+        {
+            var side = MathF.Min(rect.Width, rect.Height) * 0.52f;
+            var c = rect.Center;
+            var box = new ScreenRect(c.X - side * 0.5f, c.Y - side * 0.5f, side, side);
+            SpriteIcons.Draw(SpriteIcon.Lock, box.Offset(0, 2f * unit), new Rl.Color(0, 0, 0, 110), new Rl.Color(0, 0, 0, 0));
+            SpriteIcons.Draw(SpriteIcon.Lock, box, White, new Rl.Color(40, 44, 60, 255));
+        }
+        if (ui.ShowShortcutHints && n.Control is Button { Shortcut: { } s, IsLive: true }) Hint(pad && s.Pad is not null ? s.PadLabel : s.KeyLabel, rect, unit);
+        if (ui.FocusVisible && ui.Focused == n.Control) Ring(n, rect, unit);
+    }
+
+    private void Hint(string label, in ScreenRect rect, float unit)
+    {
+        if (label.Length == 0 || _font is null) return;
+        var size = 15f * unit;
+        var h = 24f * unit;
+        var w = MathF.Max(h, _font.Measure(label, size) + 12f * unit);
+        var cap = new ScreenRect(rect.Right - w * 0.75f, rect.Y - h * 0.3f, w, h);
+        DrawRectangleRounded(SpritePainter.Rec(cap), 0.45f, 8, CapFill);
+        DrawRectangleRoundedLinesEx(SpritePainter.Rec(cap), 0.45f, 8, MathF.Max(1f, 1.5f * unit), CapEdge);
+        _font.Draw(label, cap, size, TextAlignment.Center, false, White);
+    }
+
+    private static void Ring(in UiNode n, in ScreenRect rect, float unit)
+    {
+        var pulse = 0.88f + 0.12f * MathF.Sin((float)GetTime() * 6f);
+        var color = UiColors.Alpha(RingColor, pulse);
+        var thick = MathF.Max(2f, 4f * unit);
+        var sprite = n.Image?.Sprite;
+        if (sprite?.Shape is SpriteShape.Circle or SpriteShape.Ring)
+        {
+            var r = MathF.Min(rect.Width, rect.Height) * 0.5f + 5f * unit;
+            DrawRing(rect.Center, r, r + thick, 0, 360, 48, color);
+            return;
+        }
+        var roundness = sprite?.Shape == SpriteShape.RoundedRect ? sprite.Roundness : 0.15f;
+        DrawRectangleRoundedLinesEx(SpritePainter.Rec(rect.Grow(5f * unit)), roundness, 10, thick, color);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Curbside.Platform;
+
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InOutSine,
+    OutBack,
+}

@@ -1,0 +1,9 @@
+namespace Curbside.Platform;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,28 @@
+namespace Curbside.Platform;
+
+/// <summary>Pictograms the backend draws with shapes.</summary>
+public enum SpriteIcon
+{
+    None,
+    Play,
+    Pause,
+    Restart,
+    Home,
+    Next,
+    Lock,
+    Coin,
+    Star,
+    Heart,
+    Fist,
+    Kick,
+    Jump,
+    Special,
+    Gear,
+    MusicOn,
+    MusicOff,
+    Cart,
+    Close,
+    Check,
+    ArrowLeft,
+    ArrowRight,
+}

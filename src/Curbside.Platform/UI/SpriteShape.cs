@@ -1,0 +1,10 @@
+namespace Curbside.Platform;
+
+public enum SpriteShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Ring,
+    Icon,
+}

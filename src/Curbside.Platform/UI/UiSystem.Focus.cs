@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Curbside.Platform;
+
+public sealed partial class UiSystem
+{
+    private readonly List<int> _focusable = new();
+
+    /// <summary>The control keyboard and gamepad act on; kept on the front-most panel.</summary>
+    public UiControl? Focused { get; private set; }
+
+    /// <summary>The focus ring shows after a navigation key and hides again on a pointer press.</summary>
+    public bool FocusVisible { get; private set; }
+
+    private enum Nav { None, Up, Down, Left, Right, Next, Previous }
+
+    private void HandleFocus(InputState input)
+    {
+        CollectFocusable();
+        if (Focused is null || FocusIndex(Focused) < 0) Focused = _focusable.Count > 0 ? FirstInReadingOrder() : null;
+        if (Focused is null) return;
+
+        var nav = ReadNav(input);
+        if (nav != Nav.None)
+        {
+            if (FocusVisible) Move(nav);
+            FocusVisible = true;
+        }
+        if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.A))
+        {
+            if (FocusVisible) Run(Focused, static c => c.Submit());
+            FocusVisible = true;
+        }
+    }
+
+    /// <summary>Moves focus as the arrow keys would; for tests and scripted play.</summary>
+    public void MoveFocus(Vector2 direction)
+    {
+        CollectFocusable();
+        if (Focused is null || FocusIndex(Focused) < 0) Focused = _focusable.Count > 0 ? FirstInReadingOrder() : null;
+        if (Focused is null) return;
+        FocusVisible = true;
+        MoveBy(direction);
+    }
+
+    // Focusable: pressable, reachable by a click, on a navigable canvas, and without its own shortcut
+    // (HUD buttons with keys stay out of the arrow keys' way). Only the front-most panel's count.
+    private void CollectFocusable()
+    {
+        _focusable.Clear();
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            var n = _nodes[i];
+            if (!n.OwnControl || n.Control is not { Focusable: true } c || !n.Canvas.Navigation) continue;
+            if (c is Button { Shortcut: not null }) continue;
+            if (!c.IsLive || HitTest(n.Rect.Center).Control != c) continue;
+            _focusable.Add(i);
+        }
+        if (_focusable.Count == 0) return;
+        var front = _nodes[_focusable[^1]];
+        var kept = 0;
+        for (var k = 0; k < _focusable.Count; k++)
+        {
+            var n = _nodes[_focusable[k]];
+            if (n.Canvas == front.Canvas && n.Panel == front.Panel) _focusable[kept++] = _focusable[k];
+        }
+        _focusable.RemoveRange(kept, _focusable.Count - kept);
+    }
+
+    private int FocusIndex(UiControl control)
+    {
+        for (var k = 0; k < _focusable.Count; k++)
+        {
+            if (_nodes[_focusable[k]].Control == control) return k;
+        }
+        return -1;
+    }
+
+    private static Nav ReadNav(InputState input)
+    {
+        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DpadUp)) return Nav.Up;
+        if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DpadDown)) return Nav.Down;
+        if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) return Nav.Left;
+        if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DpadRight)) return Nav.Right;
+        if (input.GetKeyDown(Key.Tab))
+        {
+            return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? Nav.Previous : Nav.Next;
+        }
+        return Nav.None;
+    }
+
+    private void Move(Nav nav)
+    {
+        switch (nav)
+        {
+            case Nav.Up: MoveBy(new Vector2(0, -1)); break;
+            case Nav.Down: MoveBy(new Vector2(0, 1)); break;
+            case Nav.Left: MoveBy(new Vector2(-1, 0)); break;
+            case Nav.Right: MoveBy(new Vector2(1, 0)); break;
+            default: Step(nav == Nav.Next ? 1 : -1); break;
+        }
+    }
+
+    // Nearest control whose centre lies ahead; sideways distance counts double so a row beats a diagonal.
+    private void MoveBy(Vector2 direction)
+    {
+        var from = _nodes[_focusable[FocusIndex(Focused!)]].Rect.Center;
+        var best = -1f;
+        UiControl? pick = null;
+        foreach (var i in _focusable)
+        {
+            var n = _nodes[i];
+            var v = n.Rect.Center - from;
+            var along = Vector2.Dot(v, direction);
+            if (along <= 0.5f) continue;
+            var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            var score = along + 2f * across;
+            if (pick is null || score < best)
+            {
+                best = score;
+                pick = n.Control;
+            }
+        }
+        if (pick is not null) Focused = pick;
+    }
+
+    // Tab walks the reading order (rows top to bottom, left to right) and wraps.
+    private void Step(int by)
+    {
+        var current = _focusable[FocusIndex(Focused!)];
+        var rank = 0;
+        foreach (var i in _focusable)
+        {
+            if (ReadsBefore(i, current)) rank++;
+        }
+        var target = ((rank + by) % _focusable.Count + _focusable.Count) % _focusable.Count;
+        foreach (var i in _focusable)
+        {
+            var before = 0;
+            foreach (var j in _focusable)
+            {
+                if (ReadsBefore(j, i)) before++;
+            }
+            if (before == target)
+            {
+                Focused = _nodes[i].Control;
+                return;
+            }
+        }
+    }
+
+    private UiControl FirstInReadingOrder()
+    {
+        var first = _focusable[0];
+        foreach (var i in _focusable)
+        {
+            if (ReadsBefore(i, first)) first = i;
+        }
+        return _nodes[first].Control!;
+    }
+
+    // Node i reads before node j: an earlier row, else further left, else earlier in the hierarchy.
+    private bool ReadsBefore(int i, int j)
+    {
+        if (i == j) return false;
+        var a = _nodes[i].Rect;
+        var b = _nodes[j].Rect;
+        var rowTolerance = MathF.Min(a.Height, b.Height) * 0.5f;
+        var dy = a.Center.Y - b.Center.Y;
+        if (MathF.Abs(dy) > rowTolerance) return dy < 0;
+        var dx = a.Center.X - b.Center.X;
+        return MathF.Abs(dx) > 0.01f ? dx < 0 : i < j;
+    }
+}
