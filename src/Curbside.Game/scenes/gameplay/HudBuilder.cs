@@ -76,10 +76,11 @@ public static class HudBuilder
         var jumpIcon = UiKit.Node(jump, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(62, 62));
         jumpIcon.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Jump, UiKit.Paper); i.RaycastTarget = false; });
 
-        var special = UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
+        UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
             nameof(Hudscript.OnSpecialAttackPressed), SpriteIcon.Special, shortcut: SpecialKey, round: true);
-        // The gauge's cover sits over the button and swallows clicks and the shortcut until it empties.
-        var cover = UiKit.Node(special.SceneObject, "Cover", UiAnchor.Center, Vector2.Zero, new Vector2(124, 124));
+        // The gauge's cover sits over the button (a later sibling, so it is in front) and swallows clicks
+        // and the shortcut until it empties.
+        var cover = UiKit.Node(touch, "Cover", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124));
         var coverImage = cover.AddComponent<Image>(i =>
         {
             i.Sprite = Sprite.CircleOf(Color.FromHex(0x000000, 0.62f), gloss: false, shadow: false);
