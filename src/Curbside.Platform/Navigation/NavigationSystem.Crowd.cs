@@ -74,7 +74,9 @@ public sealed partial class NavigationSystem
             if (!b.Arrived && a.ArrivedLastFrame && SharesGoal(a, b) && CloserToGoal(a, b)) b.SettleInCrowd();
         }
 
-        // Ease apart, harder the deeper the overlap; stopped agents are not pushed.
+        // Ease apart, harder the closer they come; stopped agents are not pushed, and two that have
+        // both settled leave each other be, so a crowd comes to rest.
+        if (a.ArrivedLastFrame && b.ArrivedLastFrame) return;
         var away = d > 1e-4f ? new Vector3(dx / d, 0f, dz / d) : new Vector3(1f, 0f, 0f);
         var strength = 1f - d / reach;
         if (!a.IsStopped) a.Push += away * (strength * a.Speed);
