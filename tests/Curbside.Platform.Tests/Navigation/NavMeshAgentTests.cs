@@ -196,6 +196,21 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void Without_a_mesh_an_agent_takes_no_destination_and_stays_put()
+    {
+        var test = new TestWorld();
+        var agent = test.World.Create("Agent", new Vector3(3, 1, 3)).AddComponent<NavMeshAgent>();
+
+        Assert.False(agent.SetDestination(new Vector3(10, 0, 10)));
+        Assert.False(agent.Warp(new Vector3(5, 0, 5)));
+        test.Frames(10);
+
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.HasPath);
+        Assert.Equal(new Vector3(3, 1, 3), agent.Transform.Position);
+    }
+
+    [Fact]
     public void Agent_turns_towards_its_motion_no_faster_than_its_angular_speed()
     {
         var yard = new Yard();
