@@ -34,16 +34,21 @@ public sealed partial class NavigationSystem
         for (var i = 0; i < n; i++) agents[i].EndFrame(mesh, dt);
     }
 
-    // Fresh plans first for agents with none; the rest take turns within the budget, a new one first each frame.
+    // Agents with no plan at all go first, then those following an outdated one take turns, a different
+    // one first each frame. Once the budget is spent the rest wait a frame (at least one plan always runs),
+    // so a whole crowd released at once spreads its planning over a few frames.
     private void Replan(NavigationMesh mesh)
     {
         var agents = _agents;
         var n = agents.Count;
         var spent = 0;
-        for (var i = 0; i < n; i++)
+        var planned = 0;
+        for (var i = 0; i < n && (planned == 0 || spent < PlanBudget); i++)
         {
             var a = agents[i];
-            if (a.WantsPlan && a.HasNoPath && a.IsOnNavMesh) spent += a.Plan(mesh);
+            if (!a.WantsPlan || !a.HasNoPath || !a.IsOnNavMesh) continue;
+            spent += a.Plan(mesh);
+            planned++;
         }
         if (n > 0) _planCursor %= n;
         for (var k = 0; k < n && spent < PlanBudget; k++)

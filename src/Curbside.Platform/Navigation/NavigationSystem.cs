@@ -49,7 +49,7 @@ public sealed partial class NavigationSystem : IWorldSystem
     }
 
     /// <summary>Cells the planner may expand per frame before further re-plans wait for the next frame.</summary>
-    public int PlanBudget { get; set; } = 4000;
+    public int PlanBudget { get; set; } = 2000;
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
