@@ -1,0 +1,8 @@
+namespace Curbside.Platform;
+
+/// <summary>The outline an obstacle leaves on the ground.</summary>
+public enum NavFootprintShape
+{
+    Box,
+    Circle,
+}
