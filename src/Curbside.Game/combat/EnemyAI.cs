@@ -26,7 +26,7 @@ public sealed class EnemyAI : Component
 
     private HealthController? _playerHealth;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         anim = GetComponent<Animator>()!;
         navComponent = GetComponent<NavMeshAgent>()!;
@@ -34,7 +34,7 @@ public sealed class EnemyAI : Component
         _playerHealth = Player?.SceneObject.GetComponent<HealthController>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Player is null) return;
         var offset = Player.Position - Transform.Position;

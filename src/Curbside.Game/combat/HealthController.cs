@@ -27,7 +27,7 @@ public sealed class HealthController : Component
     public AudioSource? deathSound;
     public Animator? anim;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         anim = GetComponent<Animator>();
         hud = FindObjectOfType<Hudscript>()!;

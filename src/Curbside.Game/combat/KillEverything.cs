@@ -14,7 +14,7 @@ public sealed class KillEverything : Component
     public bool attack;
     public ThirdPersonCharacter? TPS;
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Enemy)) return;
         Log.Error("Enemy detected");

@@ -41,7 +41,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     public ParticleSystem cracks = null!;
     public AudioSource JumpSound = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_Animator = GetComponent<Animator>()!;
         m_Rigidbody = GetComponent<Rigidbody>()!;

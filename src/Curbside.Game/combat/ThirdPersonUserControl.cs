@@ -12,19 +12,19 @@ public sealed class ThirdPersonUserControl : Component
     public Vector3 m_Move;
     public bool m_Jump;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_Cam = Camera.Main(World)?.Transform;
         if (m_Cam is null) Log.Warning("No main camera found: the fighter moves along the world axes.");
         m_Character = GetComponent<ThirdPersonCharacter>()!;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var h = Input.GetAxis("Horizontal");
         var v = Input.GetAxis("Vertical");

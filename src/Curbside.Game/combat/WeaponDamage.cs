@@ -9,7 +9,7 @@ public sealed class WeaponDamage : Component
     public float damage = 10f;
     public AudioSource? CarExplosion;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         // Contacts of other volumes on the same body reach this object too; only our own volume's count.
         var target = other.SceneObject;

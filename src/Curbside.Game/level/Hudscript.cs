@@ -65,12 +65,12 @@ public sealed partial class Hudscript : Component
     private AudioSystem Audio => World.RequireService<AudioSystem>();
     private AdService Ads => World.RequireService<AdService>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (contentFault is null && !Prefs.HasKey(PrefKeys.Addlevel)) Prefs.SetInt(PrefKeys.Addlevel, 1);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Time.TimeScale = 1f;
         if (contentFault is not null)
@@ -97,7 +97,7 @@ public sealed partial class Hudscript : Component
         if (Prefs.GetInt(PrefKeys.Music, 0) == 0) Audio.Paused = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetButtonDown("Punch"))
         {

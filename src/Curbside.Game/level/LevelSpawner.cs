@@ -25,7 +25,7 @@ public sealed class LevelSpawner : Component
     public SceneObject finish = null!;
     public instructions ins = null!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         hud = FindObjectOfType<Hudscript>(includeInactive: true)!;
         Constants.levelComplete = false;

@@ -11,9 +11,9 @@ public sealed class SpecialAttackLoading : Component
     public Image loadingCover = null!;
     public Hudscript hud = null!;
 
-    protected internal override void Start() => hud = FindObjectOfType<Hudscript>()!;
+    protected override void Start() => hud = FindObjectOfType<Hudscript>()!;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (loadingCover.FillAmount > 0f && !hud.specialAttackPressed)
         {

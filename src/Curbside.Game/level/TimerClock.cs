@@ -10,9 +10,9 @@ public sealed class TimerClock : Component
     private Text _label = null!;
     private int _shown = int.MinValue;
 
-    protected internal override void Awake() => _label = GetComponent<Text>()!;
+    protected override void Awake() => _label = GetComponent<Text>()!;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var started = hud.remTime > 0f || _shown != int.MinValue;
         var seconds = (int)MathF.Ceiling(started ? hud.remTime : hud.totalTime);

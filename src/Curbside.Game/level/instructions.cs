@@ -24,7 +24,7 @@ public sealed class instructions : Component
 
     public static bool IsBriefingLevel(int level) => level is 1 or 11 or 21 or 31;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         StartRoutine(displayInstructions());
         enemies = World.FindObjectsOfType<EnemyAI>(includeInactive: true);

@@ -33,8 +33,8 @@ public sealed class CameraRotate : Component
     public float idleTimer;
     public float idleSmooth;
 
-    protected internal override void OnEnable() => Init();
-    protected internal override void Start() => Init();
+    protected override void OnEnable() => Init();
+    protected override void Start() => Init();
 
     public void Init()
     {
@@ -46,7 +46,7 @@ public sealed class CameraRotate : Component
         position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var mouseX = Input.GetAxis("Mouse X");
         var mouseY = Input.GetAxis("Mouse Y");

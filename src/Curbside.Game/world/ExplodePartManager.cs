@@ -15,14 +15,14 @@ public sealed class ExplodePartManager : Component
     public int m_currentDirection = Reverse;
     public List<ExplodePart> m_explodeParts = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_animationProgress = 0f;
         m_currentDirection = Reverse;
         m_explodeParts = SceneObject.GetComponentsInChildren<ExplodePart>(includeInactive: true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetKeyUp(m_key)) return;
         m_currentDirection = m_currentDirection == Forward ? Reverse : Forward;

@@ -12,9 +12,9 @@ public sealed class LookAtCamera : Component
 
     private Camera _camera = null!;
 
-    protected internal override void Awake() => _camera = GetComponent<Camera>()!;
+    protected override void Awake() => _camera = GetComponent<Camera>()!;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Transform.LookAt(Player.Transform.Position);
         StartRoutine(zoom());

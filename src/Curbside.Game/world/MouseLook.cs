@@ -25,7 +25,7 @@ public sealed class MouseLook : Component
     public float speedX;
     public float speedZ;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var e = Transform.LocalEulerAngles;
         targetDirection = new Vector2(e.X, e.Y);
@@ -36,7 +36,7 @@ public sealed class MouseLook : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Input.CursorLock = lockCursor;
         var targetOrientation = Rotations.Euler(targetDirection.X, targetDirection.Y, 0f);
@@ -64,7 +64,7 @@ public sealed class MouseLook : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var dt = Time.DeltaTime;
         if (Input.GetKey(rightKey)) speedX += acceleration * dt;

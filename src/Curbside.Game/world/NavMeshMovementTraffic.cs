@@ -23,7 +23,7 @@ public sealed class NavMeshMovementTraffic : Component
     public float targetSwitchDistance = 5f;
     public SceneObject? DestructionTemplate;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (MovingPoints is not null)
         {
@@ -40,7 +40,7 @@ public sealed class NavMeshMovementTraffic : Component
         pointCount = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (targertArray.Length == 0) return;
         destination = targertArray[pointCount];

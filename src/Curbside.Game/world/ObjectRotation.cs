@@ -12,7 +12,7 @@ public sealed class ObjectRotation : Component
     public bool z;
     public bool canMove = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!canMove) return;
         var step = speed * Time.DeltaTime;

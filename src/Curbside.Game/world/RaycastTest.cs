@@ -5,7 +5,7 @@ namespace Curbside.Game.Street;
 /// <summary>A forward probe for the debug scene: draws its ray and says when something is in front.</summary>
 public sealed class RaycastTest : Component
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         var forward = Transform.Forward;
         World.GetService<DebugLines>()?.Add(Transform.Position, Transform.Position + forward * 10f, Color.Red, 100f);

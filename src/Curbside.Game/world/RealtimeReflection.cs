@@ -8,9 +8,9 @@ public sealed class RealtimeReflection : Component
 {
     public ReflectionProbe probe = null!;
 
-    protected internal override void Awake() => probe = GetComponent<ReflectionProbe>()!;
+    protected override void Awake() => probe = GetComponent<ReflectionProbe>()!;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Camera.Main(World) is not { } camera) return;
         var p = camera.Transform.Position;

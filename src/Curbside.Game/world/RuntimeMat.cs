@@ -9,7 +9,7 @@ public sealed class RuntimeMat : Component
 {
     public Material[] NewMaterial = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var element = LookTables.CharacterSkin(LevelSelection.Level_No);
         if (element < 0) return;

@@ -9,7 +9,7 @@ public sealed class RuntimeMonster : Component
 {
     public Material[] Enemies = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var element = LookTables.MonsterSkin(LevelSelection.Level_No);
         if (element < 0) return;

@@ -11,7 +11,7 @@ public sealed class RuntimeRoadMat : Component
     public Material Road3 = null!;
     public Material Road4 = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var road = LookTables.Road(LevelSelection.Level_No) switch
         {

@@ -7,7 +7,7 @@ public sealed class TimeToLive : Component
 {
     public float LifeTime = 1f;
 
-    protected internal override void Start() => Invoke(nameof(DestroyGO), LifeTime);
+    protected override void Start() => Invoke(nameof(DestroyGO), LifeTime);
 
     public void DestroyGO() => Destroy(SceneObject);
 }

@@ -14,7 +14,7 @@ public sealed class Turn_Move : Component
     public int MoveZ;
     public new bool World;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.DeltaTime;
         Transform.Rotate(new Vector3(TurnX, TurnY, TurnZ) * dt, worldSpace: World);

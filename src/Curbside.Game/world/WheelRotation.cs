@@ -7,9 +7,9 @@ public sealed class WheelRotation : Component
 {
     public float speed;
 
-    protected internal override void Start() => speed = Time.DeltaTime;
+    protected override void Start() => speed = Time.DeltaTime;
 
-    protected internal override void Update() => wheelrotate();
+    protected override void Update() => wheelrotate();
 
     public void wheelrotate()
     {

@@ -11,7 +11,7 @@ public sealed class skyBoxRuntime : Component
     public SkyMaterial SkyBox3 = null!;
     public SkyMaterial SkyBox4 = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var sky = Constants.selectedMission switch
         {
