@@ -56,9 +56,9 @@ public static class BenchCity
     {
         var road = new Material("Wet road", Color.FromHex(0x3B3E44))
         {
-            Pattern = TexturePattern.RoadMarkings, PatternColor = Color.FromHex(0xF2EFE2), PatternScale = 1f / RoadWidth, Gloss = 0.55f,
+            Pattern = TexturePattern.RoadMarkings, PatternColor = Color.FromHex(0xF2EFE2), PatternScale = 1f / RoadWidth, Gloss = 0.45f,
         };
-        var junction = new Material("Junction", Color.FromHex(0x3B3E44)) { Pattern = TexturePattern.Asphalt, PatternScale = 0.25f, Gloss = 0.55f };
+        var junction = new Material("Junction", Color.FromHex(0x3B3E44)) { Pattern = TexturePattern.Asphalt, PatternScale = 0.25f, Gloss = 0.45f };
         var paving = new Material("Paving", Color.FromHex(0xB9B3A7)) { Pattern = TexturePattern.Checker, PatternColor = Color.FromHex(0xA59F93), PatternScale = 0.5f };
         var kerb = new Material("Kerb", Color.FromHex(0x8E8C88));
         var lot = new Material("Lot", Color.FromHex(0x6E7A5E)) { Pattern = TexturePattern.Noise, PatternColor = Color.FromHex(0x5D6B4E), PatternScale = 0.08f };
@@ -218,7 +218,7 @@ public static class BenchCity
 
         var root = world.Create($"Fighter {index}", new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * radius);
         root.Tag = index == 0 ? "Player" : "Enemy";
-        root.AddComponent<BlobShadow>(s => { s.Radius = 0.55f; s.Opacity = 0.55f; });
+        root.AddComponent<BlobShadow>(s => { s.Radius = 0.6f; s.Opacity = 0.6f; });
 
         Transform Pivot(Transform parent, string name, Vector3 at)
         {

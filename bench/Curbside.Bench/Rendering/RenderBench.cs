@@ -17,12 +17,13 @@ public static class RenderBench
     {
         var frames = IntArg(args, "--frames", 600);
         var warmup = IntArg(args, "--warmup", 120);
+        var rounds = IntArg(args, "--rounds", 5);
         var shot = StringArg(args, "--screenshot");
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - render bench");
         Raylib_cs.Raylib.SetTargetFPS(0);
-        Console.WriteLine($"GL renderer: {Rlgl.GetVersion()}, {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()}, {frames} frames after {warmup} warm-up");
+        Console.WriteLine($"{Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()}, {rounds} rounds of {frames / rounds} frames each after {warmup} warm-up, renderers interleaved");
 
         using var ours = new SceneRenderer();
         using var bare = new BareRaylibRenderer();
@@ -31,17 +32,23 @@ public static class RenderBench
             Screenshot(ours, shot);
             Console.WriteLine($"screenshot: {shot}");
         }
-        var a = Measure("scene renderer", ours, frames, warmup);
-        var b = Measure("bare raylib loop", bare, frames, warmup);
-        var c = Measure("scene renderer (again)", ours, frames, warmup);
-        var oursDraw = Math.Min(a.DrawMs, c.DrawMs);
-        Console.WriteLine($"draw cost ratio (ours / bare): {oursDraw / b.DrawMs:F2}x");
+        // Interleaved rounds and medians: the machine is shared, so load spikes hit both sides alike.
+        var a = new BenchRun("scene renderer", ours, NewWorld());
+        var b = new BenchRun("bare raylib loop", bare, NewWorld());
+        a.Frames(warmup, record: false);
+        b.Frames(warmup, record: false);
+        for (var r = 0; r < rounds; r++)
+        {
+            a.Frames(frames / rounds, record: true);
+            b.Frames(frames / rounds, record: true);
+        }
+        a.Report();
+        b.Report();
+        Console.WriteLine($"draw cost ratio (ours / bare): {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time ratio {a.MedianFrameMs / b.MedianFrameMs:F2}x");
         Console.WriteLine($"last frame: {ours.Stats.DrawCalls} draw calls, {ours.Stats.Objects} objects drawn, {ours.Stats.Culled} culled, " +
-                          $"{ours.Stats.Mirrored} mirrored, {ours.Stats.Shadows} shadows, {ours.Stats.Particles} particles; bare drew {bare.Drawn}");
+                          $"{ours.Stats.Mirrored} mirrored, {ours.Stats.Shadows} shadows, {ours.Stats.Particles} particles; bare: {bare.Drawn} draw calls");
         Raylib_cs.Raylib.CloseWindow();
     }
-
-    private readonly record struct Result(double FrameMs, double DrawMs);
 
     private static World NewWorld()
     {
@@ -49,40 +56,6 @@ public static class RenderBench
         world.Scenes.Register("Bench City", BenchCity.Build);
         world.LoadFirstScene();
         return world;
-    }
-
-    private static Result Measure(string name, IFrameRenderer renderer, int frames, int warmup)
-    {
-        var world = NewWorld();
-        var timed = new TimedRenderer(renderer);
-        world.Renderer = timed;
-        var sw = new Stopwatch();
-        long logicTicks = 0, drawTicks = 0, bytes = 0;
-        for (var i = 0; i < warmup + frames; i++)
-        {
-            if (i == warmup)
-            {
-                sw.Restart();
-                logicTicks = drawTicks = bytes = 0;
-                timed.Reset();
-            }
-            var start = Stopwatch.GetTimestamp();
-            Raylib_cs.Raylib.BeginDrawing();
-            world.Step(1.0 / 60.0);
-            var beforeSwap = Stopwatch.GetTimestamp();
-            Raylib_cs.Raylib.EndDrawing();
-            var end = Stopwatch.GetTimestamp();
-            drawTicks += timed.Ticks + (end - beforeSwap);
-            logicTicks += (beforeSwap - start) - timed.Ticks;
-            timed.Ticks = 0;
-        }
-        sw.Stop();
-        bytes = timed.Bytes;
-        var frameMs = sw.Elapsed.TotalMilliseconds / frames;
-        var drawMs = drawTicks * 1000.0 / Stopwatch.Frequency / frames;
-        var logicMs = logicTicks * 1000.0 / Stopwatch.Frequency / frames;
-        Console.WriteLine($"{name,-24} {1000.0 / frameMs,7:F1} fps  {frameMs,6:F2} ms/frame  (draw {drawMs:F2} ms, logic {logicMs:F2} ms)  renderer allocated {(double)bytes / frames:F1} B/frame");
-        return new Result(frameMs, drawMs);
     }
 
     private static void Screenshot(SceneRenderer renderer, string path)
@@ -104,7 +77,7 @@ public static class RenderBench
     }
 
     /// <summary>Times the renderer's own call and the bytes it allocates.</summary>
-    private sealed class TimedRenderer(IFrameRenderer inner) : IFrameRenderer
+    internal sealed class TimedRenderer(IFrameRenderer inner) : IFrameRenderer
     {
         public long Ticks;
         public long Bytes;

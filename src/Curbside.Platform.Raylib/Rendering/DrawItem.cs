@@ -13,4 +13,5 @@ internal struct DrawItem
     public Vector4 Params;
     public int Mesh;
     public TexturePattern Pattern;
+    public DrawPass Pass;
 }

@@ -1,7 +1,7 @@
 namespace Curbside.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Collects a frame's objects, sorts them by mesh, pattern and blending, and packs them into one
+/// Collects a frame's objects, sorts them by pass, mesh and pattern, and packs them into one
 /// instance upload, so each kind of thing on screen costs one draw call however many there are.
 /// </summary>
 internal sealed class MeshBatch : IDisposable
@@ -34,8 +34,7 @@ internal sealed class MeshBatch : IDisposable
             Array.Resize(ref _keys, _count * 2);
         }
         if (_count >= 1 << IndexBits) return;
-        var blend = item.Params.W > 0f ? 1L : 0L;
-        _keys[_count] = (blend << 44) | ((long)item.Mesh << 28) | ((long)item.Pattern << 24) | (long)_count;
+        _keys[_count] = ((long)item.Pass << 44) | ((long)item.Mesh << 28) | ((long)item.Pattern << 24) | (long)_count;
         _items[_count++] = item;
     }
 
@@ -54,7 +53,7 @@ internal sealed class MeshBatch : IDisposable
             if (group != lastGroup)
             {
                 if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groupCount * 2);
-                _groups[_groupCount++] = new DrawGroup(it.Mesh, it.Pattern, it.Params.W > 0f, i, 0);
+                _groups[_groupCount++] = new DrawGroup(it.Pass, it.Mesh, it.Pattern, i, 0);
                 lastGroup = group;
             }
             ref var g = ref _groups[_groupCount - 1];

@@ -66,29 +66,39 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (!reflect) _mirrorProbe = null;
         var spriteRanges = CollectSprites(world, registry, frustum);
 
-        // Sky, or the camera's colour.
+        // Opaque first, so the mirror and the sky only shade what is still uncovered.
         var clear = cam.ClearColor;
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         Rlgl.DisableColorBlend();
-        if (sky is not null) DrawSky(cam, aspect, sky, reflect);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         SetLitUniforms(viewProj, camPos, settings, sky, world, plane);
         var lit = _lit!;
-        if (reflect && _mirror.Count > 0)
-        {
-            Rlgl.SetCullFace(GlConst.CullBack);
-            lit.Set(lit["uMirror"], 1f);
-            DrawGroups(_mirror);
-            _stats.Mirrored = _mirror.Count;
-        }
         Rlgl.SetCullFace(GlConst.CullFront);
         lit.Set(lit["uMirror"], 0f);
-        DrawGroups(_main);
+        if (!Skip("main")) DrawGroups(_main, DrawPass.Opaque);
+        if (reflect && _mirror.Count > 0 && !Skip("mirror"))
+        {
+            // Mirrored below the ground plane: only the glossy ground, drawn next, lets it through.
+            Rlgl.SetCullFace(GlConst.CullBack);
+            lit.Set(lit["uMirror"], 1f);
+            DrawGroups(_mirror, DrawPass.Opaque);
+            _stats.Mirrored = _mirror.Count;
+            Rlgl.SetCullFace(GlConst.CullFront);
+            lit.Set(lit["uMirror"], 0f);
+        }
+        if (sky is not null && !Skip("sky")) DrawSky(cam, aspect, sky, reflect);
+        lit.Use();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        if (!Skip("main"))
+        {
+            DrawGroups(_main, DrawPass.Mirror);
+            DrawGroups(_main, DrawPass.BelowMirror);
+        }
 
-        DrawSprites(viewProj, cam, camPos, settings, spriteRanges);
+        if (!Skip("sprites")) DrawSprites(viewProj, cam, camPos, settings, spriteRanges);
 
         // Hand the GL state back as raylib keeps it for 2D drawing.
         Rlgl.DisableVertexArray();
@@ -124,10 +134,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 continue;
             }
             var mat = r.Material;
-            var blend = mirrorStrength > 0f && mat.Gloss > 0f && flat && MathF.Abs(bounds.Max.Y - plane) < 0.25f
-                ? Math.Clamp(mat.Gloss * mirrorStrength, 0f, 1f) * 0.8f
-                : 0f;
-            _main.Add(Item(r, world, blend));
+            var mirror = mirrorStrength > 0f && mat.Gloss > 0f && flat && MathF.Abs(bounds.Max.Y - plane) < 0.25f;
+            var item = Item(r, world, mirror ? Math.Clamp(mat.Gloss * mirrorStrength, 0f, 1f) : 0f);
+            item.Pass = mirror ? DrawPass.Mirror : mirrorStrength > 0f && bounds.Max.Y < plane - 0.005f ? DrawPass.BelowMirror : DrawPass.Opaque;
+            _main.Add(item);
         }
         _main.Build();
         _stats.Objects = _main.Count;
@@ -147,7 +157,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (!r.IsActiveAndEnabled) continue;
             var world = r.Transform.LocalToWorld;
             var b = r.Mesh.LocalBounds.Transformed(world);
-            if (b.Extents.Y * 2f <= FlatHeight || b.Max.Y <= plane) continue;
+            // Flat things are the mirror itself; things reaching below it would poke up through it.
+            if (b.Extents.Y * 2f <= FlatHeight || b.Min.Y < plane - 0.05f) continue;
             var dx = MathF.Max(0f, MathF.Abs(b.Center.X - centre.X) - b.Extents.X);
             var dz = MathF.Max(0f, MathF.Abs(b.Center.Z - centre.Z) - b.Extents.Z);
             if (dx * dx + dz * dz > radius * radius) continue;
@@ -269,7 +280,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         s.Set(s["uSunColor"], sky.SunSize > 0f ? sky.SunColor : Color.Black);
         s.Set(s["uSunCos"], MathF.Cos(MathF.Max(sky.SunSize, 0.05f) * Rotations.Deg2Rad));
         s.Set(s["uMirrorBelow"], mirrorBelow ? 1f : 0f);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_emptyVao);
         Rlgl.DrawVertexArray(0, 3);
@@ -307,8 +319,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         s.SetSampler(s["uPattern"], 0);
     }
 
-    private void DrawGroups(MeshBatch batch)
+    private void DrawGroups(MeshBatch batch, DrawPass pass)
     {
+        var blended = pass == DrawPass.Mirror;
         var s = _lit!;
         var groups = batch.Groups;
         var blending = false;
@@ -317,9 +330,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         for (var i = 0; i < groups.Length; i++)
         {
             var g = groups[i];
-            if (g.Blend != blending)
+            if (g.Pass != pass) continue;
+            if (blended != blending)
             {
-                blending = g.Blend;
+                blending = blended;
                 if (blending)
                 {
                     Rlgl.EnableColorBlend();
@@ -418,6 +432,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (p != TexturePattern.None) _patterns.Get(p);
         }
     }
+
+    private static readonly string SkipList = Environment.GetEnvironmentVariable("CURBSIDE_SKIP") ?? "";
+    private static bool Skip(string what) => SkipList.Contains(what);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 

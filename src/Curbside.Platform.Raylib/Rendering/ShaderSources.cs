@@ -18,9 +18,16 @@ internal static class ShaderSources
         uniform mat4 uViewProj;
         uniform float uMirror;
         uniform float uPlane;
-        out vec3 vWorld;
+        uniform vec3 uCamPos;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbSky;
+        uniform vec3 uAmbGround;
+        uniform float uFogDensity;
         out vec3 vSeen;
         out vec3 vNormal;
+        out vec3 vDiffuse;
+        out float vFog;
         out vec2 vUV;
         out vec4 vColor;
         out vec4 vColor2;
@@ -33,16 +40,21 @@ internal static class ShaderSources
             vec3 az = vec3(iC0.z, iC1.z, iC2.z);
             vec3 s = max(vec3(length(ax), length(ay), length(az)), vec3(1e-6));
             vec3 n = vertexNormal;
-            vNormal = ax * (n.x / (s.x * s.x)) + ay * (n.y / (s.y * s.y)) + az * (n.z / (s.z * s.z));
+            vec3 wn = normalize(ax * (n.x / (s.x * s.x)) + ay * (n.y / (s.y * s.y)) + az * (n.z / (s.z * s.z)));
+            vNormal = wn;
+            // Diffuse and ambient per vertex: exact on flat faces, smooth enough on the round parts.
+            vDiffuse = iParams.y > 0.5 ? vec3(1.0)
+                : mix(uAmbGround, uAmbSky, wn.y * 0.5 + 0.5) + uLightColor * max(dot(wn, uLightDir), 0.0);
             // Box mapping in metres of the object's own frame: patterns keep their size on any box.
             vec3 m = vertexPosition * s;
             vec3 an = abs(n);
             vec2 uv = (an.y >= an.x && an.y >= an.z) ? m.xz : ((an.x >= an.z) ? m.zy : m.xy);
             vUV = uv * iParams.z;
-            vWorld = w;
             vec3 seen = w;
             if (uMirror > 0.5) seen.y = 2.0 * uPlane - w.y;
             vSeen = seen;
+            float fd = length(seen - uCamPos) * uFogDensity;
+            vFog = exp(-fd * fd);
             vColor = iColor;
             vColor2 = iColor2;
             vParams = iParams;
@@ -52,9 +64,10 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         #version 330
-        in vec3 vWorld;
         in vec3 vSeen;
         in vec3 vNormal;
+        in vec3 vDiffuse;
+        in float vFog;
         in vec2 vUV;
         in vec4 vColor;
         in vec4 vColor2;
@@ -64,17 +77,11 @@ internal static class ShaderSources
         uniform vec3 uCamPos;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
-        uniform vec3 uAmbSky;
-        uniform vec3 uAmbGround;
         uniform vec3 uSkyTop;
         uniform vec3 uSkyHorizon;
         uniform vec3 uFogColor;
-        uniform float uFogDensity;
-        uniform float uMirror;
-        uniform float uPlane;
         out vec4 finalColor;
         void main() {
-            if (uMirror > 0.5 && vWorld.y < uPlane - 0.02) discard;
             vec3 base = vColor.rgb;
             float glass = 0.0;
             float glow = 0.0;
@@ -84,26 +91,27 @@ internal static class ShaderSources
                 glass = t.b;
                 glow = t.a;
             }
-            vec3 col = base;
-            vec3 V = normalize(uCamPos - vSeen);
-            float fres = 0.0;
-            if (vParams.y < 0.5) {
+            vec3 col = base * vDiffuse;
+            float alpha = 1.0;
+            float gloss = clamp(vParams.x + glass * 0.7, 0.0, 1.0);
+            if (gloss > 0.0 && vParams.y < 0.5) {
                 vec3 n = normalize(vNormal);
-                float ndl = max(dot(n, uLightDir), 0.0);
-                vec3 amb = mix(uAmbGround, uAmbSky, n.y * 0.5 + 0.5);
-                float gloss = clamp(vParams.x + glass * 0.7, 0.0, 1.0);
-                vec3 h = normalize(uLightDir + V);
-                float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 8.0 + 120.0 * gloss) * gloss : 0.0;
-                col = base * (amb + uLightColor * ndl) + uLightColor * spec;
-                fres = pow(1.0 - max(dot(n, V), 0.0), 4.0);
-                vec3 r = reflect(-V, n);
-                vec3 sky = mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0));
-                col = mix(col, sky, gloss * (0.1 + 0.5 * fres) * (1.0 - step(0.001, vParams.w)));
-                col = mix(col, vec3(1.0, 0.84, 0.55), glow);
+                vec3 v = normalize(uCamPos - vSeen);
+                vec3 h = normalize(uLightDir + v);
+                float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * gloss) * gloss;
+                float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+                if (vParams.w > 0.0) {
+                    // Glossy ground: what lies behind it is the mirrored scene.
+                    float ndv = 1.0 - max(dot(n, v), 0.0);
+                    alpha = 1.0 - vParams.w * (0.25 + 0.6 * ndv * ndv);
+                } else {
+                    vec3 r = reflect(-v, n);
+                    col = mix(col, mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0)), gloss * (0.1 + 0.5 * fres));
+                }
+                col += uLightColor * spec;
             }
-            float d = length(vSeen - uCamPos) * uFogDensity;
-            col = mix(col, uFogColor, 1.0 - exp(-d * d));
-            finalColor = vec4(col, 1.0 - vParams.w * (0.45 + 0.55 * fres));
+            col = mix(col, vec3(1.0, 0.84, 0.55), glow);
+            finalColor = vec4(mix(uFogColor, col, vFog), alpha);
         }
         """;
 
@@ -114,7 +122,8 @@ internal static class ShaderSources
         void main() {
             vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
             vNdc = p;
-            gl_Position = vec4(p, 0.0, 1.0);
+            // On the far plane: drawn last, it only shades what nothing else covered.
+            gl_Position = vec4(p, 1.0, 1.0);
         }
         """;
 
@@ -188,7 +197,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main() {
             float r = length(vLocal);
-            float a = uFlat > 0.5 ? pow(1.0 - smoothstep(0.0, 1.0, r), 1.4) : 1.0 - smoothstep(0.35, 1.0, r);
+            float a = uFlat > 0.5 ? 1.0 - smoothstep(0.25, 1.0, r) : 1.0 - smoothstep(0.35, 1.0, r);
             a *= vColor.a;
             if (a < 0.004) discard;
             vec3 col = uFlat > 0.5 ? vColor.rgb : mix(uFogColor, vColor.rgb, vFog);
