@@ -56,7 +56,10 @@ public static class BenchCity
     {
         var road = new Material("Wet road", Color.FromHex(0x3B3E44))
         {
-            Pattern = TexturePattern.RoadMarkings, PatternColor = Color.FromHex(0xF2EFE2), PatternScale = 1f / RoadWidth, Gloss = 0.45f,
+            Pattern = TexturePattern.RoadMarkings,
+            PatternColor = Color.FromHex(0xF2EFE2),
+            PatternScale = 1f / RoadWidth,
+            Gloss = 0.45f,
         };
         var junction = new Material("Junction", Color.FromHex(0x3B3E44)) { Pattern = TexturePattern.Asphalt, PatternScale = 0.25f, Gloss = 0.45f };
         var paving = new Material("Paving", Color.FromHex(0xB9B3A7)) { Pattern = TexturePattern.Checker, PatternColor = Color.FromHex(0xA59F93), PatternScale = 0.5f };
@@ -115,7 +118,9 @@ public static class BenchCity
                     var size = alongX ? new Vector3(width, height, depth) : new Vector3(depth, height, width);
                     var wall = new Material($"Facade {n}", Color.FromHex(walls[n % walls.Length]))
                     {
-                        Pattern = TexturePattern.Windows, PatternColor = Color.FromHex(0x28384C), PatternScale = 1f / 12.8f,
+                        Pattern = TexturePattern.Windows,
+                        PatternColor = Color.FromHex(0x28384C),
+                        PatternScale = 1f / 12.8f,
                     };
                     Box(world, $"Building {n}", centre, size, n % 5 == 4 ? brick : wall);
                     Box(world, "Roof", centre with { Y = height + 0.15f + 0.25f }, size + new Vector3(0.6f, 0.5f - size.Y, 0.6f), roof);

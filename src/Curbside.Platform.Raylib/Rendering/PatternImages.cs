@@ -33,24 +33,24 @@ internal static class PatternImages
         switch (p)
         {
             case TexturePattern.Checker:
-            {
-                var c = ((int)(u * 2) + (int)(v * 2)) & 1;
-                return (c, 0.8f * Grain(x, y, 0.04f), 0, 0);
-            }
+                {
+                    var c = ((int)(u * 2) + (int)(v * 2)) & 1;
+                    return (c, 0.8f * Grain(x, y, 0.04f), 0, 0);
+                }
             case TexturePattern.Stripes:
                 return (Smooth(MathF.Abs(Fract(v * 2) - 0.5f), 0.24f, 0.26f), 0.8f, 0, 0);
             case TexturePattern.Bricks:
-            {
-                const int rows = 4, perRow = 2;
-                var row = (int)(v * rows);
-                var shift = (row & 1) * 0.5f / perRow;
-                var cu = Fract((u + shift) * perRow);
-                var cv = Fract(v * rows);
-                var mortar = cu < 0.04f || cu > 0.96f || cv < 0.07f || cv > 0.93f ? 1f : 0f;
-                var brick = (int)((u + shift) * perRow) + row * 7;
-                var tone = 0.72f + 0.16f * Hash(brick, row);
-                return (mortar, mortar > 0 ? 0.8f : tone * Grain(x, y, 0.08f), 0, 0);
-            }
+                {
+                    const int rows = 4, perRow = 2;
+                    var row = (int)(v * rows);
+                    var shift = (row & 1) * 0.5f / perRow;
+                    var cu = Fract((u + shift) * perRow);
+                    var cv = Fract(v * rows);
+                    var mortar = cu < 0.04f || cu > 0.96f || cv < 0.07f || cv > 0.93f ? 1f : 0f;
+                    var brick = (int)((u + shift) * perRow) + row * 7;
+                    var tone = 0.72f + 0.16f * Hash(brick, row);
+                    return (mortar, mortar > 0 ? 0.8f : tone * Grain(x, y, 0.08f), 0, 0);
+                }
             case TexturePattern.Asphalt:
                 return (0, Asphalt(x, y), 0, 0);
             case TexturePattern.Noise:
@@ -58,13 +58,14 @@ internal static class PatternImages
             case TexturePattern.Windows:
                 return Windows(u, v, x, y);
             case TexturePattern.RoadMarkings:
-            {
-                var edge = MathF.Abs(u - 0.06f) < 0.012f || MathF.Abs(u - 0.94f) < 0.012f;
-                var centre = MathF.Abs(u - 0.5f) < 0.012f && Fract(v) < 0.5f;
-                var paint = edge || centre ? 1f : 0f;
-                // Worn paint: grain shows through.
-                return (paint * (0.75f + 0.25f * Hash(x / 3, y / 3)), Asphalt(x, y), 0, 0);
-            }
+                {
+                    // The tile is centred on the road's middle line: u = 0 there, the edge lines near ±0.44.
+                    var edge = MathF.Abs(u - 0.44f) < 0.012f || MathF.Abs(u - 0.56f) < 0.012f;
+                    var centre = (u < 0.012f || u > 0.988f) && Fract(v) < 0.4f;
+                    var paint = edge || centre ? 1f : 0f;
+                    // Worn paint: grain shows through.
+                    return (paint * (0.75f + 0.25f * Hash(x / 3, y / 3)), Asphalt(x, y), 0, 0);
+                }
             default:
                 return (0, 0.8f, 0, 0);
         }

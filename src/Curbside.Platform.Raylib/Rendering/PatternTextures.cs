@@ -24,7 +24,7 @@ internal sealed unsafe class PatternTextures : IDisposable
             };
             var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
             Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             _textures[i] = tex;
         }

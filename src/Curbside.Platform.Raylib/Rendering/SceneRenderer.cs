@@ -77,8 +77,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var lit = _lit!;
         Rlgl.SetCullFace(GlConst.CullFront);
         lit.Set(lit["uMirror"], 0f);
-        if (!Skip("main")) DrawGroups(_main, DrawPass.Opaque);
-        if (reflect && _mirror.Count > 0 && !Skip("mirror"))
+        DrawGroups(_main, DrawPass.Opaque);
+        if (reflect && _mirror.Count > 0)
         {
             // Mirrored below the ground plane: only the glossy ground, drawn next, lets it through.
             Rlgl.SetCullFace(GlConst.CullBack);
@@ -88,17 +88,14 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Rlgl.SetCullFace(GlConst.CullFront);
             lit.Set(lit["uMirror"], 0f);
         }
-        if (sky is not null && !Skip("sky")) DrawSky(cam, aspect, sky, reflect);
+        if (sky is not null) DrawSky(cam, aspect, sky, reflect);
         lit.Use();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        if (!Skip("main"))
-        {
-            DrawGroups(_main, DrawPass.Mirror);
-            DrawGroups(_main, DrawPass.BelowMirror);
-        }
+        DrawGroups(_main, DrawPass.Mirror);
+        DrawGroups(_main, DrawPass.BelowMirror);
 
-        if (!Skip("sprites")) DrawSprites(viewProj, cam, camPos, settings, spriteRanges);
+        DrawSprites(viewProj, cam, camPos, settings, spriteRanges);
 
         // Hand the GL state back as raylib keeps it for 2D drawing.
         Rlgl.DisableVertexArray();
@@ -337,7 +334,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 if (blending)
                 {
                     Rlgl.EnableColorBlend();
+                    // Changing raylib's blend mode may flush its batch and unbind our program.
                     Rlgl.SetBlendMode(BlendMode.Alpha);
+                    s.Use();
                 }
                 else Rlgl.DisableColorBlend();
             }
@@ -360,6 +359,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         if (_sprites.Count == 0) return;
         var s = _sprite!;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         s.Use();
         s.Set(s["uViewProj"], viewProj);
         s.Set(s["uRight"], cam.Transform.Right);
@@ -370,7 +370,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         var quad = _quad!;
         var first = 0;
         if (ranges.Shadows > 0)
@@ -392,6 +391,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (ranges.Additive > 0)
         {
             Rlgl.SetBlendMode(BlendMode.Additive);
+            s.Use();
             quad.BindInstances(_sprites.CurrentBuffer, 8, SpriteVec4, first);
             quad.DrawInstanced(ranges.Additive);
             _stats.DrawCalls++;
@@ -432,9 +432,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (p != TexturePattern.None) _patterns.Get(p);
         }
     }
-
-    private static readonly string SkipList = Environment.GetEnvironmentVariable("CURBSIDE_SKIP") ?? "";
-    private static bool Skip(string what) => SkipList.Contains(what);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 

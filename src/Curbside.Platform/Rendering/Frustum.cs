@@ -15,9 +15,12 @@ public struct Frustum
         var c4 = new Vector4(vp.M14, vp.M24, vp.M34, vp.M44);
         return new Frustum
         {
-            _left = c4 + c1, _right = c4 - c1,
-            _bottom = c4 + c2, _top = c4 - c2,
-            _near = c4 + c3, _far = c4 - c3,
+            _left = c4 + c1,
+            _right = c4 - c1,
+            _bottom = c4 + c2,
+            _top = c4 - c2,
+            _near = c4 + c3,
+            _far = c4 - c3,
         };
     }
 

@@ -17,7 +17,7 @@ public sealed class SkyMaterial
     public Color SunColor { get; set; } = Color.FromHex(0xFFF1D6);
 
     /// <summary>Angular radius of the sun disc in degrees; 0 hides it.</summary>
-    public float SunSize { get; set; } = 2.5f;
+    public float SunSize { get; set; } = 1.5f;
 
     /// <summary>A clear afternoon, the look a scene starts with.</summary>
     public static SkyMaterial Day() => new("Day");

@@ -8,8 +8,15 @@ public sealed class ParticleSystemTests
     private static ParticleSystem Effect() =>
         new()
         {
-            PlayOnAwake = false, BurstCount = 10, MaxParticles = 64, LifetimeMin = 1f, LifetimeMax = 1f,
-            SpeedMin = 0f, SpeedMax = 0f, GravityModifier = 0f, Duration = 0.5f,
+            PlayOnAwake = false,
+            BurstCount = 10,
+            MaxParticles = 64,
+            LifetimeMin = 1f,
+            LifetimeMax = 1f,
+            SpeedMin = 0f,
+            SpeedMax = 0f,
+            GravityModifier = 0f,
+            Duration = 0.5f,
         };
 
     private static (TestWorld T, ParticleSystem P) InScene(Action<ParticleSystem> configure)
