@@ -32,7 +32,7 @@ public static class BenchCity
         RenderSettings.Of(world).Skybox = sky;
 
         var probe = world.Create("Reflection Probe");
-        probe.AddComponent<ReflectionProbe>(p => { p.Intensity = 0.9f; p.Radius = 50f; });
+        probe.AddComponent<ReflectionProbe>(p => { p.Intensity = 0.9f; p.Radius = 30f; });
         probe.AddComponent<BenchProbeFollower>();
 
         Streets(world);

@@ -11,11 +11,11 @@ internal static class PrimitiveGeometry
     public static Geometry For(Mesh mesh) => mesh.Shape switch
     {
         PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Sphere(12, 8),
-        PrimitiveShape.Cylinder => Cylinder(14),
-        PrimitiveShape.Capsule => Capsule(12, 3),
+        PrimitiveShape.Sphere => Sphere(10, 6),
+        PrimitiveShape.Cylinder => Cylinder(12),
+        PrimitiveShape.Capsule => Capsule(10, 2),
         PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Cone => Cone(14),
+        PrimitiveShape.Cone => Cone(12),
         _ => Custom(mesh),
     };
 

@@ -38,15 +38,15 @@ internal static class ShaderSources
             vec3 ax = vec3(iC0.x, iC1.x, iC2.x);
             vec3 ay = vec3(iC0.y, iC1.y, iC2.y);
             vec3 az = vec3(iC0.z, iC1.z, iC2.z);
-            vec3 s = max(vec3(length(ax), length(ay), length(az)), vec3(1e-6));
+            vec3 s2 = max(vec3(dot(ax, ax), dot(ay, ay), dot(az, az)), vec3(1e-12));
             vec3 n = vertexNormal;
-            vec3 wn = normalize(ax * (n.x / (s.x * s.x)) + ay * (n.y / (s.y * s.y)) + az * (n.z / (s.z * s.z)));
+            vec3 wn = normalize(ax * (n.x / s2.x) + ay * (n.y / s2.y) + az * (n.z / s2.z));
             vNormal = wn;
             // Diffuse and ambient per vertex: exact on flat faces, smooth enough on the round parts.
             vDiffuse = iParams.y > 0.5 ? vec3(1.0)
                 : mix(uAmbGround, uAmbSky, wn.y * 0.5 + 0.5) + uLightColor * max(dot(wn, uLightDir), 0.0);
             // Box mapping in metres of the object's own frame: patterns keep their size on any box.
-            vec3 m = vertexPosition * s;
+            vec3 m = vertexPosition * sqrt(s2);
             vec3 an = abs(n);
             vec2 uv = (an.y >= an.x && an.y >= an.z) ? m.xz : ((an.x >= an.z) ? m.zy : m.xy);
             vUV = uv * iParams.z;
@@ -80,6 +80,7 @@ internal static class ShaderSources
         uniform vec3 uSkyTop;
         uniform vec3 uSkyHorizon;
         uniform vec3 uFogColor;
+        uniform float uMirror;
         out vec4 finalColor;
         void main() {
             vec3 base = vColor.rgb;
@@ -94,20 +95,18 @@ internal static class ShaderSources
             vec3 col = base * vDiffuse;
             float alpha = 1.0;
             float gloss = clamp(vParams.x + glass * 0.7, 0.0, 1.0);
-            if (gloss > 0.0 && vParams.y < 0.5) {
+            if (vParams.w > 0.0) {
+                // Glossy ground: what lies behind it is the mirrored scene, sun glint included.
+                float ndv = 1.0 - normalize(uCamPos - vSeen).y;
+                alpha = 1.0 - vParams.w * (0.25 + 0.6 * ndv * ndv);
+            } else if (gloss > 0.0 && vParams.y < 0.5 && uMirror < 0.5) {
                 vec3 n = normalize(vNormal);
                 vec3 v = normalize(uCamPos - vSeen);
                 vec3 h = normalize(uLightDir + v);
                 float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * gloss) * gloss;
                 float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-                if (vParams.w > 0.0) {
-                    // Glossy ground: what lies behind it is the mirrored scene.
-                    float ndv = 1.0 - max(dot(n, v), 0.0);
-                    alpha = 1.0 - vParams.w * (0.25 + 0.6 * ndv * ndv);
-                } else {
-                    vec3 r = reflect(-v, n);
-                    col = mix(col, mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0)), gloss * (0.1 + 0.5 * fres));
-                }
+                vec3 r = reflect(-v, n);
+                col = mix(col, mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0)), gloss * (0.1 + 0.5 * fres));
                 col += uLightColor * spec;
             }
             col = mix(col, vec3(1.0, 0.84, 0.55), glow);
