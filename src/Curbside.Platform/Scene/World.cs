@@ -17,7 +17,7 @@ public sealed partial class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, double At)> _timedDestroys = new();
     private readonly List<SceneObject> _deferredActivations = new();
-    private readonly List<IWorldSystem> _systems = new();
+    private List<IWorldSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private int _suspendCreation;
 
@@ -67,8 +67,10 @@ public sealed partial class World
     public void AddSystem(IWorldSystem system)
     {
         if (_systems.Contains(system)) return;
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Copy on write: a service created on first use inside a system step must not break that loop.
+        var next = new List<IWorldSystem>(_systems) { system };
+        next.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systems = next;
     }
 
     /// <summary>Creates an object at the root of the current scene.</summary>

@@ -1,0 +1,41 @@
+using Raylib_cs;
+
+namespace Curbside.Platform.Raylib.Rendering;
+
+/// <summary>One GPU texture per material pattern, painted the first time a pattern is drawn.</summary>
+internal sealed unsafe class PatternTextures : IDisposable
+{
+    private readonly Texture2D[] _textures = new Texture2D[Enum.GetValues<TexturePattern>().Length];
+
+    public uint Get(TexturePattern pattern)
+    {
+        var i = (int)pattern;
+        if (_textures[i].Id != 0) return _textures[i].Id;
+        var pixels = PatternImages.Paint(pattern);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = PatternImages.Size,
+                Height = PatternImages.Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+            _textures[i] = tex;
+        }
+        return _textures[i].Id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures)
+        {
+            if (t.Id != 0) Raylib_cs.Raylib.UnloadTexture(t);
+        }
+    }
+}

@@ -1,0 +1,206 @@
+namespace Curbside.Platform.Raylib.Rendering;
+
+/// <summary>GLSL 330 programs of the scene renderer; kept short, every fragment counts under llvmpipe.</summary>
+internal static class ShaderSources
+{
+    // Per instance: three columns of the object matrix, colour, pattern colour, and
+    // (gloss, unlit, pattern repeats per metre, mirror blend for glossy ground).
+    public const string LitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 8) in vec4 iC0;
+        layout(location = 9) in vec4 iC1;
+        layout(location = 10) in vec4 iC2;
+        layout(location = 11) in vec4 iColor;
+        layout(location = 12) in vec4 iColor2;
+        layout(location = 13) in vec4 iParams;
+        uniform mat4 uViewProj;
+        uniform float uMirror;
+        uniform float uPlane;
+        uniform vec3 uCamPos;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbSky;
+        uniform vec3 uAmbGround;
+        uniform float uFogDensity;
+        out vec3 vSeen;
+        out vec3 vNormal;
+        out vec3 vDiffuse;
+        out float vFog;
+        out vec2 vUV;
+        out vec4 vColor;
+        out vec4 vColor2;
+        out vec4 vParams;
+        void main() {
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 w = vec3(dot(iC0, p), dot(iC1, p), dot(iC2, p));
+            vec3 ax = vec3(iC0.x, iC1.x, iC2.x);
+            vec3 ay = vec3(iC0.y, iC1.y, iC2.y);
+            vec3 az = vec3(iC0.z, iC1.z, iC2.z);
+            vec3 s2 = max(vec3(dot(ax, ax), dot(ay, ay), dot(az, az)), vec3(1e-12));
+            vec3 n = vertexNormal;
+            vec3 wn = normalize(ax * (n.x / s2.x) + ay * (n.y / s2.y) + az * (n.z / s2.z));
+            vNormal = wn;
+            // Diffuse and ambient per vertex: exact on flat faces, smooth enough on the round parts.
+            vDiffuse = iParams.y > 0.5 ? vec3(1.0)
+                : mix(uAmbGround, uAmbSky, wn.y * 0.5 + 0.5) + uLightColor * max(dot(wn, uLightDir), 0.0);
+            // Box mapping in metres of the object's own frame: patterns keep their size on any box.
+            vec3 m = vertexPosition * sqrt(s2);
+            vec3 an = abs(n);
+            vec2 uv = (an.y >= an.x && an.y >= an.z) ? m.xz : ((an.x >= an.z) ? m.zy : m.xy);
+            vUV = uv * iParams.z;
+            vec3 seen = w;
+            if (uMirror > 0.5) seen.y = 2.0 * uPlane - w.y;
+            vSeen = seen;
+            float fd = length(seen - uCamPos) * uFogDensity;
+            vFog = exp(-fd * fd);
+            vColor = iColor;
+            vColor2 = iColor2;
+            vParams = iParams;
+            gl_Position = uViewProj * vec4(seen, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 vSeen;
+        in vec3 vNormal;
+        in vec3 vDiffuse;
+        in float vFog;
+        in vec2 vUV;
+        in vec4 vColor;
+        in vec4 vColor2;
+        in vec4 vParams;
+        uniform sampler2D uPattern;
+        uniform float uHasPattern;
+        uniform vec3 uCamPos;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uSkyTop;
+        uniform vec3 uSkyHorizon;
+        uniform vec3 uFogColor;
+        uniform float uMirror;
+        out vec4 finalColor;
+        void main() {
+            vec3 base = vColor.rgb;
+            float glass = 0.0;
+            float glow = 0.0;
+            if (uHasPattern > 0.5) {
+                vec4 t = texture(uPattern, vUV);
+                base = mix(vColor.rgb, vColor2.rgb, t.r) * (t.g * 1.25);
+                glass = t.b;
+                glow = t.a;
+            }
+            vec3 col = base * vDiffuse;
+            float alpha = 1.0;
+            float gloss = clamp(vParams.x + glass * 0.7, 0.0, 1.0);
+            if (vParams.w > 0.0) {
+                // Glossy ground: what lies behind it is the mirrored scene, sun glint included.
+                float ndv = 1.0 - normalize(uCamPos - vSeen).y;
+                alpha = 1.0 - vParams.w * (0.25 + 0.6 * ndv * ndv);
+            } else if (gloss > 0.0 && vParams.y < 0.5 && uMirror < 0.5) {
+                vec3 n = normalize(vNormal);
+                vec3 v = normalize(uCamPos - vSeen);
+                vec3 h = normalize(uLightDir + v);
+                float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * gloss) * gloss;
+                float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+                vec3 r = reflect(-v, n);
+                col = mix(col, mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0)), gloss * (0.1 + 0.5 * fres));
+                col += uLightColor * spec;
+            }
+            col = mix(col, vec3(1.0, 0.84, 0.55), glow);
+            finalColor = vec4(mix(uFogColor, col, vFog), alpha);
+        }
+        """;
+
+    // A full-screen triangle; the view ray of each pixel picks the sky colour.
+    public const string SkyVertex = """
+        #version 330
+        out vec2 vNdc;
+        void main() {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
+            vNdc = p;
+            // On the far plane: drawn last, it only shades what nothing else covered.
+            gl_Position = vec4(p, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 vNdc;
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform vec3 uForward;
+        uniform vec3 uTop;
+        uniform vec3 uHorizon;
+        uniform vec3 uGround;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform float uSunCos;
+        uniform float uMirrorBelow;
+        out vec4 finalColor;
+        void main() {
+            vec3 dir = normalize(uForward + uRight * vNdc.x + uUp * vNdc.y);
+            // Below the horizon the sky shows mirrored when glossy ground will blend over it.
+            if (uMirrorBelow > 0.5) dir.y = abs(dir.y);
+            vec3 col;
+            if (dir.y >= 0.0) {
+                col = mix(uHorizon, uTop, pow(dir.y, 0.55));
+                float c = max(dot(dir, uSunDir), 0.0);
+                float disc = smoothstep(uSunCos, mix(uSunCos, 1.0, 0.35), c);
+                col += uSunColor * (disc * 1.5 + pow(c, 96.0) * 0.35 + pow(c, 8.0) * 0.12);
+            } else {
+                col = mix(uHorizon, uGround, smoothstep(0.0, 0.2, -dir.y));
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    // Sprites: camera-facing particles, or discs laid flat on the ground for blob shadows.
+    public const string SpriteVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 8) in vec4 iPosSize;
+        layout(location = 9) in vec4 iColor;
+        layout(location = 10) in vec4 iExtra;
+        uniform mat4 uViewProj;
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform float uFlat;
+        uniform vec3 uCamPos;
+        uniform float uFogDensity;
+        out vec2 vLocal;
+        out vec4 vColor;
+        out float vFog;
+        void main() {
+            vec2 c = vertexPosition.xy;
+            vec3 w = uFlat > 0.5
+                ? iPosSize.xyz + vec3(c.x * iPosSize.w * 2.0, 0.0, c.y * iExtra.x * 2.0)
+                : iPosSize.xyz + (uRight * c.x + uUp * c.y) * iPosSize.w;
+            vLocal = c * 2.0;
+            vColor = iColor;
+            float d = length(w - uCamPos) * uFogDensity;
+            vFog = exp(-d * d);
+            gl_Position = uViewProj * vec4(w, 1.0);
+        }
+        """;
+
+    public const string SpriteFragment = """
+        #version 330
+        in vec2 vLocal;
+        in vec4 vColor;
+        in float vFog;
+        uniform float uFlat;
+        uniform vec3 uFogColor;
+        out vec4 finalColor;
+        void main() {
+            float r = length(vLocal);
+            float a = uFlat > 0.5 ? 1.0 - smoothstep(0.25, 1.0, r) : 1.0 - smoothstep(0.35, 1.0, r);
+            a *= vColor.a;
+            if (a < 0.004) discard;
+            vec3 col = uFlat > 0.5 ? vColor.rgb : mix(uFogColor, vColor.rgb, vFog);
+            finalColor = vec4(col, a * (uFlat > 0.5 ? vFog : 1.0));
+        }
+        """;
+}
