@@ -22,9 +22,27 @@ public sealed class RootMotionCurve
 
     public IReadOnlyList<RootMotionKey> Keys => _keys;
 
-    /// <summary>A steady move over a clip: <paramref name="forward"/> and <paramref name="right"/> units and <paramref name="yaw"/> degrees.</summary>
-    public static RootMotionCurve Steady(float length, float forward, float right = 0f, float yaw = 0f) =>
-        new([new RootMotionKey(0f, Vector2.Zero, 0f), new RootMotionKey(length, new Vector2(right, forward), yaw)]);
+    /// <summary>
+    /// A steady move over a clip: <paramref name="forward"/> units along the path (plus a straight sidestep
+    /// of <paramref name="right"/>) while turning <paramref name="yaw"/> degrees, so a turning walk follows an arc.
+    /// </summary>
+    public static RootMotionCurve Steady(float length, float forward, float right = 0f, float yaw = 0f)
+    {
+        if (MathF.Abs(yaw) < 1e-3f)
+            return new([new RootMotionKey(0f, Vector2.Zero, 0f), new RootMotionKey(length, new Vector2(right, forward), yaw)]);
+        const int segments = 12;
+        var keys = new RootMotionKey[segments + 1];
+        var turn = yaw * Rotations.Deg2Rad;
+        var radius = forward / turn;
+        for (var i = 0; i <= segments; i++)
+        {
+            var f = i / (float)segments;
+            var a = turn * f;
+            var onArc = new Vector2(radius * (1f - MathF.Cos(a)), radius * MathF.Sin(a));
+            keys[i] = new RootMotionKey(length * f, onArc + new Vector2(right * f, 0f), yaw * f);
+        }
+        return new RootMotionCurve(keys);
+    }
 
     public RootMotionKey Sample(float time)
     {
