@@ -1,0 +1,11 @@
+namespace Curbside.Game.Fighters;
+
+public enum HairStyle
+{
+    Bald,
+    Short,
+    Long,
+    Ponytail,
+    Mohawk,
+    Afro,
+}

@@ -1,0 +1,12 @@
+namespace Curbside.Game.Fighters;
+
+public enum Headgear
+{
+    None,
+    Helmet,
+    Cap,
+    Horns,
+    Antennae,
+    Mask,
+    Bandana,
+}

@@ -1,0 +1,10 @@
+namespace Curbside.Platform;
+
+/// <summary>What an animation event passes to the operation it calls.</summary>
+public enum AnimationEventArgument
+{
+    None,
+    Int,
+    Float,
+    String,
+}

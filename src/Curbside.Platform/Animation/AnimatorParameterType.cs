@@ -1,0 +1,9 @@
+namespace Curbside.Platform;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Trigger,
+    Float,
+    Int,
+}

@@ -1,0 +1,10 @@
+namespace Curbside.Platform;
+
+/// <summary>
+/// A component that moves its object itself from the animator's root motion. When one is on the object,
+/// the animator calls it after each evaluation instead of moving the transform.
+/// </summary>
+public interface IAnimatorMoveHandler
+{
+    void OnAnimatorMove();
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Curbside.Platform;
+
+/// <summary>A bone's local rotation at a time of its clip.</summary>
+public readonly record struct RotationKey(float Time, Quaternion Rotation)
+{
+    /// <summary>From Euler angles in degrees (roll, then pitch, then yaw, as everywhere in the world).</summary>
+    public static RotationKey Euler(float time, float x, float y, float z) => new(time, Rotations.Euler(x, y, z));
+}
