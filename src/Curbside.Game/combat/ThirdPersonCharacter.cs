@@ -84,7 +84,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     private void HandleAirborneMovement()
     {
-        var gravity = World.RequireService<PhysicsWorld>().Gravity;
+        var gravity = PhysicsWorld.Get(World).Gravity;
         m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity, ForceMode.Force);
         m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
@@ -111,7 +111,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     private void CheckGroundStatus()
     {
-        var physics = World.RequireService<PhysicsWorld>();
+        var physics = PhysicsWorld.Get(World);
         if (!physics.Raycast(Transform.Position + Vector3.UnitY * 0.1f, -Vector3.UnitY, m_GroundCheckDistance, out var hit, SceneObject))
         {
             m_IsGrounded = false;

@@ -62,7 +62,7 @@ public sealed partial class Hudscript : Component
     private int _shownKilled = -1;
     private int _shownTotal = -1;
 
-    private AudioSystem Audio => World.RequireService<AudioSystem>();
+    private AudioSystem Audio => AudioSystem.Of(World);
     private AdService Ads => World.RequireService<AdService>();
 
     protected override void Awake()
@@ -90,7 +90,7 @@ public sealed partial class Hudscript : Component
             >= 31 and <= 40 => 3,
             _ => -1,
         };
-        if (band >= 0 && band < SkySeries.Count) World.RequireService<RenderSettings>().Skybox = SkySeries[band];
+        if (band >= 0 && band < SkySeries.Count) RenderSettings.Of(World).Skybox = SkySeries[band];
         rewardText.Value = reward.ToString(CultureInfo.InvariantCulture);
         isLevelEnd = false;
         StartRoutine(UpdateTimerBarHandler());

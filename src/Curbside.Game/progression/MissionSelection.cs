@@ -1,3 +1,5 @@
+using Curbside.Game.Frontend;
+using Curbside.Game.State;
 using Curbside.Platform;
 
 namespace Curbside.Game.Progression;
@@ -11,6 +13,15 @@ public sealed class MissionSelection : Component
     protected override void Awake()
     {
         Instance = this;
+    }
+
+    /// <summary>Opens every mode and every level of the per-mode lists, and answers the menu's unlock request.</summary>
+    public void UnlockModes()
+    {
+        Log.Debug("All Modes unlocked");
+        GameData.SetCurrentMission(4);
+        GameData.SetCurrentLevel(40);
+        Menu.isunlock = false;
     }
 
     protected override void OnDestroy()

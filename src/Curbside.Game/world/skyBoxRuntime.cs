@@ -21,6 +21,6 @@ public sealed class skyBoxRuntime : Component
             4 => SkyBox4,
             _ => null,
         };
-        if (sky is not null) World.RequireService<RenderSettings>().Skybox = sky;
+        if (sky is not null) RenderSettings.Of(World).Skybox = sky;
     }
 }
