@@ -12,6 +12,15 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        var world = BuildWorld(options);
+        if (options.Headless) RunHeadless(world, options.Frames);
+        else RunWindow(world, options);
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>The world with the game installed and the first scene loaded, before any frame.</summary>
+    internal static World BuildWorld(LaunchOptions options)
+    {
         var log = new Log { Verbose = options.Verbose };
         var world = new World(new WorldOptions
         {
@@ -28,10 +37,7 @@ public static class GameLauncher
             throw new UsageException($"There is no scene \"{scene}\"; the scenes are: {known}.");
         }
         world.LoadFirstScene(options.Scene);
-
-        if (options.Headless) RunHeadless(world, options.Frames);
-        else RunWindow(world, options);
-        return ExitCodes.Ok;
+        return world;
     }
 
     private static void RunHeadless(World world, int? frames)

@@ -99,6 +99,11 @@ public sealed class DesktopHost
     private void OpenAudio()
     {
         if (IsAudioDeviceReady()) return;
+        if (!SoundDeviceProbe.AnyPresent())
+        {
+            World.Log.RuntimeInfo("No sound device on this machine; playing without sound.");
+            return;
+        }
         InitAudioDevice();
         if (!IsAudioDeviceReady()) World.Log.RuntimeWarning("No sound device could be opened; playing without sound.");
     }

@@ -1,0 +1,34 @@
+namespace Curbside.Window.Tests;
+
+public sealed class CommandLineRunTests
+{
+    [Fact]
+    public void A_headless_run_of_600_frames_exits_0()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "--frames", "600", "--prefs", temp.PrefsFile]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--frames abc", "\"abc\"")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level 41", "--level")]
+    [InlineData("--scene Nope", "\"Nope\"")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot")]
+    public void A_bad_command_line_exits_2_naming_the_problem_and_shows_the_usage(string args, string named)
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run([.. args.Split(' '), "--prefs", temp.PrefsFile]);
+
+        Assert.Equal(2, run.ExitCode);
+        var first = run.StdErr.Split('\n')[0];
+        Assert.Contains(named, first);
+        Assert.Contains("Usage:", run.StdErr);
+    }
+}
