@@ -14,6 +14,7 @@ public sealed class DesktopHost
     private const int FallbackRefreshRate = 60;
     private static readonly Raylib_cs.Color Backdrop = new(0, 0, 0, 255);
 
+    private readonly List<IDisposable> _closeOnExit = new();
     private (int Width, int Height) _windowedSize;
     private bool _fullscreen;
 
@@ -37,15 +38,27 @@ public sealed class DesktopHost
     /// <summary>Called once the first frame is on screen (launch timing).</summary>
     public Action? FirstFrameShown { get; set; }
 
+    /// <summary>
+    /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
+    /// saved and before the window closes; the last one added closes first.
+    /// </summary>
+    public void CloseOnExit(IDisposable resource) => _closeOnExit.Add(resource);
+
     /// <summary>Opens the window and runs until it closes, the game quits or the frame limit is reached.</summary>
     public void Run()
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            CloseResources();
+            throw new InvalidOperationException(problem);
+        }
         SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Options.Width, Options.Height, Options.Title);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open a window. With no display, run under xvfb-run or use --headless.");
+            CloseResources();
+            throw new InvalidOperationException("Could not open a window (see Raylib's warnings above).");
         }
         try
         {
@@ -54,7 +67,6 @@ public sealed class DesktopHost
             var rate = GetMonitorRefreshRate(GetCurrentMonitor());
             TargetFps = rate > 0 ? rate : FallbackRefreshRate;
             SetTargetFPS(TargetFps);
-            if (Options.OpenAudio) OpenAudio();
             World.Renderer = Renderers;
             World.CatchComponentErrors = true;
             Loop();
@@ -62,6 +74,8 @@ public sealed class DesktopHost
         finally
         {
             World.Prefs.Save();
+            CloseResources();
+            // Whoever opened the sound device and did not say so still gets it closed.
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
         }
@@ -96,16 +110,16 @@ public sealed class DesktopHost
         }
     }
 
-    private void OpenAudio()
+    private void CloseResources()
     {
-        if (IsAudioDeviceReady()) return;
-        if (!SoundDeviceProbe.AnyPresent())
+        for (var i = _closeOnExit.Count - 1; i >= 0; i--)
         {
-            World.Log.RuntimeInfo("No sound device on this machine; playing without sound.");
-            return;
+            var resource = _closeOnExit[i];
+            // One thing failing to close must not keep the rest open.
+            try { resource.Dispose(); }
+            catch (Exception e) { World.Log.RuntimeError($"Closing {resource.GetType().Name} failed: {e.Message}"); }
         }
-        InitAudioDevice();
-        if (!IsAudioDeviceReady()) World.Log.RuntimeWarning("No sound device could be opened; playing without sound.");
+        _closeOnExit.Clear();
     }
 
     private void ToggleFullscreen()

@@ -15,7 +15,4 @@ public sealed record DesktopHostOptions
 
     /// <summary>Let Raylib's own info lines through (otherwise only its warnings and errors).</summary>
     public bool Verbose { get; init; }
-
-    /// <summary>Open the sound device so audio can play; runs without sound when there is none.</summary>
-    public bool OpenAudio { get; init; } = true;
 }

@@ -2,9 +2,9 @@ namespace Curbside.Platform.Raylib;
 
 /// <summary>
 /// Whether this machine has anything to play sound on. Opening the device where there is none (servers,
-/// CI, Xvfb) makes the sound library fill stderr with errors, so the host asks first.
+/// CI, Xvfb) makes the sound library fill stderr with errors, so ask before opening it.
 /// </summary>
-internal static class SoundDeviceProbe
+public static class SoundDeviceProbe
 {
     public static bool AnyPresent() => AnyPresent(
         Environment.GetEnvironmentVariable,

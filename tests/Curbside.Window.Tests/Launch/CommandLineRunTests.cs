@@ -12,6 +12,17 @@ public sealed class CommandLineRunTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
     }
 
+    [Fact]
+    public void A_windowed_run_without_a_display_fails_with_a_message_instead_of_crashing()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--frames", "1", "--prefs", temp.PrefsFile], display: null);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.StdErr);
+    }
+
     [Theory]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--frames abc", "\"abc\"")]

@@ -14,7 +14,14 @@ public sealed class LaunchTests
 
         Assert.Equal(new LaunchOptions
         {
-            Scene = "Showroom", Frames = 5, Seed = -3, Level = 40, Autoplay = true, Verbose = true, PrefsPath = "p.json", Headless = true,
+            Scene = "Showroom",
+            Frames = 5,
+            Seed = -3,
+            Level = 40,
+            Autoplay = true,
+            Verbose = true,
+            PrefsPath = "p.json",
+            Headless = true,
         }, options);
     }
 
@@ -34,7 +41,11 @@ public sealed class LaunchTests
 
         var world = GameLauncher.BuildWorld(new LaunchOptions
         {
-            Headless = true, PrefsPath = temp.PrefsFile, Level = 7, Autoplay = true, Seed = 5,
+            Headless = true,
+            PrefsPath = temp.PrefsFile,
+            Level = 7,
+            Autoplay = true,
+            Seed = 5,
         });
 
         Assert.Equal(temp.PrefsFile, world.Prefs.FilePath);
