@@ -47,14 +47,15 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it closes, the game quits or the frame limit is reached.</summary>
     public void Run()
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var probe) is { } problem)
         {
             CloseResources();
             throw new InvalidOperationException(problem);
         }
         SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(Options.Width, Options.Height, Options.Title);
+        try { InitWindow(Options.Width, Options.Height, Options.Title); }
+        finally { DisplayCheck.Release(probe); }
         if (!IsWindowReady())
         {
             CloseResources();

@@ -19,13 +19,14 @@ public sealed class XvfbDisplay : IDisposable
             return;
         }
         // -displayfd: Xvfb picks a free display itself and prints its number once it accepts clients.
+        // -noreset: otherwise each game quitting resets the server, and the next window can fail to open.
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
         try { _server = Process.Start(start); }
         catch (System.ComponentModel.Win32Exception e)
         {

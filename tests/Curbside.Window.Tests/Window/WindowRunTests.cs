@@ -11,7 +11,7 @@ public sealed class WindowRunTests(XvfbDisplay display)
 
         var run = GameProcess.Run(["--frames", "120", "--screenshot", shot, "--prefs", temp.PrefsFile], display.Name);
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
         var (width, height, pixels) = PngPixels.Read(shot);
         Assert.Equal((1280, 720), (width, height));
         // A drawn scene has sky, ground, buildings and labels: many colours, not one fill.
@@ -31,7 +31,7 @@ public sealed class WindowRunTests(XvfbDisplay display)
 
         var run = GameProcess.Run(["--frames", "1", "--screenshot", shot, "--prefs", temp.PrefsFile], display.Name);
 
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
         Assert.Contains("Could not save the screenshot", run.StdErr);
         Assert.Contains(shot, run.StdErr);
     }
