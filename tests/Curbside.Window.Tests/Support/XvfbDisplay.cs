@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Curbside.Window.Tests;
 
 /// <summary>
-/// The display window tests draw on: the session's own, or a private Xvfb server started for the run
+/// The display window tests draw on: the desktop's own, or a private Xvfb server started for the run
 /// when there is none, and stopped afterwards.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
