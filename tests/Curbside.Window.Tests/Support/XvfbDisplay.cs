@@ -42,13 +42,17 @@ public sealed class XvfbDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not report a display.");
         }
         Name = ":" + number;
+        // Windows opened inside the test process find it too.
+        Environment.SetEnvironmentVariable("DISPLAY", Name);
     }
 
     public string Name { get; }
 
     public void Dispose()
     {
-        if (_server is null || _server.HasExited) return;
+        if (_server is null) return;
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        if (_server.HasExited) return;
         _server.Kill();
         _server.WaitForExit();
         _server.Dispose();
