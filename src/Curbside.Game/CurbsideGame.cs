@@ -13,4 +13,15 @@ public static class CurbsideGame
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Scenes.Register("Showroom", ShowroomScene.Build);
     }
+
+    /// <summary>As <see cref="Install(World)"/>, with how the player asked to start; the game finds it as a world service.</summary>
+    public static void Install(World world, GameLaunchOptions options)
+    {
+        if (options.Level is { } level && !GameLaunchOptions.IsValidLevel(level))
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), $"Level {level} does not exist; levels run from {GameLaunchOptions.FirstLevel} to {GameLaunchOptions.LastLevel}.");
+        }
+        world.AddService(options);
+        Install(world);
+    }
 }

@@ -1,7 +1,3 @@
-using Curbside.Platform;
+using Curbside;
 
-var world = new World();
-world.Scenes.Register("Empty", _ => { });
-world.LoadFirstScene();
-new HeadlessHost(world).RunFrames(1);
-return 0;
+return Launcher.Run(args, Console.Error);

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Curbside.Platform.Raylib;
+
+using static Raylib_cs.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: real frame times, drawing through the renderer chain, F11 for
+/// fullscreen, and a clean shutdown (preferences saved, sound and window closed) however the run ends.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const int FallbackRefreshRate = 60;
+    private static readonly Raylib_cs.Color Backdrop = new(0, 0, 0, 255);
+
+    private readonly List<IDisposable> _closeOnExit = new();
+    private (int Width, int Height) _windowedSize;
+    private bool _fullscreen;
+
+    public DesktopHost(World world, DesktopHostOptions? options = null)
+    {
+        World = world;
+        Options = options ?? new DesktopHostOptions();
+        if (Options.MaxFrames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "MaxFrames must be at least 1.");
+        if (Options.Width < 1 || Options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
+    }
+
+    public World World { get; }
+    public DesktopHostOptions Options { get; }
+
+    /// <summary>What draws each frame, in order; the host hands it to the world as its renderer.</summary>
+    public RendererChain Renderers { get; } = new();
+
+    public int FramesDrawn { get; private set; }
+    public int TargetFps { get; private set; }
+
+    /// <summary>Called once the first frame is on screen (launch timing).</summary>
+    public Action? FirstFrameShown { get; set; }
+
+    /// <summary>
+    /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
+    /// saved and before the window closes; the last one added closes first.
+    /// </summary>
+    public void CloseOnExit(IDisposable resource) => _closeOnExit.Add(resource);
+
+    /// <summary>Opens the window and runs until it closes, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        if (DisplayCheck.Problem(out var probe) is { } problem)
+        {
+            CloseResources();
+            throw new InvalidOperationException(problem);
+        }
+        SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        try { InitWindow(Options.Width, Options.Height, Options.Title); }
+        finally { DisplayCheck.Release(probe); }
+        if (!IsWindowReady())
+        {
+            CloseResources();
+            throw new InvalidOperationException("Could not open a window (see Raylib's warnings above).");
+        }
+        try
+        {
+            // Escape is the game's back key, not a way out.
+            SetExitKey(KeyboardKey.Null);
+            var rate = GetMonitorRefreshRate(GetCurrentMonitor());
+            TargetFps = rate > 0 ? rate : FallbackRefreshRate;
+            SetTargetFPS(TargetFps);
+            World.Renderer = Renderers;
+            World.CatchComponentErrors = true;
+            Loop();
+        }
+        finally
+        {
+            World.Prefs.Save();
+            CloseResources();
+            // Whoever opened the sound device and did not say so still gets it closed.
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            CloseWindow();
+        }
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds - 1.0 / TargetFps;
+        while (!WindowShouldClose())
+        {
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = now - last;
+            last = now;
+
+            BeginDrawing();
+            ClearBackground(Backdrop);
+            World.Step(delta);
+            FramesDrawn++;
+            var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();
+            if (lastFrame && Options.ScreenshotPath is { } path)
+            {
+                Rlgl.DrawRenderBatchActive();
+                ScreenCapture.SavePng(path);
+            }
+            EndDrawing();
+
+            if (FramesDrawn == 1) FirstFrameShown?.Invoke();
+            if (lastFrame) break;
+        }
+    }
+
+    private void CloseResources()
+    {
+        for (var i = _closeOnExit.Count - 1; i >= 0; i--)
+        {
+            var resource = _closeOnExit[i];
+            // One thing failing to close must not keep the rest open.
+            try { resource.Dispose(); }
+            catch (Exception e) { World.Log.RuntimeError($"Closing {resource.GetType().Name} failed: {e.Message}"); }
+        }
+        _closeOnExit.Clear();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_fullscreen) _windowedSize = (GetScreenWidth(), GetScreenHeight());
+        ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        if (!_fullscreen) SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+    }
+}

@@ -1,0 +1,42 @@
+using Raylib_cs;
+
+namespace Curbside.Platform.Raylib;
+
+using static Raylib_cs.Raylib;
+
+/// <summary>Keyboard, mouse and the first gamepad of the desktop, read from the open window.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+
+    public void Sample(InputDevices devices)
+    {
+        for (var k = 1; k < (int)Key.Count; k++) devices.Keys[k] = IsKeyDown(RaylibKeyMap.ToRaylib((Key)k));
+
+        devices.Pointer[(int)PointerButton.Left] = IsMouseButtonDown(MouseButton.Left);
+        devices.Pointer[(int)PointerButton.Right] = IsMouseButtonDown(MouseButton.Right);
+        devices.Pointer[(int)PointerButton.Middle] = IsMouseButtonDown(MouseButton.Middle);
+        devices.PointerPosition = GetMousePosition();
+        devices.PointerDelta = GetMouseDelta();
+        devices.Scroll = GetMouseWheelMove();
+
+        devices.GamepadConnected = IsGamepadAvailable(Pad);
+        if (!devices.GamepadConnected) return;
+        for (var b = 0; b < (int)GamepadButton.Count; b++) devices.Gamepad[b] = IsGamepadButtonDown(Pad, RaylibKeyMap.ToRaylib((GamepadButton)b));
+        for (var a = 0; a < (int)GamepadAxis.Count; a++) devices.GamepadAxes[a] = ReadAxis((GamepadAxis)a);
+    }
+
+    public void ApplyCursorLock(CursorLockMode mode)
+    {
+        // Raylib has no confined mode; a confined cursor stays free.
+        if (mode == CursorLockMode.Locked) DisableCursor();
+        else EnableCursor();
+    }
+
+    private static float ReadAxis(GamepadAxis axis)
+    {
+        var raw = GetGamepadAxisMovement(Pad, RaylibKeyMap.ToRaylib(axis));
+        // Triggers rest at -1 in Raylib; the game reads them as 0 (free) to 1 (pulled).
+        return axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? (raw + 1f) * 0.5f : raw;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Curbside.Game;
+using Curbside.Platform;
+using Curbside.Platform.Raylib;
+
+namespace Curbside;
+
+/// <summary>Builds the world the command line describes and runs it in a window or headless.</summary>
+public static class GameLauncher
+{
+    public const double HeadlessFrameLength = 1.0 / 60.0;
+
+    public static int Run(LaunchOptions options)
+    {
+        var world = BuildWorld(options);
+        if (options.Headless) RunHeadless(world, options.Frames);
+        else RunWindow(world, options);
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>The world with the game installed and the first scene loaded, before any frame.</summary>
+    internal static World BuildWorld(LaunchOptions options)
+    {
+        var log = new Log { Verbose = options.Verbose };
+        var world = new World(new WorldOptions
+        {
+            Log = log,
+            Prefs = new PreferencesStore(PrefsLocation.Resolve(options.PrefsPath), log),
+            Input = options.Headless ? new ScriptedInput() : new RaylibInput(),
+            Seed = options.Seed,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+        });
+        CurbsideGame.Install(world, new GameLaunchOptions { Level = options.Level, Autoplay = options.Autoplay });
+        if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
+        {
+            var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
+            throw new UsageException($"There is no scene \"{scene}\"; the scenes are: {known}.");
+        }
+        world.LoadFirstScene(options.Scene);
+        return world;
+    }
+
+    private static void RunHeadless(World world, int? frames)
+    {
+        var host = new HeadlessHost(world, HeadlessFrameLength);
+        try
+        {
+            host.Frame();
+            LogLaunchTime(world);
+            if (frames is { } n) host.RunFrames(n - 1);
+            else while (!world.QuitRequested) host.Frame();
+        }
+        finally { world.Prefs.Save(); }
+    }
+
+    private static void RunWindow(World world, LaunchOptions options)
+    {
+        var host = new DesktopHost(world, new DesktopHostOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Verbose = options.Verbose,
+        });
+        host.Renderers.Add(new DebugSceneView());
+        host.FirstFrameShown = () => LogLaunchTime(world);
+        host.Run();
+    }
+
+    private static void LogLaunchTime(World world)
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        world.Log.RuntimeInfo($"First frame {since.TotalMilliseconds:F0} ms after launch.");
+    }
+}

@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Curbside;
+
+/// <summary>The game's command line: its options, their checks, and the usage text.</summary>
+public sealed class LaunchCommandLine
+{
+    private readonly RootCommand _root = new("Curbside Brawl, a 3D street-fighting game.");
+
+    private readonly Option<string?> _scene = new("--scene") { HelpName = "NAME", Description = "Scene to start in (default: the first scene)." };
+    private readonly Option<int?> _frames = WholeNumber("--frames", "N", "Quit after N frames (N >= 1).", 1, int.MaxValue);
+    private readonly Option<string?> _screenshot = new("--screenshot") { HelpName = "PATH", Description = "Save the last frame drawn as a PNG at PATH, then quit (needs a window)." };
+    private readonly Option<string?> _prefs = new("--prefs") { HelpName = "PATH", Description = "Preferences file to use instead of the default." };
+    private readonly Option<bool> _headless = new("--headless") { Description = "No window: run 1/60 s frames until --frames or the game quits." };
+    private readonly Option<int?> _seed = WholeNumber("--seed", "N", "Seed for the game's random numbers, for repeatable runs.", int.MinValue, int.MaxValue);
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
+    private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
+
+    public LaunchCommandLine()
+    {
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay })
+        {
+            _root.Options.Add(option);
+        }
+        _screenshot.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file path.");
+        });
+        _root.Validators.Add(r =>
+        {
+            if (r.GetResult(_headless) is not null && r.GetResult(_screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window and cannot be used with --headless.");
+            }
+        });
+    }
+
+    /// <summary>The options asked for; null when the command line only asked for help or the version, which is then shown.</summary>
+    public LaunchOptions? Parse(IReadOnlyList<string> args, TextWriter output)
+    {
+        var result = _root.Parse(args);
+        if (result.Errors.Count > 0) throw new UsageException(result.Errors[0].Message);
+        if (result.Action is not null)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output });
+            return null;
+        }
+        return new LaunchOptions
+        {
+            Scene = result.GetValue(_scene),
+            Frames = result.GetValue(_frames),
+            ScreenshotPath = result.GetValue(_screenshot),
+            PrefsPath = result.GetValue(_prefs),
+            Headless = result.GetValue(_headless),
+            Seed = result.GetValue(_seed),
+            Verbose = result.GetValue(_verbose),
+            Level = result.GetValue(_level),
+            Autoplay = result.GetValue(_autoplay),
+        };
+    }
+
+    public void WriteUsage(TextWriter writer) =>
+        _root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
+
+    private static Option<int?> WholeNumber(string name, string helpName, string description, int min, int max) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                r.AddError($"{name} needs a whole number, not \"{text}\".");
+                return null;
+            }
+            if (value < min || value > max)
+            {
+                r.AddError(max == int.MaxValue ? $"{name} must be at least {min}, not {value}." : $"{name} must be from {min} to {max}, not {value}.");
+                return null;
+            }
+            return value;
+        },
+    };
+}

@@ -1,0 +1,15 @@
+namespace Curbside;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? PrefsPath { get; init; }
+    public bool Headless { get; init; }
+    public int? Seed { get; init; }
+    public bool Verbose { get; init; }
+    public int? Level { get; init; }
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,45 @@
+namespace Curbside.Window.Tests;
+
+public sealed class CommandLineRunTests
+{
+    [Fact]
+    public void A_headless_run_of_600_frames_exits_0()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "--frames", "600", "--prefs", temp.PrefsFile]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+    }
+
+    [Fact]
+    public void A_windowed_run_without_a_display_fails_with_a_message_instead_of_crashing()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--frames", "1", "--prefs", temp.PrefsFile], display: null);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.StdErr);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--frames abc", "\"abc\"")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level 41", "--level")]
+    [InlineData("--scene Nope", "\"Nope\"")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot")]
+    public void A_bad_command_line_exits_2_naming_the_problem_and_shows_the_usage(string args, string named)
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run([.. args.Split(' '), "--prefs", temp.PrefsFile]);
+
+        Assert.Equal(2, run.ExitCode);
+        var first = run.StdErr.Split('\n')[0];
+        Assert.Contains(named, first);
+        Assert.Contains("Usage:", run.StdErr);
+    }
+}

@@ -1,0 +1,64 @@
+using Curbside.Game;
+using Curbside.Platform;
+
+namespace Curbside.Window.Tests;
+
+public sealed class LaunchTests
+{
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        var options = new LaunchCommandLine().Parse(
+            ["--scene", "Showroom", "--frames", "5", "--seed", "-3", "--level", "40", "--autoplay", "--verbose", "--prefs", "p.json", "--headless"],
+            TextWriter.Null);
+
+        Assert.Equal(new LaunchOptions
+        {
+            Scene = "Showroom",
+            Frames = 5,
+            Seed = -3,
+            Level = 40,
+            Autoplay = true,
+            Verbose = true,
+            PrefsPath = "p.json",
+            Headless = true,
+        }, options);
+    }
+
+    [Fact]
+    public void Help_is_shown_rather_than_a_run()
+    {
+        var output = new StringWriter();
+
+        Assert.Null(new LaunchCommandLine().Parse(["--help"], output));
+        Assert.Contains("--screenshot", output.ToString());
+    }
+
+    [Fact]
+    public void The_world_gets_the_prefs_file_the_input_the_scene_and_the_game_options()
+    {
+        using var temp = new TempFolder();
+
+        var world = GameLauncher.BuildWorld(new LaunchOptions
+        {
+            Headless = true,
+            PrefsPath = temp.PrefsFile,
+            Level = 7,
+            Autoplay = true,
+            Seed = 5,
+        });
+
+        Assert.Equal(temp.PrefsFile, world.Prefs.FilePath);
+        Assert.IsType<ScriptedInput>(world.Input.Source);
+        Assert.Equal(world.Scenes.Scenes[0].Name, world.Scenes.ActiveName);
+        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true }, world.GetService<GameLaunchOptions>());
+    }
+
+    [Fact]
+    public void The_game_refuses_a_level_that_does_not_exist()
+    {
+        var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath() });
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => CurbsideGame.Install(world, new GameLaunchOptions { Level = 41 }));
+    }
+}
