@@ -14,7 +14,7 @@ internal sealed unsafe class PatternTextures : IDisposable
         var pixels = PatternImages.Paint(pattern);
         fixed (byte* p = pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = PatternImages.Size,
