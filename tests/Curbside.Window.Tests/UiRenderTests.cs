@@ -8,6 +8,7 @@ using Rl = Raylib_cs;
 namespace Curbside.Window.Tests;
 
 /// <summary>Draws a HUD and a level grid in a real window and checks the picture.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class UiRenderTests(ITestOutputHelper output)
 {
     private const int W = 1280, H = 720;
