@@ -6,18 +6,24 @@ public sealed partial class World
     /// While suspended (a scene being built, a clone being placed), objects join the scene but their
     /// creation steps wait, so every field is set before any creation step reads it.
     /// </summary>
-    internal void SuspendCreation() => _suspendCreation++;
+    internal void SuspendCreation()
+    {
+        _suspendStarts.Push(_deferredActivations.Count);
+        _suspendCreation++;
+    }
 
     internal void ResumeCreation()
     {
+        var start = _suspendStarts.Pop();
         if (--_suspendCreation > 0) return;
-        // Activations made while suspended run now, in the order they happened.
-        for (var i = 0; i < _deferredActivations.Count; i++)
+        // Activations made while suspended run now, in the order they happened. A clone made by one of
+        // these creation steps is suspended and resumed on its own, and only handles what it added.
+        for (var i = start; i < _deferredActivations.Count; i++)
         {
             var obj = _deferredActivations[i];
             if (obj.ActiveInHierarchy && !obj.IsDestroyed) Activate(obj);
         }
-        _deferredActivations.Clear();
+        _deferredActivations.RemoveRange(start, _deferredActivations.Count - start);
     }
 
     internal void Adopt(SceneObject obj)

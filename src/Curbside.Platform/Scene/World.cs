@@ -19,6 +19,7 @@ public sealed partial class World
     private readonly List<SceneObject> _deferredActivations = new();
     private List<IWorldSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly Stack<int> _suspendStarts = new();
     private int _suspendCreation;
 
     public World(WorldOptions? options = null)
