@@ -1,18 +1,16 @@
+using Curbside.Game.Autoplay;
 using Curbside.Game.Level;
+using Curbside.Game.Progression;
 using Curbside.Game.Scenes;
+using Curbside.Game.State;
 using Curbside.Platform;
 
 namespace Curbside.Game;
 
-/// <summary>Puts the game into a world: its scenes, its content readers and its shared state.</summary>
+/// <summary>Puts the game into a world: its scenes, its content readers, its services and its shared state.</summary>
 public static class CurbsideGame
 {
-    public static void Install(World world)
-    {
-        State.GameData.Use(world.Prefs);
-        world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
-        world.Scenes.Register("Showroom", ShowroomScene.Build);
-    }
+    public static void Install(World world) => Install(world, GameLaunchOptions.Default);
 
     /// <summary>As <see cref="Install(World)"/>, with how the player asked to start; the game finds it as a world service.</summary>
     public static void Install(World world, GameLaunchOptions options)
@@ -22,6 +20,31 @@ public static class CurbsideGame
             throw new ArgumentOutOfRangeException(nameof(options), $"Level {level} does not exist; levels run from {GameLaunchOptions.FirstLevel} to {GameLaunchOptions.LastLevel}.");
         }
         world.AddService(options);
-        Install(world);
+        GameData.Use(world.Prefs);
+        GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
+        world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
+
+        // Host services a level needs; a desktop host may have put its own in first.
+        AddIfMissing(world, () => new UiSystem());
+        AddIfMissing(world, () => new TweenSystem());
+        AddIfMissing(world, () => new AdService());
+        AddIfMissing(world, () => new LeaderboardService(null, world.Log));
+        AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
+        AddIfMissing(world, () => new DebugLines());
+
+        world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
+        world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
+
+        if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
+    }
+
+    /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the menu.</summary>
+    public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.MenuScene : SceneNames.Gameplay;
+
+    private static void AddIfMissing<T>(World world, Func<T> make) where T : class
+    {
+        if (world.GetService<T>() is null) world.AddService(make());
     }
 }

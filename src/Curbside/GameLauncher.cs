@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Curbside.Game;
 using Curbside.Platform;
 using Curbside.Platform.Raylib;
+using Curbside.Platform.Raylib.Rendering;
 
 namespace Curbside;
 
@@ -22,21 +23,29 @@ public static class GameLauncher
     internal static World BuildWorld(LaunchOptions options)
     {
         var log = new Log { Verbose = options.Verbose };
+        if (FileLogSink.DefaultPath() is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
+        var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath);
         var world = new World(new WorldOptions
         {
             Log = log,
-            Prefs = new PreferencesStore(PrefsLocation.Resolve(options.PrefsPath), log),
+            Prefs = new PreferencesStore(prefsPath, log),
             Input = options.Headless ? new ScriptedInput() : new RaylibInput(),
             Seed = options.Seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
         });
-        CurbsideGame.Install(world, new GameLaunchOptions { Level = options.Level, Autoplay = options.Autoplay });
+        var audio = options.Headless || !SoundDeviceProbe.AnyPresent() ? new AudioSystem() : new AudioSystem(RaylibAudioDevice.Open(log));
+        world.AddService(audio);
+        var boardFile = prefsPath is null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
+        world.AddService(new LeaderboardService(boardFile, log));
+        world.AddService(new LinkOpener(log, launchBrowser: !options.Headless));
+        var gameOptions = new GameLaunchOptions { Level = options.Level, Autoplay = options.Autoplay };
+        CurbsideGame.Install(world, gameOptions);
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
             throw new UsageException($"There is no scene \"{scene}\"; the scenes are: {known}.");
         }
-        world.LoadFirstScene(options.Scene);
+        world.LoadFirstScene(options.Scene ?? CurbsideGame.FirstScene(gameOptions));
         return world;
     }
 
@@ -50,7 +59,12 @@ public static class GameLauncher
             if (frames is { } n) host.RunFrames(n - 1);
             else while (!world.QuitRequested) host.Frame();
         }
-        finally { world.Prefs.Save(); }
+        finally
+        {
+            world.Prefs.Save();
+            world.GetService<AudioSystem>()?.Dispose();
+            foreach (var sink in world.Log.Sinks) (sink as IDisposable)?.Dispose();
+        }
     }
 
     private static void RunWindow(World world, LaunchOptions options)
@@ -61,7 +75,18 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             Verbose = options.Verbose,
         });
-        host.Renderers.Add(new DebugSceneView());
+        var scene = new SceneRenderer();
+        var ui = new UiRenderer();
+        host.Renderers.Add(scene);
+        host.Renderers.Add(new MinimapView());
+        host.Renderers.Add(ui);
+        host.CloseOnExit(ui);
+        host.CloseOnExit(scene);
+        if (world.GetService<AudioSystem>() is { } audio) host.CloseOnExit(audio);
+        foreach (var sink in world.Log.Sinks)
+        {
+            if (sink is IDisposable d) host.CloseOnExit(d);
+        }
         host.FirstFrameShown = () => LogLaunchTime(world);
         host.Run();
     }

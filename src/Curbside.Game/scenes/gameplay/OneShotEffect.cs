@@ -13,7 +13,8 @@ public sealed class OneShotEffect : Component
 
     protected override void Start()
     {
-        if (!isClone) return;
+        // Effects inside a cloned fighter or wreck belong to it; only a clone of the effect itself fires.
+        if (!isClone || Transform.Parent is not null) return;
         var effect = GetComponent<ParticleSystem>()!;
         effect.StopAction = ParticleStopAction.Destroy;
         effect.Play();
