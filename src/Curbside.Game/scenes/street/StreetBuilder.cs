@@ -13,6 +13,7 @@ public static class StreetBuilder
         Color.FromHex(0x5E6B5A), Color.FromHex(0xC9A25E), Color.FromHex(0x8C7B9E), Color.FromHex(0x4F5D73),
     ];
 
+    /// <summary>The street's root, the road surface's renderer object and the pieces it was built from.</summary>
     public sealed record Result(SceneObject Root, SceneObject Road, List<StreetPiece> Pieces);
 
     public static Result Build(World world)
@@ -49,8 +50,7 @@ public static class StreetBuilder
             switch (piece.Kind)
             {
                 case PieceKind.Road:
-                    road = obj;
-                    Draw(obj, Mesh.Cube, asphalt, piece.Size);
+                    road = Draw(obj, Mesh.Cube, asphalt, piece.Size);
                     break;
                 case PieceKind.CrossRoad:
                     Draw(obj, Mesh.Cube, crossing, piece.Size);
@@ -105,12 +105,13 @@ public static class StreetBuilder
         return new Result(root, road!, pieces);
     }
 
-    private static void Draw(SceneObject obj, Mesh mesh, Material material, Vector3 scale)
+    private static SceneObject Draw(SceneObject obj, Mesh mesh, Material material, Vector3 scale)
     {
         // Meshes hang on their own child so scaling them never stretches what is parented to the piece.
         var shape = obj.CreateChild("Mesh");
         shape.Transform.LocalScale = scale;
         shape.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+        return shape;
     }
 
     /// <summary>Something fighters bump into and the navigation mesh routes around.</summary>

@@ -1,0 +1,64 @@
+using Curbside.Game.Combat;
+using Curbside.Game.Level;
+using Curbside.Game.Progression;
+using Curbside.Game.State;
+using Curbside.Platform;
+
+namespace Curbside.Game.Tests.Support;
+
+/// <summary>
+/// A fresh launch of the game, headless: statics reset, a temporary preferences file, scripted input and a
+/// seeded random source; then a scene loaded and stepped at 1/60 s.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
+
+    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null)
+    {
+        GameState.ResetStatics();
+        Directory.CreateDirectory(_folder);
+        Input = new ScriptedInput();
+        var log = new Log { ErrorWriter = null };
+        var store = new PreferencesStore(Path.Combine(_folder, "prefs.json"), log);
+        prefs?.Invoke(store);
+        World = new World(new WorldOptions
+        {
+            Log = log,
+            Prefs = store,
+            Input = Input,
+            Seed = seed,
+            ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
+        });
+        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay });
+        Host = new HeadlessHost(World);
+        World.LoadFirstScene(CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public ScriptedInput Input { get; }
+    public string Folder => _folder;
+
+    public Hudscript Hud => World.FindObjectOfType<Hudscript>(includeInactive: true)!;
+    public SceneObject Player => World.FindWithTag(Tags.Player)!;
+    public HealthController PlayerHealth => Player.GetComponent<HealthController>()!;
+
+    public List<HealthController> Enemies() =>
+        World.FindObjectsOfType<HealthController>(includeInactive: true).Where(h => !h.isPlayer && !h.SceneObject.IsDestroyed).ToList();
+
+    public void Frames(int n) => Host.RunFrames(n);
+    public void Seconds(double s) => Host.RunSeconds(s);
+    public bool Until(Func<bool> condition, double maxSeconds) => Host.RunUntil(condition, (int)(maxSeconds * 60));
+
+    public AdService Ads => World.RequireService<AdService>();
+    public AudioSystem Audio => AudioSystem.Of(World);
+
+    public bool Played(AudioSource source) => Audio.Record.Any(e => e.Source == source && e.Kind == AudioEventKind.Play);
+
+    public void Dispose()
+    {
+        GameState.ResetStatics();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+}
