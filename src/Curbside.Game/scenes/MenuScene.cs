@@ -36,8 +36,7 @@ public static class MenuScene
             var row = (level - 1) / 10;
             var col = (level - 1) % 10;
             var button = UiKit.Button(grid, $"Level {level}", UiAnchor.TopLeft, new Vector2(15 + col * 108, -12 - row * 102), new Vector2(92, 86),
-                row switch { 0 => UiKit.Good, 1 => UiKit.Cool, 2 => Color.FromHex(0x8B3DFF), _ => UiKit.Hot }, menu, nameof(QuickLevelMenu.Play), caption: level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            button.OnClick.Clear();
+                row switch { 0 => UiKit.Good, 1 => UiKit.Cool, 2 => Color.FromHex(0x8B3DFF), _ => UiKit.Hot }, menu, null, caption: level.ToString(System.Globalization.CultureInfo.InvariantCulture));
             button.OnClick.AddHandler(menu, nameof(QuickLevelMenu.Play), level);
             menu.levelButtons.Add(button);
         }

@@ -59,9 +59,9 @@ public static class UiKit
         });
     }
 
-    /// <summary>A round or pill button with an icon and/or a caption, calling <paramref name="handler"/> on <paramref name="target"/>.</summary>
+    /// <summary>A round or pill button with an icon and/or a caption, calling <paramref name="handler"/> on <paramref name="target"/> (bind it yourself when null).</summary>
     public static Button Button(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Color color,
-        Component target, string handler, SpriteIcon icon = SpriteIcon.None, string caption = "", Shortcut? shortcut = null, bool round = false)
+        Component target, string? handler, SpriteIcon icon = SpriteIcon.None, string caption = "", Shortcut? shortcut = null, bool round = false)
     {
         var node = Node(parent, name, anchor, position, size);
         var face = round ? Sprite.CircleOf(color) : Sprite.Rounded(color, 0.45f);
@@ -74,7 +74,7 @@ public static class UiKit
             b.DisabledSprite = face with { Fill = Color.FromHex(0x5A5F68), Gloss = false };
             b.Shortcut = shortcut;
         });
-        button.OnClick.AddHandler(target, handler);
+        if (handler is not null) button.OnClick.AddHandler(target, handler);
         if (icon != SpriteIcon.None)
         {
             var iconSize = MathF.Min(size.X, size.Y) * (caption.Length > 0 ? 0.5f : 0.62f);
