@@ -19,7 +19,7 @@ public static class FighterControllers
         var c = new AnimatorController("Player")
             .AddFloat("Forward").AddFloat("Turn").AddBool("Crouch").AddBool("OnGround", true)
             .AddFloat("Jump").AddFloat("JumpLeg")
-            .AddTrigger("punchL").AddTrigger("punchR").AddTrigger("kickL").AddTrigger("kickR").AddTrigger("SpecialAttack")
+            .AddTrigger("punch").AddTrigger("punchL").AddTrigger("punchR").AddTrigger("kickL").AddTrigger("kickR").AddTrigger("SpecialAttack")
             .AddBool("isGettingHit").AddBool("isDead");
         var layer = c.BaseLayer;
 
@@ -59,6 +59,10 @@ public static class FighterControllers
             foreach (var (next, nextTrigger) in attacks) state.AddTransition(next).If(nextTrigger).WithExitTime(0.6f).WithDuration(0.08f);
             state.AddTransition(grounded).WithExitTime(0.9f).WithDuration(0.15f).Interruptible();
         }
+
+        // The host's own punch button throws the right hand.
+        grounded.AddTransition(attacks[1].Item1).If("punch").WithDuration(0.08f);
+        land.AddTransition(attacks[1].Item1).If("punch").WithDuration(0.08f);
 
         layer.AddAnyStateTransition(death).If("isDead").WithDuration(0.15f);
         layer.AddAnyStateTransition(hit).If("isGettingHit").IfNot("isDead").WithDuration(0.05f);
