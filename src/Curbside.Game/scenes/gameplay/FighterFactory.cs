@@ -146,6 +146,7 @@ public static class FighterFactory
         var fill = bar.CreateChild("Fill");
         fill.Transform.LocalScale = new Vector3(0.86f, 0.07f, 0.03f);
         fill.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = BarFill; });
+        back.AddComponent<HideWith>(h => h.target = bar);
         return bar;
     }
 
