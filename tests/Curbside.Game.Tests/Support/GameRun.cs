@@ -56,8 +56,12 @@ internal sealed class GameRun : IDisposable
 
     public bool Played(AudioSource source) => Audio.Record.Any(e => e.Source == source && e.Kind == AudioEventKind.Play);
 
+    /// <summary>Things the run owns and cleans up with itself, such as its content copy.</summary>
+    public List<IDisposable> Owned { get; } = new();
+
     public void Dispose()
     {
+        foreach (var d in Owned) d.Dispose();
         GameState.ResetStatics();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
