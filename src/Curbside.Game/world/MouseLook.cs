@@ -64,9 +64,11 @@ public sealed class MouseLook : Component
         }
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Walk(Time.DeltaTime);
+
+    /// <summary>One walking step of <paramref name="dt"/> seconds; the photo mode steps it with real time.</summary>
+    public void Walk(float dt)
     {
-        var dt = Time.DeltaTime;
         if (Input.GetKey(rightKey)) speedX += acceleration * dt;
         else if (Input.GetKey(leftKey)) speedX -= acceleration * dt;
         if (Input.GetKey(backKey)) speedZ -= acceleration * dt;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;
 
@@ -65,5 +66,27 @@ public sealed class ControlsTests
         run.Input.SetGamepadAxis(GamepadAxis.LeftY, -1f);
         run.Seconds(2);
         Assert.True(run.Player.Transform.Position.Z - start.Z > 2f, $"moved {run.Player.Transform.Position - start} with the stick");
+    }
+
+    [Fact]
+    public void Photo_mode_freezes_the_street_flies_the_camera_and_escape_returns_to_the_pause_screen()
+    {
+        using var run = Playing();
+        run.Input.Tap(Key.Escape);
+        run.Frames(2);
+        run.Input.Tap(Key.P);
+        run.Frames(2);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.False(run.Hud.pauseScreen.ActiveSelf);
+        var camera = Camera.Main(run.World)!.Transform;
+        var start = camera.Position;
+        run.Input.Hold(Key.W);
+        run.Seconds(1);
+        run.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(start, camera.Position) > 1f, "the camera did not fly");
+        run.Input.Tap(Key.Escape);
+        run.Frames(2);
+        Assert.True(run.Hud.pauseScreen.ActiveSelf);
+        Assert.Equal(0.005f, run.World.Time.TimeScale);
     }
 }

@@ -65,6 +65,7 @@ public static class GameplayScene
         });
 
         rig.GetComponent<FollowCamera>()!.hud = hud;
+        PhotoModeFor(rig, hud);
         Traffic(world);
         Props(world, hud);
         StreetBuilder.BakeNavigation(world);
@@ -81,6 +82,19 @@ public static class GameplayScene
         var victory = camObject.AddComponent<LookAtCamera>(l => l.Enabled = false);
         rig.AddComponent<FollowCamera>(f => { f.shake = shake; f.victoryShot = victory; });
         return (rig, camera);
+    }
+
+    /// <summary>The pause screen's photo button: a free camera over the frozen street.</summary>
+    private static void PhotoModeFor(SceneObject rig, Hudscript hud)
+    {
+        var look = rig.AddComponent<MouseLook>(m => { m.Enabled = false; m.maxSpeed = 12f; m.acceleration = 30f; m.dampingSpeed = 3f; m.lockCursor = CursorLockMode.Locked; });
+        var hint = UiKit.Label(hud.SceneObject, "PhotoHint", "Photo mode: mouse to look, WASD to fly, Escape to go back", 26,
+            UiAnchor.Bottom, new System.Numerics.Vector2(0, 30), new System.Numerics.Vector2(1000, 40)).SceneObject;
+        hint.SetActive(false);
+        var photo = rig.AddComponent<PhotoMode>(p => { p.follow = rig.GetComponent<FollowCamera>()!; p.look = look; p.hud = hud; p.hint = hint; });
+        var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
+        UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -160), new System.Numerics.Vector2(240, 64), UiKit.Cool, photo,
+            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", new Shortcut(Key.P, GamepadButton.X));
     }
 
     private static SceneObject FinishMarker(World world)
