@@ -10,6 +10,8 @@ public sealed class Wreck : Component
     protected override void Start()
     {
         if (Camera.Main(World)?.GetComponent<CamShake>() is { } shake) shake.Shake(1.6f);
+        // After a special attack, a car going up sets the street alight where the fighter stands.
+        FindObjectOfType<Destroy>()?.DestoyCars();
         Invoke(nameof(PutOut), burnTime);
     }
 

@@ -43,6 +43,7 @@ public static class GameplayScene
         var finish = FinishMarker(world);
 
         var hudObject = UiKit.Canvas(world, "HUD");
+        hudObject.AddComponent<FollowPlayer>();
         var hud = HudBuilder.Build(world, hudObject);
         hud.SkySeries = skies;
         hud.Cracks = Cracks(world);
@@ -157,8 +158,11 @@ public static class GameplayScene
         skin.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Sphere; r.Material = new Material("Balloon", Color.FromHex(0xF2C230)) { Gloss = 0.5f }; });
         balloon.AddComponent<Turn_Move>(t => { t.TurnY = 6; t.MoveZ = 1; t.World = false; });
 
-        var fire = Effects.Fire(world.Create("Street Fire"));
-        fire.SceneObject.Transform.Parent!.SceneObject.SetActive(false);
-        world.Create("Car Fire").AddComponent<Destroy>(d => { d.Player = hud.SceneObject; d.Fire = fire.Transform.Parent!.SceneObject; });
+        var fireObject = world.Create("Street Fire");
+        var fire = Effects.Fire(fireObject);
+        fire.PlayOnAwake = true;
+        fireObject.AddComponent<TimeToLive>(t => t.LifeTime = 12f);
+        fireObject.SetActive(false);
+        world.Create("Car Fire").AddComponent<Destroy>(d => { d.Player = hud.SceneObject; d.Fire = fireObject; });
     }
 }
