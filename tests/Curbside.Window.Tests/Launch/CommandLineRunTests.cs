@@ -3,6 +3,19 @@ namespace Curbside.Window.Tests;
 public sealed class CommandLineRunTests
 {
     [Fact]
+    public void A_garbage_preferences_file_is_moved_aside_with_a_warning_and_the_game_still_starts()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.PrefsFile, "{ this is not \u0000 json");
+
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--scene", "Gameplay", "--level", "1", "--prefs", temp.PrefsFile]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.Contains("prefs.json", run.StdErr);
+        Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
     public void A_headless_run_of_600_frames_exits_0()
     {
         using var temp = new TempFolder();
