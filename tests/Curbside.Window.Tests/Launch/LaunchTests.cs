@@ -49,8 +49,10 @@ public sealed class LaunchTests
         });
 
         Assert.Equal(temp.PrefsFile, world.Prefs.FilePath);
-        Assert.IsType<ScriptedInput>(world.Input.Source);
-        Assert.Equal(world.Scenes.Scenes[0].Name, world.Scenes.ActiveName);
+        // The autoplayer plays through the headless input, in the level asked for.
+        Assert.IsType<Curbside.Game.Autoplay.Autoplayer>(world.Input.Source);
+        Assert.Equal("Gameplay", world.Scenes.ActiveName);
+        Assert.Equal(7, Curbside.Game.Progression.LevelSelection.Level_No);
         Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true }, world.GetService<GameLaunchOptions>());
     }
 
