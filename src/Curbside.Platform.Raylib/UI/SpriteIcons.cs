@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Curbside.Platform.Raylib;
 
