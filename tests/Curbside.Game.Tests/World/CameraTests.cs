@@ -85,6 +85,20 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void Orbit_starts_over_from_its_average_distance_when_enabled_again()
+    {
+        var (w, orbit) = Orbit();
+        w.Frames(1);
+        w.Input.ScrollBy(0.5f);
+        w.Frames(10);
+        Assert.Equal(3f, orbit.desiredDistance, 4);
+        orbit.Enabled = false;
+        orbit.Enabled = true;
+        Assert.Equal(5f, orbit.desiredDistance);
+        Assert.Equal(5f, orbit.currentDistance);
+    }
+
+    [Fact]
     public void Orbit_keeps_the_camera_on_its_arm_behind_the_target()
     {
         var (w, orbit) = Orbit(c => c.targetOffset = new Vector3(0f, -1f, 0f));

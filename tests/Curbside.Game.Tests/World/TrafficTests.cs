@@ -12,14 +12,16 @@ public sealed class TrafficTests
     ];
 
     /// <summary>A street of open ground with one waypoint loop and a car per start position.</summary>
-    private static (StreetWorld World, NavMeshMovementTraffic[] Cars) Street(params Vector3[] starts)
+    private static (StreetWorld World, NavMeshMovementTraffic[] Cars) Street(params Vector3[] starts) => Street(Square, starts);
+
+    private static (StreetWorld World, NavMeshMovementTraffic[] Cars) Street(Vector3[] points, params Vector3[] starts)
     {
         var cars = new NavMeshMovementTraffic[starts.Length];
         var w = new StreetWorld(world =>
         {
             NavigationSystem.Of(world).Bake(new NavMeshBuildSettings { Min = new Vector2(-30f), Max = new Vector2(30f) });
             var route = world.Create("Route");
-            foreach (var p in Square) route.CreateChild("Point", p);
+            foreach (var p in points) route.CreateChild("Point", p);
             for (var i = 0; i < starts.Length; i++)
             {
                 var car = world.Create("Car", starts[i]);
@@ -51,6 +53,16 @@ public sealed class TrafficTests
             last = car.pointCount;
         }
         Assert.Equal([1, 2, 3, 0, 1, 2], visited);
+    }
+
+    [Fact]
+    public void Car_stalls_at_a_waypoint_it_can_never_get_near()
+    {
+        // The second point lies far beyond the street's edge.
+        var (w, cars) = Street([new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 100f), new Vector3(-10f, 0f, 0f)], new Vector3(0f, 0f, -10f));
+        w.Host.RunSeconds(20.0);
+        Assert.Equal(1, cars[0].pointCount);
+        Assert.True(cars[0].distance > 60f);
     }
 
     [Fact]
