@@ -11,8 +11,8 @@ namespace Curbside.Game.Scenes;
 public static class FighterFactory
 {
     public const float PlayerHealth = 170f;
-    public const float PunchDamage = 24f;
-    public const float KickDamage = 30f;
+    public const float PunchDamage = 28f;
+    public const float KickDamage = 34f;
 
     /// <summary>A player fighter, in the scene and inactive until the spawner picks it.</summary>
     public static SceneObject Player(World world, FighterLook look, Material[] skins, SceneObject bloodStain)
