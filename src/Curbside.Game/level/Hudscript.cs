@@ -80,7 +80,7 @@ public sealed partial class Hudscript : Component
         }
         Log.Debug("Level No is" + LevelSelection.Level_No);
         var spawner = FindObjectOfType<LevelSpawner>()!;
-        Player = spawner.Player[Math.Clamp(Prefs.GetInt(PrefKeys.SelectedPlayer, 0), 0, spawner.Player.Count - 1)];
+        Player = spawner.Player[spawner.SelectedFighterIndex()];
         anim = Player.GetComponent<Animator>()!;
         var band = LevelSelection.Level_No switch
         {

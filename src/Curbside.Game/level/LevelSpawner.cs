@@ -55,7 +55,10 @@ public sealed class LevelSpawner : Component
             return;
         }
 
-        var fighter = Player[SelectedFighterIndex()];
+        var selected = SelectedFighterIndex();
+        if (selected != Prefs.GetInt(PrefKeys.SelectedPlayer, 0))
+            Log.Warning($"Stored fighter {Prefs.GetInt(PrefKeys.SelectedPlayer, 0)} does not exist; the first fighter plays.");
+        var fighter = Player[selected];
         fighter.SetActive(true);
         fighter.Transform.Position = levelDef.player.Position;
         fighter.Transform.Rotation = levelDef.player.Rotation;
@@ -82,11 +85,10 @@ public sealed class LevelSpawner : Component
     }
 
     /// <summary>A stored index the fighter list doesn't have (an edited preferences file) falls back to the first fighter.</summary>
-    private int SelectedFighterIndex()
+    public int SelectedFighterIndex()
     {
         var index = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         if (index >= 0 && index < Player.Count) return index;
-        Log.Warning($"Stored fighter {index} does not exist; the first fighter plays.");
         return 0;
     }
 

@@ -34,6 +34,17 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_stored_fighter_that_does_not_exist_falls_back_to_the_first_with_a_warning()
+    {
+        using var run = new GameRun(level: 2, prefs: p => p.SetInt(PrefKeys.SelectedPlayer, 99));
+        run.Frames(1);
+        var spawner = run.World.FindObjectOfType<LevelSpawner>()!;
+        Assert.True(spawner.Player[0].ActiveSelf);
+        Assert.Same(spawner.Player[0], run.Hud.Player);
+        Assert.True(run.World.Log.Contains("Stored fighter 99 does not exist"));
+    }
+
+    [Fact]
     public void Every_level_from_1_to_40_builds_and_spawns_its_enemies()
     {
         for (var level = 1; level <= 40; level++)
