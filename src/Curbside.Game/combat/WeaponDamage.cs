@@ -9,13 +9,18 @@ public sealed class WeaponDamage : Component
     public float damage = 10f;
     public AudioSource? CarExplosion;
 
+    // Hits come many a second in a crowd; the line is built again only when a tag changes.
+    private string? _hitLine;
+    private string? _hitLineTag;
+    private string? _hitLineOther;
+
     protected override void OnTriggerEnter(Collider other)
     {
         // Contacts of other volumes on the same body reach this object too; only our own volume's count.
         var target = other.SceneObject;
         if (target.CompareTag(OtherTag))
         {
-            Log.Error(Tag + " has hit " + OtherTag);
+            Log.Error(HitLine());
             target.GetComponentInParent<HealthController>()?.HealthDeduct(damage);
         }
         if (target.CompareTag(Tags.Car))
@@ -26,5 +31,16 @@ public sealed class WeaponDamage : Component
             CarExplosion?.Play();
             Destroy(car?.SceneObject ?? target);
         }
+    }
+
+    private string HitLine()
+    {
+        if (_hitLine is null || !ReferenceEquals(_hitLineTag, Tag) || !ReferenceEquals(_hitLineOther, OtherTag))
+        {
+            _hitLineTag = Tag;
+            _hitLineOther = OtherTag;
+            _hitLine = Tag + " has hit " + OtherTag;
+        }
+        return _hitLine;
     }
 }

@@ -86,6 +86,9 @@ public sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds - 1.0 / TargetFps;
+        // Frame rate from the end of the first frame on: the first one carries the scene's warm-up.
+        var firstShown = 0.0;
+        var slowest = 0.0;
         while (!WindowShouldClose())
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -106,9 +109,22 @@ public sealed class DesktopHost
             }
             EndDrawing();
 
-            if (FramesDrawn == 1) FirstFrameShown?.Invoke();
+            if (FramesDrawn == 1)
+            {
+                FirstFrameShown?.Invoke();
+                firstShown = clock.Elapsed.TotalSeconds;
+            }
+            else slowest = Math.Max(slowest, delta);
             if (lastFrame) break;
         }
+        ReportFrameRate(FramesDrawn - 1, clock.Elapsed.TotalSeconds - firstShown, slowest);
+    }
+
+    private void ReportFrameRate(int frames, double seconds, double slowest)
+    {
+        if (frames < 1 || seconds <= 0) return;
+        World.Log.RuntimeInfo($"Drew {frames} frames in {seconds:F2} s after the first: {frames / seconds:F1} fps, " +
+                              $"{seconds * 1000 / frames:F2} ms per frame, slowest {slowest * 1000:F1} ms (capped at {TargetFps} fps).");
     }
 
     private void CloseResources()

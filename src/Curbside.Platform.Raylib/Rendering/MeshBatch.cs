@@ -1,27 +1,34 @@
+using System.Numerics;
+
 namespace Curbside.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Collects a frame's objects, sorts them by pass, mesh and pattern, and packs them into one
 /// instance upload, so each kind of thing on screen costs one draw call however many there are.
+/// Inside a draw call instances go nearest first: software GL then skips shading what is hidden.
 /// </summary>
 internal sealed class MeshBatch : IDisposable
 {
     public const int Vec4PerInstance = 6;
-    private const int IndexBits = 20;
+    private const int DepthBits = 24;
+    private const float DepthSteps = 64f;
 
     private DrawItem[] _items = new DrawItem[1024];
     private long[] _keys = new long[1024];
     private DrawGroup[] _groups = new DrawGroup[64];
     private int _count;
     private int _groupCount;
+    private Vector3 _eye;
     private readonly InstanceStream _stream = new(Vec4PerInstance);
 
     public int Count => _count;
     public ReadOnlySpan<DrawGroup> Groups => _groups.AsSpan(0, _groupCount);
     public uint Buffer => _stream.CurrentBuffer;
 
-    public void Clear()
+    /// <summary>Starts a new frame seen from <paramref name="eye"/>.</summary>
+    public void Clear(Vector3 eye)
     {
+        _eye = eye;
         _count = 0;
         _groupCount = 0;
     }
@@ -33,23 +40,24 @@ internal sealed class MeshBatch : IDisposable
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _keys, _count * 2);
         }
-        if (_count >= 1 << IndexBits) return;
-        _keys[_count] = ((long)item.Pass << 44) | ((long)item.Mesh << 28) | ((long)item.Pattern << 24) | (long)_count;
+        var at = item.World.Translation;
+        var depth = (long)Math.Clamp(Vector3.Distance(at, _eye) * DepthSteps, 0f, (1 << DepthBits) - 1);
+        _keys[_count] = ((long)item.Pass << 48) | ((long)item.Mesh << 32) | ((long)item.Pattern << 28) | depth;
         _items[_count++] = item;
     }
 
     /// <summary>Sorts, packs and uploads; afterwards <see cref="Groups"/> index into <see cref="Buffer"/>.</summary>
     public void Build()
     {
-        Array.Sort(_keys, 0, _count);
+        Array.Sort(_keys, _items, 0, _count);
         _stream.Clear();
         _groupCount = 0;
         long lastGroup = -1;
         for (var i = 0; i < _count; i++)
         {
             var key = _keys[i];
-            ref readonly var it = ref _items[(int)(key & ((1L << IndexBits) - 1))];
-            var group = key >> 24;
+            ref readonly var it = ref _items[i];
+            var group = key >> 28;
             if (group != lastGroup)
             {
                 if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groupCount * 2);

@@ -61,8 +61,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var reflect = probe is not null && probe.Intensity > 0f && probe.RenderCount > 0;
         var plane = probe?.PlaneHeight ?? 0f;
 
-        CollectMain(registry, frustum, reflect ? probe!.Intensity : 0f, plane);
-        if (reflect && (probe != _mirrorProbe || probe!.RenderCount != _mirrorVersion)) CaptureMirror(registry, frustum, probe!);
+        CollectMain(registry, frustum, camPos, reflect ? probe!.Intensity : 0f, plane);
+        if (reflect && (probe != _mirrorProbe || probe!.RenderCount != _mirrorVersion)) CaptureMirror(registry, frustum, camPos, probe!);
         if (!reflect) _mirrorProbe = null;
         var spriteRanges = CollectSprites(world, registry, frustum);
 
@@ -110,9 +110,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void CollectMain(RenderRegistry registry, in Frustum frustum, float mirrorStrength, float plane)
+    private void CollectMain(RenderRegistry registry, in Frustum frustum, Vector3 eye, float mirrorStrength, float plane)
     {
-        _main.Clear();
+        _main.Clear(eye);
         _ground.Clear();
         _footprints.Clear();
         var renderers = registry.Renderers;
@@ -141,11 +141,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Takes the objects near the probe as they are now; they stay in the mirror until the next render of the probe.</summary>
-    private void CaptureMirror(RenderRegistry registry, in Frustum frustum, ReflectionProbe probe)
+    private void CaptureMirror(RenderRegistry registry, in Frustum frustum, Vector3 eye, ReflectionProbe probe)
     {
-        _mirror.Clear();
         var centre = probe.Transform.Position;
         var plane = probe.PlaneHeight;
+        _mirror.Clear(eye with { Y = 2f * plane - eye.Y });
         var radius = probe.Radius;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)

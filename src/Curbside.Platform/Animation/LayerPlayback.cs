@@ -103,15 +103,20 @@ internal sealed class LayerPlayback
     private void TakeTransition(Animator animator)
     {
         if (_transition is { CanInterrupt: false }) return;
-        foreach (var t in Layer.AnyStateTransitions)
+        // By index: these run for every animator every frame, and foreach over the views would box.
+        var any = Layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             var dest = t.Destination;
             if (_transition is not null ? dest == _next.State : dest == _current.State && !t.CanTransitionToSelf) continue;
             if (Ready(t, _transition is not null ? _next : _current, animator)) { Start(t, animator); return; }
         }
         var from = _transition is not null ? _next : _current;
-        foreach (var t in from.State!.Transitions)
+        var own = from.State!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Ready(t, from, animator)) { Start(t, animator); return; }
         }
     }

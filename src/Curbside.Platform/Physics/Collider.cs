@@ -16,6 +16,12 @@ public abstract class Collider : Component
     [NonCloned] internal ColliderProxy? Proxy;
     [NonCloned] internal PhysicsWorld? Physics;
 
+    /// <summary>The proxy of the last enable, kept so a hit volume switched on every attack allocates nothing.</summary>
+    [NonCloned] internal ColliderProxy? Spare;
+
+    /// <summary>Counts shape changes, also those made while disabled, so a kept shape is never stale.</summary>
+    [NonCloned] internal int ShapeVersion;
+
     /// <summary>A trigger volume reports contacts and never pushes anything.</summary>
     public bool IsTrigger
     {
@@ -59,7 +65,11 @@ public abstract class Collider : Component
     protected internal sealed override void OnDisable() => Physics?.Unregister(this);
 
     /// <summary>A size changed: the physics world rebuilds the shape before its next step.</summary>
-    protected void ShapeChanged() => Physics?.MarkDirty(this);
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        Physics?.MarkDirty(this);
+    }
 
     /// <summary>The shape in the object's local frame, centred on the origin, with the object's scale applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -7,12 +7,17 @@ namespace Curbside.Platform;
 
 /// <summary>
 /// One enabled collider as the physics world holds it. The id is new at every enable, so a volume switched
-/// off and on again starts new contacts; rebuilding the shape keeps it.
+/// off and on again starts new contacts; rebuilding the shape keeps it. The object itself is reused.
 /// </summary>
 internal sealed class ColliderProxy(Collider collider, int id)
 {
     public readonly Collider Collider = collider;
-    public readonly int Id = id;
+    public int Id = id;
+
+    /// <summary>A volume's last built shape, with the scale and shape version it was built for.</summary>
+    public RigidBodyShape? TriggerShape;
+    public Vector3 TriggerShapeScale;
+    public int TriggerShapeVersion;
 
     /// <summary>Null until the shape is built (at the next sync), and after it is torn down.</summary>
     public RigidBodyShape? Shape;

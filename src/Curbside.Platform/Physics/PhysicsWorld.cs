@@ -111,7 +111,15 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
     {
         if (c.Proxy is not null) return;
         c.Physics = this;
-        var proxy = new ColliderProxy(c, ++_nextProxyId);
+        var proxy = c.Spare;
+        if (proxy is null) c.Spare = proxy = new ColliderProxy(c, ++_nextProxyId);
+        else
+        {
+            proxy.Id = ++_nextProxyId;
+            proxy.SyncedVersion = -1;
+            proxy.Moving = false;
+        }
+        proxy.Dirty = true;
         c.Proxy = proxy;
         _dirty.Add(proxy);
     }
@@ -217,7 +225,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         var c = proxy.Collider;
         var t = c.Transform;
         var scale = t.LossyScale;
-        var baseShape = c.CreateShape(scale);
         var center = c.Center * scale;
         proxy.IsTrigger = c.IsTrigger;
         proxy.Layer = c.Layer;
@@ -230,7 +237,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         {
             // Volumes stay out of the engine: the solver must never see them, and placing engine bodies
             // every step costs more than the sweep that finds their contacts.
-            proxy.Shape = center == Vector3.Zero ? baseShape : new TransformedShape(baseShape, center.ToJ());
+            if (proxy.TriggerShape is null || proxy.TriggerShapeScale != scale || proxy.TriggerShapeVersion != c.ShapeVersion)
+            {
+                var shape = c.CreateShape(scale);
+                proxy.TriggerShape = center == Vector3.Zero ? shape : new TransformedShape(shape, center.ToJ());
+                proxy.TriggerShapeScale = scale;
+                proxy.TriggerShapeVersion = c.ShapeVersion;
+            }
+            proxy.Shape = proxy.TriggerShape;
             proxy.Body = null;
             proxy.OwnBody = false;
             proxy.SyncedVersion = -1;
@@ -240,6 +254,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         }
         else if (proxy.Owner is { } owner)
         {
+            var baseShape = c.CreateShape(scale);
             // A solid part of the owner's body, placed in the owner's frame.
             var ownerT = owner.Transform;
             var inv = Quaternion.Inverse(ownerT.Rotation);
@@ -260,6 +275,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         }
         else
         {
+            var baseShape = c.CreateShape(scale);
             var body = _engine.CreateRigidBody();
             body.Tag = proxy;
             body.MotionType = MotionType.Static;

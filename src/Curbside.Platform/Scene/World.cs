@@ -165,8 +165,11 @@ public sealed partial class World
         foreach (var o in _objects)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
+            // By index: a foreach over the read-only view boxes an enumerator per object.
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
             }
         }
@@ -187,8 +190,10 @@ public sealed partial class World
         foreach (var o in _objects)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) list.Add(t);
             }
         }

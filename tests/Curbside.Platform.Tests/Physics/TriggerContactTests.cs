@@ -98,6 +98,34 @@ public sealed class TriggerContactTests
         Assert.Equal(["exit:volume", "enter:volume"], tLog.Take());
     }
 
+    public static TheoryData<string> GrowWhileOff => new() { "size", "scale", "center" };
+
+    // A volume keeps its shape across off and on; a change made while it was off must still count.
+    [Theory]
+    [MemberData(nameof(GrowWhileOff))]
+    public void A_volume_changed_while_switched_off_uses_its_new_shape(string change)
+    {
+        var (scene, volume, _, tLog) = VolumeAndTarget(new Vector3(2.5f, 0, 0));
+        scene.Steps(2);
+        volume.Enabled = false;
+        scene.Steps(1);
+        volume.Enabled = true;
+        scene.Steps(1);
+        Assert.Empty(tLog.Take());
+
+        volume.Enabled = false;
+        scene.Steps(1);
+        switch (change)
+        {
+            case "size": volume.Size = new Vector3(5, 1, 1); break;
+            case "scale": volume.Transform.LocalScale = new Vector3(5, 1, 1); break;
+            default: volume.Center = new Vector3(-2f, 0, 0); break;
+        }
+        volume.Enabled = true;
+        scene.Steps(1);
+        Assert.Equal(["enter:volume"], tLog.Take());
+    }
+
     [Fact]
     public void A_resting_pair_keeps_reporting_stay_every_step_while_the_body_sleeps()
     {
