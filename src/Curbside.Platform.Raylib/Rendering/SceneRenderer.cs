@@ -141,6 +141,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Takes the objects near the probe as they are now; they stay in the mirror until the next render of the probe.</summary>
+    private const float MirrorDetailSize = 0.09f;
+
     private void CaptureMirror(RenderRegistry registry, in Frustum frustum, Vector3 eye, ReflectionProbe probe)
     {
         var centre = probe.Transform.Position;
@@ -156,6 +158,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             var b = r.Mesh.LocalBounds.Transformed(world);
             // Flat things are the mirror itself; things reaching below it would poke up through it.
             if (b.Extents.Y * 2f <= FlatHeight || b.Min.Y < plane - 0.05f) continue;
+            // Small details (eyes, buttons, hair tufts) cost a draw each and vanish in a wet-road blur.
+            if (MathF.Max(b.Extents.X, MathF.Max(b.Extents.Y, b.Extents.Z)) < MirrorDetailSize) continue;
             var dx = MathF.Max(0f, MathF.Abs(b.Center.X - centre.X) - b.Extents.X);
             var dz = MathF.Max(0f, MathF.Abs(b.Center.Z - centre.Z) - b.Extents.Z);
             if (dx * dx + dz * dz > radius * radius) continue;

@@ -17,6 +17,8 @@ public static class GameplayScene
         var skies = Looks.Skies();
         var settings = RenderSettings.Of(world);
         settings.Skybox = skies[0];
+        // Haze hides the far end of the street, so the camera need not draw it.
+        settings.FogDensity = 0.014f;
         var sun = world.Create("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
         sun.AddComponent<Light>(l => l.Intensity = 1.05f);
@@ -26,7 +28,7 @@ public static class GameplayScene
         street.Road.AddComponent<RuntimeRoadMat>(r => (r.Road1, r.Road2, r.Road3, r.Road4) = roads);
         world.Create("Sky").AddComponent<skyBoxRuntime>(s => (s.SkyBox1, s.SkyBox2, s.SkyBox3, s.SkyBox4) = (skies[0], skies[1], skies[2], skies[3]));
         var probe = world.Create("Road Reflection");
-        probe.AddComponent<ReflectionProbe>(p => p.Radius = 30f);
+        probe.AddComponent<ReflectionProbe>(p => p.Radius = 22f);
         probe.AddComponent<RealtimeReflection>();
 
         var (rig, camera) = Cameras(world);
@@ -78,7 +80,7 @@ public static class GameplayScene
         var rig = world.Create("Camera Rig", new Vector3(0, 6f, -4f));
         var camObject = rig.CreateChild("Main Camera");
         camObject.Tag = Camera.MainCameraTag;
-        var camera = camObject.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Far = 400f; });
+        var camera = camObject.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Far = 140f; });
         var shake = camObject.AddComponent<CamShake>();
         var victory = camObject.AddComponent<LookAtCamera>(l => l.Enabled = false);
         rig.AddComponent<FollowCamera>(f => { f.shake = shake; f.victoryShot = victory; });
