@@ -32,7 +32,7 @@ public static class ShowroomUi
 
         UiKit.Label(panel, "Gauge Label", "Gauges", 20, UiAnchor.Top, new Vector2(0, -166), new Vector2(230, 26), UiKit.Cool);
         var bar = UiKit.Bar(panel, "Horizontal Gauge", UiAnchor.Top, new Vector2(14, -200), new Vector2(170, 26), UiKit.Good, SpriteIcon.Heart);
-        panel.AddComponent<FillPulse>(f => { f.image = bar; f.period = 2.5f; });
+        panel.AddComponent<FillPulse>(f => { f.image = bar; f.period = 2.5f; f.phase = 0.3f; });
         var dial = UiKit.Node(panel, "Radial Gauge", UiAnchor.Top, new Vector2(0, -240), new Vector2(84, 84));
         dial.AddComponent<Image>(i => { i.Sprite = Sprite.CircleOf(UiKit.Dim, gloss: false, shadow: false); i.RaycastTarget = false; });
         var sweep = UiKit.Node(dial, "Sweep", UiAnchor.Center, Vector2.Zero, new Vector2(76, 76));
@@ -62,7 +62,7 @@ public static class ShowroomUi
         logic.controlsLabel = UiKit.Label(panel, "Controls", "", 15, UiAnchor.Top, new Vector2(0, -544), new Vector2(236, 22), UiKit.Paper.WithAlpha(0.85f));
 
         // A "NEW" badge on the panel's corner that keeps breathing.
-        var badge = UiKit.Node(panel, "Badge", UiAnchor.TopRight, new Vector2(18, 18), new Vector2(64, 64));
+        var badge = UiKit.Node(panel, "New Badge", UiAnchor.TopRight, new Vector2(18, 18), new Vector2(64, 64));
         badge.AddComponent<Image>(i => { i.Sprite = Sprite.CircleOf(UiKit.Hot); i.RaycastTarget = false; });
         UiKit.Label(badge, "Text", "NEW", 20, UiAnchor.Center, Vector2.Zero, new Vector2(60, 30));
         badge.Transform.TweenScale(1.18f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
