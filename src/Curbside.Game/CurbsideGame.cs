@@ -35,6 +35,7 @@ public static class CurbsideGame
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
+        world.Scenes.Register(DebugScene.Name, DebugScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);

@@ -78,6 +78,7 @@ public static class GameLauncher
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
         host.Renderers.Add(scene);
+        host.Renderers.Add(new DebugLinesView());
         host.Renderers.Add(new MinimapView());
         host.Renderers.Add(ui);
         host.CloseOnExit(ui);
