@@ -22,6 +22,8 @@ public sealed class QuickLevelMenu : Component
             var unlocked = i < open;
             levelButtons[i].Interactable = unlocked;
             levelButtons[i].LockMarker = !unlocked;
+            // A locked level shows its lock, not its number.
+            levelButtons[i].Transform.Find("Caption")?.SceneObject.SetActive(unlocked);
         }
         ShowFighter();
     }

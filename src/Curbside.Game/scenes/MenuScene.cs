@@ -13,7 +13,7 @@ public static class MenuScene
 {
     public static void Build(World world)
     {
-        RenderSettings.Of(world).Skybox = Looks.Skies()[1];
+        RenderSettings.Of(world).Skybox = Looks.Skies()[2];
         var camera = world.Create("Main Camera", new Vector3(0, 3f, -8f));
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
@@ -30,16 +30,16 @@ public static class MenuScene
         UiKit.Button(canvas, "NextFighter", UiAnchor.Top, new Vector2(340, -200), new Vector2(64, 56), UiKit.Cool, menu, nameof(QuickLevelMenu.NextFighter), SpriteIcon.ArrowRight,
             shortcut: new Shortcut(Key.E, GamepadButton.RightBumper));
 
-        var grid = UiKit.Node(canvas, "Levels", UiAnchor.Center, new Vector2(0, -60), new Vector2(1100, 420));
+        var grid = UiKit.Node(canvas, "Levels", UiAnchor.Center, new Vector2(0, -125), new Vector2(1100, 400));
         for (var level = 1; level <= 40; level++)
         {
             var row = (level - 1) / 10;
             var col = (level - 1) % 10;
-            var button = UiKit.Button(grid, $"Level {level}", UiAnchor.TopLeft, new Vector2(15 + col * 108, -12 - row * 102), new Vector2(92, 86),
+            var button = UiKit.Button(grid, $"Level {level}", UiAnchor.TopLeft, new Vector2(15 + col * 108, -8 - row * 98), new Vector2(92, 84),
                 row switch { 0 => UiKit.Good, 1 => UiKit.Cool, 2 => Color.FromHex(0x8B3DFF), _ => UiKit.Hot }, menu, null, caption: level.ToString(System.Globalization.CultureInfo.InvariantCulture));
             button.OnClick.AddHandler(menu, nameof(QuickLevelMenu.Play), level);
             menu.levelButtons.Add(button);
         }
-        UiKit.Button(canvas, "Quit", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(160, 64), UiKit.Hot, menu, nameof(QuickLevelMenu.Quit), SpriteIcon.Close, "Quit");
+        UiKit.Button(canvas, "Quit", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(150, 60), UiKit.Hot, menu, nameof(QuickLevelMenu.Quit), SpriteIcon.Close, "Quit");
     }
 }
