@@ -39,7 +39,26 @@ public static class CurbsideGame
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
+        StartWarmUp();
     }
+
+    /// <summary>
+    /// Synthesises the sounds and builds the fighters' clips and controllers off the main thread while the
+    /// window opens, so the first level loads without waiting for them. Both are caches that are safe to
+    /// fill from two threads; nothing of the running game is touched.
+    /// </summary>
+    private static void StartWarmUp()
+    {
+        if (Interlocked.Exchange(ref _warming, 1) == 1) return;
+        _ = Task.Run(() =>
+        {
+            foreach (var name in Content.GameSounds.Names) _ = Content.GameSounds.Get(name);
+            _ = Fighters.FighterControllers.Player;
+            _ = Fighters.FighterControllers.Enemy;
+        });
+    }
+
+    private static int _warming;
 
     /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the menu.</summary>
     public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.MenuScene : SceneNames.Gameplay;

@@ -11,16 +11,17 @@ public static class GameLauncher
 {
     public const double HeadlessFrameLength = 1.0 / 60.0;
 
+
     public static int Run(LaunchOptions options)
     {
-        var world = BuildWorld(options);
+        var world = BuildWorld(options, loadScene: options.Headless);
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
         return ExitCodes.Ok;
     }
 
     /// <summary>The world with the game installed and the first scene loaded, before any frame.</summary>
-    internal static World BuildWorld(LaunchOptions options)
+    internal static World BuildWorld(LaunchOptions options, bool loadScene = true)
     {
         var log = new Log { Verbose = options.Verbose };
         if (FileLogSink.DefaultPath() is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
@@ -45,9 +46,13 @@ public static class GameLauncher
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
             throw new UsageException($"There is no scene \"{scene}\"; the scenes are: {known}.");
         }
-        world.LoadFirstScene(options.Scene ?? CurbsideGame.FirstScene(gameOptions));
+        if (loadScene) world.LoadFirstScene(FirstSceneOf(options));
         return world;
     }
+
+    /// <summary>The scene a launch opens: the one named, else the game's choice for how it was started.</summary>
+    internal static string FirstSceneOf(LaunchOptions options) =>
+        options.Scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = options.Level });
 
     private static void RunHeadless(World world, int? frames)
     {
@@ -89,6 +94,8 @@ public static class GameLauncher
             if (sink is IDisposable d) host.CloseOnExit(d);
         }
         host.FirstFrameShown = () => LogLaunchTime(world);
+        // The scene is built once the window is up, while the game's sounds are still being made.
+        host.WindowOpened = () => world.LoadFirstScene(FirstSceneOf(options));
         host.Run();
     }
 

@@ -38,6 +38,10 @@ public sealed class DesktopHost
     /// <summary>Called once the first frame is on screen (launch timing).</summary>
     public Action? FirstFrameShown { get; set; }
 
+    /// <summary>Runs once the window is open, before the first frame: loading the first scene here overlaps
+    /// whatever the game warms up in the background with opening the window.</summary>
+    public Action? WindowOpened { get; set; }
+
     /// <summary>
     /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
     /// saved and before the window closes; the last one added closes first.
@@ -70,6 +74,7 @@ public sealed class DesktopHost
             SetTargetFPS(TargetFps);
             World.Renderer = Renderers;
             World.CatchComponentErrors = true;
+            WindowOpened?.Invoke();
             Loop();
         }
         finally

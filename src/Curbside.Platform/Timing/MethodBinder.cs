@@ -18,13 +18,13 @@ public static class MethodBinder
     public static Action<object> BindAction(Type type, string name) => Actions.GetOrAdd((type, name), key =>
     {
         var m = Find(key.Item1, key.Item2, Type.EmptyTypes, null);
-        return Compile<Action<object>>(m, key.Item1, typeof(void));
+        return (Action<object>)Generic(nameof(MakeAction), key.Item1, m.ReturnType == typeof(void) ? null : m.ReturnType).Invoke(null, [m])!;
     });
 
     public static Func<object, IEnumerator> BindRoutine(Type type, string name) => Routines.GetOrAdd((type, name), key =>
     {
         var m = Find(key.Item1, key.Item2, Type.EmptyTypes, typeof(IEnumerator));
-        return Compile<Func<object, IEnumerator>>(m, key.Item1, typeof(IEnumerator));
+        return (Func<object, IEnumerator>)Generic("MakeRoutine", key.Item1, m.ReturnType).Invoke(null, [m])!;
     });
 
     /// <summary>Binds a handler that takes one argument, such as a level number or a scene name.</summary>
@@ -32,11 +32,45 @@ public static class MethodBinder
         (Action<object, TArg>)WithArgument.GetOrAdd((type, name, typeof(TArg)), key =>
         {
             var m = Find(key.Item1, key.Item2, [typeof(TArg)], null);
-            var target = System.Linq.Expressions.Expression.Parameter(typeof(object));
-            var arg = System.Linq.Expressions.Expression.Parameter(typeof(TArg));
-            var call = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(target, key.Item1), m, arg);
-            return System.Linq.Expressions.Expression.Lambda<Action<object, TArg>>(call, target, arg).Compile();
+            return (Delegate)typeof(MethodBinder).GetMethod(nameof(MakeArgument), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(key.Item1, typeof(TArg)).Invoke(null, [m])!;
         });
+
+    // Open-instance delegates: no code generation, so binding stays cheap when a scene is built.
+    private static MethodInfo Generic(string name, Type target, Type? result)
+    {
+        var method = typeof(MethodBinder).GetMethod(result is null ? name : name + "Returning", BindingFlags.NonPublic | BindingFlags.Static)!;
+        return result is null ? method.MakeGenericMethod(target) : method.MakeGenericMethod(target, result);
+    }
+
+    private static Action<object> MakeAction<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return o => call((T)o);
+    }
+
+    private static Action<object> MakeActionReturning<T, TResult>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
+        return o => call((T)o);
+    }
+
+    private static Func<object, IEnumerator> MakeRoutineReturning<T, TResult>(MethodInfo m) where T : class where TResult : IEnumerator
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
+        return o => call((T)o);
+    }
+
+    private static Action<object, TArg> MakeArgument<T, TArg>(MethodInfo m) where T : class
+    {
+        if (m.ReturnType == typeof(void))
+        {
+            var call = m.CreateDelegate<Action<T, TArg>>();
+            return (o, a) => call((T)o, a);
+        }
+        var func = (Delegate)m.CreateDelegate(typeof(Func<,,>).MakeGenericType(typeof(T), typeof(TArg), m.ReturnType));
+        return (o, a) => func.DynamicInvoke(o, a);
+    }
 
     public static bool Has(Type type, string name) => type.GetMethod(name, Flags, Type.EmptyTypes) is not null;
 
@@ -50,14 +84,5 @@ public static class MethodBinder
             throw new MissingMethodException($"{type.Name} has no {what} named \"{name}\" taking {shape}.");
         }
         return m;
-    }
-
-    private static T Compile<T>(MethodInfo m, Type type, Type result) where T : Delegate
-    {
-        var target = System.Linq.Expressions.Expression.Parameter(typeof(object));
-        System.Linq.Expressions.Expression call = System.Linq.Expressions.Expression.Call(
-            System.Linq.Expressions.Expression.Convert(target, type), m);
-        if (result != typeof(void) && call.Type != result) call = System.Linq.Expressions.Expression.Convert(call, result);
-        return System.Linq.Expressions.Expression.Lambda<T>(call, target).Compile();
     }
 }
