@@ -80,6 +80,8 @@ public sealed class Autoplayer : IInputSource
         }
     }
 
+    public void ApplyCursorLock(CursorLockMode mode) => _person?.ApplyCursorLock(mode);
+
     private void Tap(InputDevices devices, Key key)
     {
         devices.Keys[(int)key] = true;
