@@ -21,7 +21,8 @@ public static class GameplayScene
         settings.FogDensity = 0.014f;
         var sun = world.Create("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
-        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
+        var light = sun.AddComponent<Light>(l => l.Intensity = 1.05f);
+        sun.AddComponent<LevelLighting>(l => l.sun = light);
 
         var street = StreetBuilder.Build(world);
         var roads = Looks.Roads();
