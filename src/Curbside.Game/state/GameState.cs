@@ -1,5 +1,6 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
+using Curbside.Game.Street;
 
 namespace Curbside.Game.State;
 
@@ -24,6 +25,7 @@ public static class GameState
         StoreManager.instance = null;
         MissionSelection.Instance = null;
         PlayerSelection.Instance = null;
+        NavMeshMovementTraffic.canMove = false;
 
         GameData.Release();
     }
