@@ -190,7 +190,6 @@ internal sealed class FighterRigBuilder
         {
             r.Mesh = mesh;
             r.Material = material;
-            r.CastsShadow = true;
         });
         return part;
     }

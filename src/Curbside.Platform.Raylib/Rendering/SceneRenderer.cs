@@ -125,7 +125,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             var flat = bounds.Extents.Y * 2f <= FlatHeight;
             if (flat) _ground.Add(bounds);
             if (r.CastsShadow) _footprints.Add(bounds);
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || TooSmallToSee(bounds, eye))
             {
                 _stats.Culled++;
                 continue;
@@ -142,6 +142,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Takes the objects near the probe as they are now; they stay in the mirror until the next render of the probe.</summary>
     private const float MirrorDetailSize = 0.09f;
+
+    // Radius over distance below which a part covers about a pixel at 720 lines: a far fighter's eyes and
+    // buttons. Each costs a draw under software GL and nobody can see it.
+    private const float DetailCull = 0.0025f;
+
+    private static bool TooSmallToSee(in Bounds b, Vector3 eye)
+    {
+        var radius = b.Extents.Length();
+        var distanceSquared = Vector3.DistanceSquared(b.Center, eye);
+        return radius * radius < DetailCull * DetailCull * distanceSquared;
+    }
 
     private void CaptureMirror(RenderRegistry registry, in Frustum frustum, Vector3 eye, ReflectionProbe probe)
     {
