@@ -34,9 +34,6 @@ public sealed class ContentLibrary
         return value;
     }
 
-    /// <summary>Forgets what was read from files, so edited content is read again.</summary>
-    public void Reload() => _loaded.Clear();
-
     /// <summary>The content folder beside the running program, or the one in the source tree during development.</summary>
     public static string FindDefaultRoot()
     {

@@ -72,8 +72,6 @@ public static class MethodBinder
         return (o, a) => func.DynamicInvoke(o, a);
     }
 
-    public static bool Has(Type type, string name) => type.GetMethod(name, Flags, Type.EmptyTypes) is not null;
-
     private static MethodInfo Find(Type type, string name, Type[] parameters, Type? returnType)
     {
         var m = type.GetMethod(name, Flags, parameters);
