@@ -36,6 +36,8 @@ public static class MethodBinder
                 .MakeGenericMethod(key.Item1, typeof(TArg)).Invoke(null, [m])!;
         });
 
+    public static bool Has(Type type, string name) => type.GetMethod(name, Flags, Type.EmptyTypes) is not null;
+
     // Open-instance delegates: no code generation, so binding stays cheap when a scene is built.
     private static MethodInfo Generic(string name, Type target, Type? result)
     {
