@@ -101,7 +101,9 @@ public static class DebugYard
         var lens = eye.CreateChild("Lens", new Vector3(0, 0, 0.2f));
         lens.Transform.LocalScale = new Vector3(0.25f);
         lens.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Sphere; r.Material = new Material("Probe Lens", Color.Red) { Unlit = true }; });
-        eye.AddComponent<ObjectRotation>(o => { o.speed = 45f; o.y = true; });
+        // The probe stares across the yard's busiest lane; its ray stays drawn for a long while, so a
+        // sweeping probe would paint a solid fan.
+        eye.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         eye.AddComponent<RaycastTest>();
         return eye;
     }
