@@ -24,6 +24,9 @@ public sealed class EnemyAI : Component
     public ParticleSystem WhenHit = null!;
     public Transform mouth = null!;
 
+    /// <summary>The smack heard on every hit that lands on this enemy.</summary>
+    public AudioSource? hitSound;
+
     private HealthController? _playerHealth;
 
     protected override void Start()
@@ -84,6 +87,7 @@ public sealed class EnemyAI : Component
     {
         Instantiate(WhenHit.SceneObject, mouth.Position, Quaternion.Identity);
         WhenHit.Play();
+        hitSound?.Play();
     }
 
     // Animation events of the attack clips.

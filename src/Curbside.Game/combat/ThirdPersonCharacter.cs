@@ -41,6 +41,9 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     public ParticleSystem cracks = null!;
     public AudioSource JumpSound = null!;
 
+    /// <summary>The whoosh of a punch or kick as the limb goes out.</summary>
+    public AudioSource? SwingSound;
+
     protected override void Start()
     {
         m_Animator = GetComponent<Animator>()!;
@@ -145,14 +148,20 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     }
 
     // Animation events of the attack clips.
-    public void L_Arm_collider_enable() => EnemyAI.SetVolume(L_Arm, true);
+    public void L_Arm_collider_enable() => Swing(L_Arm);
     public void L_Arm_collider_disable() => EnemyAI.SetVolume(L_Arm, false);
-    public void R_Arm_collider_enable() => EnemyAI.SetVolume(R_Arm, true);
+    public void R_Arm_collider_enable() => Swing(R_Arm);
     public void R_Arm_collider_disable() => EnemyAI.SetVolume(R_Arm, false);
-    public void L_Kick_collider_enable() => EnemyAI.SetVolume(L_Leg, true);
+    public void L_Kick_collider_enable() => Swing(L_Leg);
     public void L_Kick_collider_disable() => EnemyAI.SetVolume(L_Leg, false);
-    public void R_Kick_collider_enable() => EnemyAI.SetVolume(R_Leg, true);
+    public void R_Kick_collider_enable() => Swing(R_Leg);
     public void R_Kick_collider_disable() => EnemyAI.SetVolume(R_Leg, false);
+
+    private void Swing(SceneObject limb)
+    {
+        EnemyAI.SetVolume(limb, true);
+        SwingSound?.Play();
+    }
 
     public void All_collider_disable()
     {

@@ -119,7 +119,8 @@ public sealed class DesktopHost
                 FirstFrameShown?.Invoke();
                 firstShown = clock.Elapsed.TotalSeconds;
             }
-            else slowest = Math.Max(slowest, delta);
+            // The second frame's delta still holds the first frame's warm-up.
+            else if (FramesDrawn > 2) slowest = Math.Max(slowest, delta);
             if (lastFrame) break;
         }
         ReportFrameRate(FramesDrawn - 1, clock.Elapsed.TotalSeconds - firstShown, slowest);

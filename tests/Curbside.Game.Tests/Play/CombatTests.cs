@@ -47,6 +47,10 @@ public sealed class CombatTests
         var chest = enemy.Transform.Position + new Vector3(0, 1.2f, 0);
         Hold(run, fist, chest, 20);
         Assert.Equal(100f - FighterFactory.PunchDamage, enemy.power);
+        // A landed hit is heard, bleeds and shows on the enemy's bar.
+        Assert.True(run.Played(enemy.GetComponent<EnemyAI>()!.hitSound!));
+        Assert.True(enemy.healthBar!.Transform.LocalScale.X < 1f);
+        Assert.True(enemy.GetComponent<Animator>()!.GetBool("isGettingHit"));
 
         Hold(run, fist, chest + new Vector3(0, 0, -3f), 50);
         Hold(run, fist, chest, 5);

@@ -56,6 +56,7 @@ public static class FighterFactory
             c.m_collider = area;
             c.cracks = cracks;
             c.JumpSound = jumpSound;
+            c.SwingSound = HudBuilder.Sound(root, "Swing", GameSounds.Whoosh, volume: 0.7f);
             // The ray starts 0.1 above the feet; a little slack keeps a resting body grounded.
             c.m_GroundCheckDistance = 0.3f;
         });
@@ -102,6 +103,7 @@ public static class FighterFactory
             ai.Leg = leg;
             ai.WhenHit = blood;
             ai.mouth = mouth.Transform;
+            ai.hitSound = HudBuilder.Sound(root, "Smack", GameSounds.Punch);
             ai.followThreshold = kind.Notice;
             ai.attackThreshold = kind.Reach;
             ai.Enabled = false;
