@@ -75,6 +75,10 @@ public static class HudBuilder
         jump.AddComponent<HoldButton>(b => b.ButtonName = "Jump");
         var jumpIcon = UiKit.Node(jump, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(62, 62));
         jumpIcon.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Jump, UiKit.Paper); i.RaycastTarget = false; });
+        // The jump button is held rather than clicked, so its keys are spelled out beside it.
+        var jumpKeys = UiKit.Panel(jump, "Keys", UiAnchor.TopRight, new Vector2(18, 14), new Vector2(92, 26), UiKit.Ink);
+        jumpKeys.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Label(jumpKeys, "Text", "Space / A", 16, UiAnchor.Center, Vector2.Zero, new Vector2(92, 26));
 
         UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
             nameof(Hudscript.OnSpecialAttackPressed), SpriteIcon.Special, shortcut: SpecialKey, round: true);
