@@ -8,7 +8,19 @@ internal static class PatternImages
 {
     public const int Size = 256;
 
-    public static byte[] Paint(TexturePattern pattern)
+    private static readonly Lazy<byte[]>[] Painted = Enum.GetValues<TexturePattern>()
+        .Select(p => new Lazy<byte[]>(() => PaintNow(p))).ToArray();
+
+    /// <summary>Paints every pattern on a worker thread, so the first frame only uploads them.</summary>
+    public static void StartPainting() => _ = Task.Run(() =>
+    {
+        foreach (var p in Painted) _ = p.Value;
+    });
+
+    /// <summary>The pattern's pixels; painted once, by whichever thread asks first.</summary>
+    public static byte[] Paint(TexturePattern pattern) => Painted[(int)pattern].Value;
+
+    private static byte[] PaintNow(TexturePattern pattern)
     {
         var px = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)

@@ -32,6 +32,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private int _mirrorVersion = -1;
     private RenderStats _stats;
 
+    /// <summary>Made before the window opens: the textures start painting while it does.</summary>
+    public SceneRenderer() => PatternImages.StartPainting();
+
     public RenderStats Stats => _stats;
 
     public void Render(World world)
