@@ -24,12 +24,16 @@ public sealed class FollowCamera : Component
     public LookAtCamera? victoryShot;
     public Hudscript? hud;
 
+    /// <summary>Where the victory shot stands, from the fighter: far enough that 2 degrees frames a body.</summary>
+    public Vector3 victoryOffset = new(2f, 3f, 30f);
+
     private Transform? _player;
     private ThirdPersonCharacter? _character;
     private KillEverything? _kill;
     private bool _wasJumping;
     private bool _wasArmed;
     private bool _snapped;
+    private bool _victory;
 
     protected override void LateUpdate()
     {
@@ -42,10 +46,11 @@ public sealed class FollowCamera : Component
             _kill = found.GetComponent<KillEverything>();
         }
 
-        if (hud is not null && hud.levelCompleteScreen.ActiveSelf && victoryShot is { Enabled: false })
+        if (_victory) return;
+        if (hud is not null && hud.levelCompleteScreen.ActiveSelf && victoryShot is not null)
         {
-            victoryShot.Player = _player.SceneObject;
-            victoryShot.Enabled = true;
+            StartVictoryShot();
+            return;
         }
 
         var focus = _player.Position + Vector3.UnitY * lookHeight + Vector3.UnitZ * lookAhead;
@@ -58,6 +63,22 @@ public sealed class FollowCamera : Component
         Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
         Transform.LookAt(focus);
         WatchForImpacts();
+    }
+
+    /// <summary>
+    /// The win: the camera stands well back up the street and the look-at camera zooms from the whole
+    /// block down to the fighter's chest, which fills the frame by the time the zoom stops.
+    /// </summary>
+    private void StartVictoryShot()
+    {
+        _victory = true;
+        var chest = _player!.Find("Rig/Hips/Spine/Chest") ?? _player;
+        var spot = _player.Position + victoryOffset;
+        spot.X = Math.Clamp(spot.X, -streetHalfWidth, streetHalfWidth);
+        Transform.Position = KeepInSight(chest.Position, spot);
+        Transform.LookAt(chest.Position);
+        victoryShot!.Player = chest.SceneObject;
+        victoryShot.Enabled = true;
     }
 
     /// <summary>Pulls the camera in front of a building that would hide the fighter.</summary>
