@@ -63,6 +63,35 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_writer is null) return;
+            // Lines the game logs every physics step ("Enemy detected") are counted, not written each time,
+            // so they neither flood the disk nor push the useful lines out of the capped file.
+            if (_repeats >= 0 && entry == _last)
+            {
+                _repeats++;
+                return;
+            }
+            FlushRepeats();
+            _last = entry;
+            _repeats = 0;
+            WriteLine(entry);
+        }
+    }
+
+    private LogEntry _last;
+    private int _repeats = -1;
+
+    private void FlushRepeats()
+    {
+        if (_repeats <= 0) return;
+        var count = _repeats;
+        _repeats = 0;
+        WriteLine(_last with { Message = count == 1 ? "(the line above repeated once more)" : $"(the line above repeated {count} more times)" });
+    }
+
+    private void WriteLine(in LogEntry entry)
+    {
+        {
+            if (_writer is null) return;
             try
             {
                 Span<char> stamp = stackalloc char[32];
@@ -106,6 +135,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            if (_writer is not null) FlushRepeats();
             _writer?.Dispose();
             _writer = null;
         }

@@ -26,6 +26,30 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
+    public void A_line_logged_over_and_over_is_written_once_with_a_count()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("logs/curbside.log");
+        var log = new Log { ErrorWriter = null };
+        using (var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, 3, null, Clock))
+        {
+            log.Sinks.Add(sink);
+            for (var i = 0; i < 50; i++) log.Error("Enemy detected");
+            log.Error("Car hit");
+            log.Error("Enemy detected");
+            log.Error("Enemy detected");
+        }
+
+        Assert.Equal(
+            "2025-03-04 05:06:07.089 [error] game: Enemy detected\n" +
+            "2025-03-04 05:06:07.089 [error] game: (the line above repeated 49 more times)\n" +
+            "2025-03-04 05:06:07.089 [error] game: Car hit\n" +
+            "2025-03-04 05:06:07.089 [error] game: Enemy detected\n" +
+            "2025-03-04 05:06:07.089 [error] game: (the line above repeated once more)\n",
+            File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_full_file_rotates_keeping_three_old_ones_each_under_the_cap_with_no_line_lost_in_between()
     {
         using var dir = new TempFolder();
