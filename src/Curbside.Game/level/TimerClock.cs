@@ -19,6 +19,15 @@ public sealed class TimerClock : Component
         if (seconds < 0) seconds = 0;
         if (seconds == _shown) return;
         _shown = seconds;
-        _label.Value = $"{seconds / 60}:{seconds % 60:00}";
+        _label.Value = Format(seconds);
+    }
+
+    // Level clocks stay well under this; each reading is made once and reused, so the clock allocates nothing.
+    private static readonly string?[] Readings = new string?[1000];
+
+    private static string Format(int seconds)
+    {
+        if (seconds >= Readings.Length) return $"{seconds / 60}:{seconds % 60:00}";
+        return Readings[seconds] ??= $"{seconds / 60}:{seconds % 60:00}";
     }
 }

@@ -67,6 +67,8 @@ public sealed class LevelFlowTests
         run.Frames(2);
         Assert.Equal(total - 1, run.Hud.remTime);
         Assert.Equal((total - 1) / total, run.Hud.timeBar.FillAmount, 4);
+        var left = (int)total - 1;
+        Assert.Equal($"{left / 60}:{left % 60:00}", run.World.FindObjectOfType<TimerClock>()!.GetComponent<Text>()!.Value);
 
         run.Hud.Paused();
         Assert.Equal(0.005f, run.World.Time.TimeScale);
