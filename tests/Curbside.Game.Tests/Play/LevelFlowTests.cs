@@ -68,6 +68,7 @@ public sealed class LevelFlowTests
         Assert.Equal(total - 1, run.Hud.remTime);
         Assert.Equal((total - 1) / total, run.Hud.timeBar.FillAmount, 4);
         var left = (int)total - 1;
+        run.Frames(1); // the label reads the clock in the frame after the tick
         Assert.Equal($"{left / 60}:{left % 60:00}", run.World.FindObjectOfType<TimerClock>()!.GetComponent<Text>()!.Value);
 
         run.Hud.Paused();
