@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Street;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -85,7 +86,7 @@ public sealed class EnemyAI : Component
 
     public void bloodsplatter()
     {
-        Instantiate(WhenHit.SceneObject, mouth.Position, Quaternion.Identity);
+        OneShotEffect.Spawn(this, WhenHit.SceneObject, mouth.Position, Quaternion.Identity);
         WhenHit.Play();
         hitSound?.Play();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Curbside.Game.Level;
 using Curbside.Game.State;
+using Curbside.Game.Street;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -42,7 +43,7 @@ public sealed class HealthController : Component
         {
             hud.UpdateHealthBar(power);
             if (bloodStain is not null && playerMouth is not null)
-                Instantiate(bloodStain, playerMouth.Transform.Position, playerMouth.Transform.Rotation);
+                OneShotEffect.Spawn(this, bloodStain, playerMouth.Transform.Position, playerMouth.Transform.Rotation);
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Game.Street;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -131,7 +132,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
         Log.Error("Ground hit effect");
         jumpPressed = false;
-        Instantiate(cracks.SceneObject, Transform.Position, Quaternion.Identity);
+        OneShotEffect.Spawn(this, cracks.SceneObject, Transform.Position, Quaternion.Identity);
         cracks.Play();
         jumphit = true;
         Log.Error("Crack effect");

@@ -4,6 +4,7 @@ using Curbside.Game.Combat;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
+using Curbside.Game.Street;
 using Curbside.Platform;
 
 namespace Curbside.Game.Level;
@@ -32,7 +33,7 @@ public sealed partial class Hudscript
 
     public IEnumerator StartCarck()
     {
-        Instantiate(Effect.SceneObject, Player.Transform.Position, Quaternion.Identity);
+        OneShotEffect.Spawn(this, Effect.SceneObject, Player.Transform.Position, Quaternion.Identity);
         yield return SpecialAttackWindUp;
         Player.GetComponent<KillEverything>()!.attack = true;
         Cracks.Transform.Position = Player.Transform.Position;

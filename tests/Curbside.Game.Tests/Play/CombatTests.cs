@@ -58,6 +58,22 @@ public sealed class CombatTests
     }
 
     [Fact]
+    public void Blood_from_hits_a_while_apart_reuses_one_copy_of_the_effect()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 8));
+        var enemy = run.Enemies()[0];
+        for (var i = 0; i < 3; i++)
+        {
+            enemy.HealthDeduct(5f);
+            run.Seconds(1.5);
+        }
+        var copies = run.World.Objects.Count(o => o.Name == "WhenHit" && o.Transform.Parent is null);
+        Assert.Equal(1, copies);
+        Assert.Equal(85f, enemy.power);
+    }
+
+    [Fact]
     public void The_special_attack_with_three_enemies_in_reach_damages_exactly_one_by_50()
     {
         using var content = new TestContent();
