@@ -14,11 +14,29 @@ public sealed class FightWindowTests(XvfbDisplay display)
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
         var (width, height, pixels) = PngPixels.Read(shot);
-        // The health bar's green and the punch button's red from the HUD; the enemies' purple shirts in the street.
+        // The health bar's green and the punch button's red from the HUD, and the fighter the camera follows in
+        // the middle of the picture, in level 2's denim outfit (lit and shaded, so matched by hue).
+        Assert.Equal((1280, 720), (width, height));
         Assert.True(Near(pixels, 0x44D36B, 40) > 2000, "no health bar on screen");
         Assert.True(Near(pixels, 0xFF4D2E, 40) > 2000, "no punch button on screen");
-        Assert.True(Near(pixels, 0x6C2C8C, 60) > 150, "no enemy fighters on screen");
-        Assert.Equal((1280, 720), (width, height));
+        var denim = Bluish(pixels, width, 540, 740, 330, 560);
+        Assert.True(denim > 500, $"only {denim} denim pixels: no fighter in the middle of the screen");
+    }
+
+    /// <summary>Pixels in the box whose blue stands well above red and green, as denim does in any light.</summary>
+    private static int Bluish(uint[] rgba, int width, int x0, int x1, int y0, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = rgba[y * width + x];
+                int r = (int)(p >> 24), g = (int)((p >> 16) & 0xFF), b = (int)((p >> 8) & 0xFF);
+                if (b - r > 40 && b - g > 15) count++;
+            }
+        }
+        return count;
     }
 
     private static int Near(uint[] rgba, uint rgb, int tolerance)
