@@ -1,7 +1,10 @@
 using Curbside.Game.Autoplay;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Debug;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Menu;
+using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -52,7 +55,7 @@ public static class CurbsideGame
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
         _ = Task.Run(() =>
         {
-            foreach (var name in Content.GameSounds.Names) _ = Content.GameSounds.Get(name);
+            foreach (var name in Sounds.GameSounds.Names) _ = Sounds.GameSounds.Get(name);
             _ = Fighters.FighterControllers.Player;
             _ = Fighters.FighterControllers.Enemy;
         });
