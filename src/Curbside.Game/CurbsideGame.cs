@@ -1,4 +1,5 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Debug;
@@ -26,6 +27,7 @@ public static class CurbsideGame
         GameData.Use(world.Prefs);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
+        world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new AdService());
