@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
-using Curbside.Game.Street;
+using Curbside.Game.Street.Traffic;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;
 
@@ -89,7 +89,7 @@ public sealed class TrafficSafetyTests
         run.Seconds(2);
         var eye = Camera.Main(run.World)!.Transform;
         var toBody = body - eye.Position;
-        var hidden = PhysicsWorld.Get(run.World).Raycast(eye.Position, toBody, toBody.Length() - 0.3f, out var hit, layerMask: 1 << NavMeshMovementTraffic.VehicleLayer);
+        var hidden = PhysicsWorld.Of(run.World).Raycast(eye.Position, toBody, toBody.Length() - 0.3f, out var hit, layerMask: 1 << NavMeshMovementTraffic.VehicleLayer);
         Assert.False(hidden, $"the wreck hides the fighter from {eye.Position}");
         Assert.True(Vector3.Dot(Vector3.Normalize(toBody), eye.Forward) > 0.8f, "the fighter left the view");
     }
