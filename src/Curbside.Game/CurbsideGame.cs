@@ -4,6 +4,7 @@ using Curbside.Game.Progression;
 using Curbside.Game.Scenes;
 using Curbside.Game.State;
 using Curbside.Platform;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game;
 
@@ -31,11 +32,13 @@ public static class CurbsideGame
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing(world, () => new DebugLines());
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);

@@ -3,6 +3,7 @@ using Curbside.Game;
 using Curbside.Platform;
 using Curbside.Platform.Raylib;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.UI;
 
 namespace Curbside;
 
@@ -74,6 +75,7 @@ public static class GameLauncher
 
     private static void RunWindow(World world, LaunchOptions options)
     {
+        world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,
