@@ -3,7 +3,6 @@ using Curbside.Game;
 using Curbside.Platform;
 using Curbside.Platform.Raylib;
 using Curbside.Platform.Raylib.Rendering;
-using Curbside.Platform.UI;
 
 namespace Curbside;
 

@@ -6,7 +6,7 @@ namespace Curbside.Game.Tests.Progression;
 
 public sealed class CarouselTests
 {
-    private static MainMenuRun OpenCarousel(Action<Curbside.Platform.PreferencesStore>? prefs = null)
+    private static MainMenuRun OpenCarousel(Action<PreferencesStore>? prefs = null)
     {
         var menu = new MainMenuRun(prefs);
         menu.Frames(1);

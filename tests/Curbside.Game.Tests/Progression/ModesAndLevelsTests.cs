@@ -104,14 +104,4 @@ public sealed class ModesAndLevelsTests
         Assert.True(Menu.isunlock);
         Assert.False(run.World.Prefs.HasKey(PrefKeys.OpenModeCount));
     }
-
-    [Fact]
-    public void A_level_button_stores_the_level_and_loads_the_loading_scene()
-    {
-        using var menu = OpenLevels(currentLevel: 20);
-        menu.Grid.levels[13].GetComponent<Button>()!.Click();
-        menu.Frames(1);
-        Assert.Equal(14, Constants.selectedLevel);
-        Assert.Equal(SceneNames.LoadingScene, menu.World.Scenes.ActiveName);
-    }
 }

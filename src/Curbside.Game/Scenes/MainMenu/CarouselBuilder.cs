@@ -3,9 +3,12 @@ using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
+using Curbside.Game.Scenes.Ui;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.MainMenu;
+
+using Menu = Curbside.Game.Frontend.Menu;
 
 /// <summary>The fighter carousel: six displays with their buy, price, lock and select controls, and the fighters in 3D.</summary>
 internal static class CarouselBuilder

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
+using Curbside.Game.Scenes.Ui;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.MainMenu;
+
+using Menu = Curbside.Game.Frontend.Menu;
 
 /// <summary>The front page: the pulsing title, the wallet, and the buttons that are shown and hidden together.</summary>
 internal static class FrontPageBuilder

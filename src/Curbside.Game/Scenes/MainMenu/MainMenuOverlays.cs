@@ -1,9 +1,12 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
+using Curbside.Game.Scenes.Ui;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.MainMenu;
+
+using Menu = Curbside.Game.Frontend.Menu;
 
 /// <summary>What lies over the main menu's screens: store, share sheet, exit question, fight card, loading overlay, notes.</summary>
 internal static class MainMenuOverlays

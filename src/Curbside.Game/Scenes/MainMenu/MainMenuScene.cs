@@ -1,9 +1,15 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Scenes.Ui;
+using Curbside.Game.Sounds;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.MainMenu;
+
+using Menu = Curbside.Game.Frontend.Menu;
 
 /// <summary>
 /// The main menu: front page, fighter carousel, mode screen and level grid over the street backdrop. A level
@@ -16,7 +22,7 @@ public static class MainMenuScene
     {
         var camera = Backdrop(world);
         var canvas = UiKit.Canvas(world, "Main Menu");
-        var click = HudBuilder.Sound(canvas, "Click", Content.GameSounds.ButtonClick);
+        var click = HudBuilder.Sound(canvas, "Click", GameSounds.ButtonClick);
         var menu = canvas.AddComponent<Menu>(m => m.ButtonClickSound = click);
 
         var page = FrontPageBuilder.Build(canvas, menu);

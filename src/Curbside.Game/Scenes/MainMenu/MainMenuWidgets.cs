@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Scenes.Ui;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.MainMenu;

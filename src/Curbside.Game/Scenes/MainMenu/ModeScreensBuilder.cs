@@ -2,9 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
+using Curbside.Game.Scenes.Ui;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.MainMenu;
+
+using Menu = Curbside.Game.Frontend.Menu;
 
 /// <summary>The mode screen and the level grid, their lock and current-level markers and unlock offers.</summary>
 internal static class ModeScreensBuilder
