@@ -1,7 +1,11 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Debug;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Menu;
+using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -23,6 +27,7 @@ public static class CurbsideGame
         GameData.Use(world.Prefs);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
+        world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new UiSystem());
@@ -58,7 +63,7 @@ public static class CurbsideGame
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
         _ = Task.Run(() =>
         {
-            foreach (var name in Content.GameSounds.Names) _ = Content.GameSounds.Get(name);
+            foreach (var name in Sounds.GameSounds.Names) _ = Sounds.GameSounds.Get(name);
             _ = Fighters.FighterControllers.Player;
             _ = Fighters.FighterControllers.Enemy;
         });

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;
 

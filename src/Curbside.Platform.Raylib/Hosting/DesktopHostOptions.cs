@@ -1,4 +1,4 @@
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 /// <summary>How the desktop window opens and when the run ends on its own.</summary>
 public sealed record DesktopHostOptions

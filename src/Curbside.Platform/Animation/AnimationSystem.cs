@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// Evaluates every enabled animator on an active object once per frame, after the per-frame steps, with

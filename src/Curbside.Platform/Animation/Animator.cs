@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object's bones: parameters, state machine, cross-fades,

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>
 /// The host's audio service: the voices of every audio source, the global pause that silences every

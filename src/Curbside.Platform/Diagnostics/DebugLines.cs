@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Diagnostics;
 
 /// <summary>Lines drawn in the world for a while, for debug scenes; the backend draws what is current.</summary>
 public sealed class DebugLines : IWorldSystem

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {

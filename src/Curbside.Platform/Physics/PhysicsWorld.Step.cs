@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {

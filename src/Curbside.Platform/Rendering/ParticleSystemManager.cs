@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>
 /// Steps every playing particle effect after the per-frame steps, on scaled time (a time scale of 0

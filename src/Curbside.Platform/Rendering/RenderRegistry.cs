@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>
 /// Everything drawable in the scene, kept up to date by the components themselves as they are enabled

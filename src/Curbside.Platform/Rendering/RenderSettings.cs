@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>
 /// The scene's look beyond its objects: ambient light, fog and the sky material. Every scene starts from

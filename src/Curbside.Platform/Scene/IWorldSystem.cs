@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>
 /// A host service that takes part in the frame (physics, animation, navigation, UI, audio). Systems

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>
 /// The running game: the current scene's objects, the services every component uses, and the frame loop

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Tweens;
 
 /// <summary>Runs every tween after the per-frame steps, on scaled frame time unless a tween asks for real time.</summary>
 public sealed class TweenSystem : IWorldSystem

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>A key and/or gamepad button that presses a button; shown on it as a small hint.</summary>
 public readonly record struct Shortcut(Key Key, GamepadButton? Pad = null)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// Lays out every active canvas each frame and routes the pointer, shortcuts and keyboard/gamepad focus

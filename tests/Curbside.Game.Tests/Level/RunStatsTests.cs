@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;

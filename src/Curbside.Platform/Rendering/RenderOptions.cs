@@ -1,0 +1,22 @@
+namespace Curbside.Platform.Rendering;
+
+/// <summary>
+/// Host-wide drawing choices the player makes. Unlike <see cref="RenderSettings"/>, which every scene
+/// starts afresh, these outlive scenes.
+/// </summary>
+public sealed class RenderOptions
+{
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    /// <summary>The world's options, created on first use.</summary>
+    public static RenderOptions Of(World world)
+    {
+        var options = world.GetService<RenderOptions>();
+        if (options is null)
+        {
+            options = new RenderOptions();
+            world.AddService(options);
+        }
+        return options;
+    }
+}
