@@ -30,12 +30,9 @@ public static class CurbsideGame
         world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
-        AddIfMissing(world, () => new UiSystem());
-        AddIfMissing(world, () => new TweenSystem());
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
-        AddIfMissing(world, () => new DebugLines());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         var seeds = new RunSeeds(options.RunSeed);

@@ -88,7 +88,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     private void HandleAirborneMovement()
     {
-        var gravity = PhysicsWorld.Get(World).Gravity;
+        var gravity = PhysicsWorld.Of(World).Gravity;
         m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity, ForceMode.Force);
         m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
@@ -115,7 +115,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     private void CheckGroundStatus()
     {
-        var physics = PhysicsWorld.Get(World);
+        var physics = PhysicsWorld.Of(World);
         if (!physics.Raycast(Transform.Position + Vector3.UnitY * 0.1f, -Vector3.UnitY, m_GroundCheckDistance, out var hit, SceneObject))
         {
             m_IsGrounded = false;

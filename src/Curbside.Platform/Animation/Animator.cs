@@ -144,7 +144,7 @@ public sealed class Animator : Component
     {
         // A re-enabled animator starts over, as a freshly shown character does.
         if (_played && _controller is not null) ResetPlayback();
-        AnimationSystem.For(World).Register(this);
+        AnimationSystem.Of(World).Register(this);
     }
 
     protected internal override void OnDisable() => SceneObject.World?.GetService<AnimationSystem>()?.Unregister(this);
