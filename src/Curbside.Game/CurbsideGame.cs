@@ -33,11 +33,19 @@ public static class CurbsideGame
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
-        world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        var seeds = new RunSeeds(options.RunSeed);
+        world.AddService(seeds);
+        world.Scenes.Register(SceneNames.Gameplay, w =>
+        {
+            seeds.Begin(w);
+            GameplayScene.Build(w);
+        });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
         if (options.Level is { } start)
         {

@@ -105,6 +105,7 @@ public sealed partial class Hudscript : Component
         if (Input.GetButtonDown("Punch"))
         {
             Log.Error("Punch button Pressed");
+            Stats?.StrikePressed();
             anim?.SetTrigger("punch");
         }
         // The label only changes when a count does, so a steady frame builds no string.
@@ -143,7 +144,7 @@ public sealed partial class Hudscript : Component
                 clockTickingSound.Stop();
             }
         }
-        if (isLevelEnd || outcome != RunOutcome.Running) yield break;
+        if (isLevelEnd || outcome != RunOutcome.None) yield break;
         // The last enemy is down and its completion is counting in: the clock has lost.
         if (Constants.totalEnemies > 0 && Constants.enemiesKilled >= Constants.totalEnemies) yield break;
         clockTickingSound.Stop();
@@ -218,7 +219,7 @@ public sealed partial class Hudscript : Component
     /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
     public bool Decide(RunOutcome end)
     {
-        if (outcome != RunOutcome.Running) return false;
+        if (outcome != RunOutcome.None) return false;
         outcome = end;
         Constants.levelComplete = true;
         // When the clock wins the enemies still stand; they stop so nothing fights on behind the screen.
