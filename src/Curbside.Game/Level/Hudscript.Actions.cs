@@ -17,16 +17,25 @@ public sealed partial class Hudscript
     private static readonly WaitForSeconds ThreeSeconds = new(3f);
     private static readonly WaitForSeconds SevenSeconds = new(7f);
 
+    private RunStats? _stats;
+    private RunStats? Stats => _stats ??= FindObjectOfType<RunStats>();
+
     public void OnPunchClick()
     {
+        Stats?.StrikePressed();
         Log.Error("Punch button Pressed");
         anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.PunchRight : FighterControllers.PunchLeft);
     }
 
-    public void OnKickbtnClick() => anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.KickRight : FighterControllers.KickLeft);
+    public void OnKickbtnClick()
+    {
+        Stats?.StrikePressed();
+        anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.KickRight : FighterControllers.KickLeft);
+    }
 
     public void OnSpecialAttackPressed()
     {
+        Stats?.SpecialFired();
         anim.SetTrigger(FighterControllers.SpecialAttack);
         specialAttackPressed = true;
         StartRoutine(StartCarck());

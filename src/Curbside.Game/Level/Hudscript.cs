@@ -103,6 +103,7 @@ public sealed partial class Hudscript : Component
         if (Input.GetButtonDown("Punch"))
         {
             Log.Error("Punch button Pressed");
+            Stats?.StrikePressed();
             anim?.SetTrigger(FighterControllers.Punch);
         }
         // The label only changes when a count does, so a steady frame builds no string.
