@@ -2,6 +2,7 @@ using Curbside.Game.Autoplay;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -21,6 +22,7 @@ public static class CurbsideGame
         }
         world.AddService(options);
         GameData.Use(world.Prefs);
+        PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
 
