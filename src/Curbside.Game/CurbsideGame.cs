@@ -1,7 +1,11 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Debug;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Menu;
+using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
@@ -25,14 +29,12 @@ public static class CurbsideGame
         PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
+        world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
-        AddIfMissing(world, () => new UiSystem());
-        AddIfMissing(world, () => new TweenSystem());
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
-        AddIfMissing(world, () => new DebugLines());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
@@ -40,6 +42,7 @@ public static class CurbsideGame
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }
@@ -54,7 +57,7 @@ public static class CurbsideGame
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
         _ = Task.Run(() =>
         {
-            foreach (var name in Content.GameSounds.Names) _ = Content.GameSounds.Get(name);
+            foreach (var name in Sounds.GameSounds.Names) _ = Sounds.GameSounds.Get(name);
             _ = Fighters.FighterControllers.Player;
             _ = Fighters.FighterControllers.Enemy;
         });

@@ -14,5 +14,10 @@ public sealed record GameLaunchOptions
     /// <summary>Let the autoplayer drive the fighter.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
+    public string? OpenScreen { get; init; }
+
+    public static readonly string[] Screens = ["settings", "controls"];
+
     public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
 }

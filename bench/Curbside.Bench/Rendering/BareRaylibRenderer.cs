@@ -11,7 +11,7 @@ namespace Curbside.Bench.Rendering;
 /// </summary>
 internal sealed class BareRaylibRenderer : IFrameRenderer, IDisposable
 {
-    private readonly Dictionary<Curbside.Platform.Mesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Curbside.Platform.Rendering.Mesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material _material;
     private bool _ready;
 
@@ -45,7 +45,7 @@ internal sealed class BareRaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.EndMode3D();
     }
 
-    private Raylib_cs.Mesh MeshFor(Curbside.Platform.Mesh mesh)
+    private Raylib_cs.Mesh MeshFor(Curbside.Platform.Rendering.Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var m)) _meshes[mesh] = m = PlainMeshes.Upload(mesh);
         return m;

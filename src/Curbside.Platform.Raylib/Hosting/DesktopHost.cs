@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Curbside.Platform.Hosting;
 using Raylib_cs;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;
 
@@ -24,7 +24,6 @@ public sealed class DesktopHost
         World = world;
         Options = options ?? new DesktopHostOptions();
         if (Options.MaxFrames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "MaxFrames must be at least 1.");
-        if (Options.Width < 1 || Options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
     }
 
     public World World { get; }
@@ -58,12 +57,7 @@ public sealed class DesktopHost
             throw new InvalidOperationException(problem);
         }
         SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var window = World.GetService<HostWindow>();
-        if (window is null)
-        {
-            window = new HostWindow { Width = Options.Width, Height = Options.Height };
-            World.AddService(window);
-        }
+        var window = HostWindow.Of(World);
         _sync = new WindowSync(window);
         SetConfigFlags(_sync.OpenFlags());
         try { InitWindow(Math.Max(1, window.Width), Math.Max(1, window.Height), Options.Title); }

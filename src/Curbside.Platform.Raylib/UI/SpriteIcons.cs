@@ -2,7 +2,7 @@ using System.Numerics;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.UI;
 
 /// <summary>
 /// Draws the pictograms with plain shapes inside a square fitted to the given area. Coordinates below

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object's bones: parameters, state machine, cross-fades,
@@ -144,7 +144,7 @@ public sealed class Animator : Component
     {
         // A re-enabled animator starts over, as a freshly shown character does.
         if (_played && _controller is not null) ResetPlayback();
-        AnimationSystem.For(World).Register(this);
+        AnimationSystem.Of(World).Register(this);
     }
 
     protected internal override void OnDisable() => SceneObject.World?.GetService<AnimationSystem>()?.Unregister(this);

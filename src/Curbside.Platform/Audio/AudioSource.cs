@@ -1,6 +1,4 @@
-using Curbside.Platform.Audio;
-
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>
 /// Plays clips on a scene object. <see cref="Play"/> restarts the clip from its beginning; one-shots play

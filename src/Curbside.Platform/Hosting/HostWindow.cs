@@ -1,3 +1,4 @@
+
 namespace Curbside.Platform.Hosting;
 
 /// <summary>
@@ -37,17 +38,10 @@ public sealed class HostWindow : IWorldSystem
     /// <summary>True in the frame the window lost the focus or was minimised.</summary>
     public bool DeactivatedThisFrame { get; private set; }
 
-    /// <summary>The world's window, created on first use.</summary>
-    public static HostWindow Of(World world)
-    {
-        var window = world.GetService<HostWindow>();
-        if (window is null)
-        {
-            window = new HostWindow();
-            world.AddService(window);
-        }
-        return window;
-    }
+    int IWorldSystem.Order => SystemOrder.Window;
+
+    /// <summary>The world's window.</summary>
+    public static HostWindow Of(World world) => world.RequireService<HostWindow>();
 
     void IWorldSystem.BeforePhysics(World world)
     {

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Input;
 
 /// <summary>How a named axis is made from keys, gamepad buttons and a gamepad axis.</summary>
 public sealed record AxisBinding

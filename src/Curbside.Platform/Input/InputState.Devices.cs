@@ -1,6 +1,4 @@
-using Curbside.Platform.Input;
-
-namespace Curbside.Platform;
+namespace Curbside.Platform.Input;
 
 // Which device the player used last, and the gamepad coming and going.
 public sealed partial class InputState

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Input;
 
 /// <summary>
 /// The input the game reads this frame: keys, pointer and gamepad, named axes and buttons. On-screen

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Phone;
 
 /// <summary>
 /// Opens web addresses in the system browser. Only http and https addresses are opened, and the address

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
@@ -27,13 +27,13 @@ public sealed partial class PhysicsWorld
         var dir = Vector3.Normalize(direction);
         _rayIgnore = ignore;
         _rayMask = layerMask;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        Jitter2.LinearMath.JVector normal;
-        float lambda;
+        var found = false;
+        IDynamicTreeProxy? proxy = null;
+        Jitter2.LinearMath.JVector normal = default;
+        var lambda = 0f;
         try
         {
-            found = _engine.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out proxy, out normal, out lambda);
+            if (_engine is not null) found = _engine.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out proxy, out normal, out lambda);
         }
         finally { _rayIgnore = null; }
         ColliderProxy? best = null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].BeforeStep(dt);
         for (var i = 0; i < _ownSolids.Count; i++) DriveSolid(_ownSolids[i], dt);
 
-        _engine.Step(dt, multiThread: false);
+        _engine?.Step(dt, multiThread: false);
 
         for (var i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].AfterStep();
         for (var i = 0; i < _ownSolids.Count; i++) PinSolid(_ownSolids[i]);
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         var body = p.Body!;
         if (Vector3.DistanceSquared(body.Position.ToNumerics(), p.TargetPosition) <= 1e-8f) return;
         body.Position = p.TargetPosition.ToJ();
-        _engine.DynamicTree.Update(p.Shape!);
+        Engine.DynamicTree.Update(p.Shape!);
     }
 
     private static void PlaceTrigger(ColliderProxy p)

@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {

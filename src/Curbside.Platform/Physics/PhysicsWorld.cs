@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterWorld = Jitter2.World;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// The physics service: rigid bodies, colliders, trigger contacts and ray casts on top of the Jitter2 engine.
@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
 {
     public const int MaxLayer = 31;
 
-    private readonly JitterWorld _engine;
+    private JitterWorld? _engine;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<ColliderProxy> _dirty = new();
@@ -37,26 +38,22 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
 
     public PhysicsWorld()
     {
-        _engine = new JitterWorld { SubstepCount = 1 };
-        _engine.BroadPhaseFilter = this;
         Array.Fill(_layerCollides, uint.MaxValue);
         _rayPre = RayPreFilter;
     }
 
-    /// <summary>The world's physics service, created and registered on first use.</summary>
-    public static PhysicsWorld Get(World world)
-    {
-        if (world.GetService<PhysicsWorld>() is { } existing) return existing;
-        var physics = new PhysicsWorld();
-        world.AddService(physics);
-        return physics;
-    }
+    /// <summary>The world's PhysicsWorld.</summary>
+    public static PhysicsWorld Of(World world) => world.RequireService<PhysicsWorld>();
 
     /// <summary>Acceleration of every body that uses gravity; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
     {
-        get => _engine.Gravity.ToNumerics();
-        set => _engine.Gravity = value.ToJ();
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_engine is not null) _engine.Gravity = value.ToJ();
+        }
     }
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch (push and trigger).</summary>
@@ -86,9 +83,12 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
     /// <summary>How many colliders are currently held (built or waiting for the next step).</summary>
     public int ColliderCount => _byShape.Count + _triggers.Count + _dirty.Count;
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _engine?.Dispose();
 
-    int IWorldSystem.Order => -100;
+    /// <summary>The engine, made for the first body: a world that never simulates anything (a menu) holds none of its memory.</summary>
+    private JitterWorld Engine => _engine ??= new JitterWorld { SubstepCount = 1, BroadPhaseFilter = this, Gravity = _gravity.ToJ() };
+
+    int IWorldSystem.Order => SystemOrder.Physics;
 
     void IWorldSystem.PhysicsStep(World world)
     {
@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
             if (proxy.Body == body && !proxy.OwnBody) ForgetShape(proxy);
         }
         rb.Detach();
-        _engine.Remove(body);
+        Engine.Remove(body);
     }
 
     /// <summary>Builds whatever was enabled or changed since the last step.</summary>
@@ -172,7 +172,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
             {
                 var rb = _pendingBodies[i];
                 if (rb.Body is not null || !rb.IsActiveAndEnabled) continue;
-                rb.Attach(_engine.CreateRigidBody());
+                rb.Attach(Engine.CreateRigidBody());
                 rb.Index = _rigidbodies.Count;
                 _rigidbodies.Add(rb);
                 MarkCollidersBelow(rb);
@@ -276,7 +276,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         else
         {
             var baseShape = c.CreateShape(scale);
-            var body = _engine.CreateRigidBody();
+            var body = Engine.CreateRigidBody();
             body.Tag = proxy;
             body.MotionType = MotionType.Static;
             proxy.TargetPosition = t.Position;
@@ -312,7 +312,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
             }
             list.RemoveAt(last);
             proxy.OwnIndex = -1;
-            if (proxy.OwnBody) _engine.Remove(proxy.Body!);
+            if (proxy.OwnBody) Engine.Remove(proxy.Body!);
         }
         else if (proxy.Owner is { Body: { } body } owner && body == proxy.Body)
         {
@@ -350,7 +350,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IDis
         _byShape.Clear();
         _sweep.Clear();
         ClearContacts();
-        _engine.Clear();
+        _engine?.Clear();
     }
 
     private static void DropProxy(ColliderProxy proxy)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 /// <summary>The on-disk form: one flat JSON object of integers and strings, keys sorted.</summary>
 internal static class PreferencesFile

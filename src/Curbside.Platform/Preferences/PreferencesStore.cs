@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 /// <summary>
 /// Integer and string values by case-sensitive key, kept across launches. Reads and writes are in memory;

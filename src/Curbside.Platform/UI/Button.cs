@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// A pressable button: press on pointer down, click on release over it, or its shortcut, or Enter while

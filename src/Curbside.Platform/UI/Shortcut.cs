@@ -1,6 +1,6 @@
 using Curbside.Platform.Input;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// A key and/or gamepad button that presses a button; shown on it as a small hint. A shortcut made with

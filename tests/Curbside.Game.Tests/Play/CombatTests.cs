@@ -2,9 +2,9 @@ using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Street.Traffic;
 using Curbside.Game.State;
-using Curbside.Game.Street;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;
 

@@ -3,6 +3,7 @@ using Curbside.Game.Level;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.Level.Markers;
 using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Play;

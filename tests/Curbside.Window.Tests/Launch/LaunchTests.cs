@@ -1,7 +1,7 @@
 using Curbside.Game;
 using Curbside.Platform;
 
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Launch;
 
 public sealed class LaunchTests
 {

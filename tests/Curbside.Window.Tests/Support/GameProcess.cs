@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Support;
 
 /// <summary>The built game run as a player would run it: <c>dotnet Curbside.dll ...</c>, bounded by a timeout.</summary>
 internal static class GameProcess

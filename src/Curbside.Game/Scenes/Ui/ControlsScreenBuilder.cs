@@ -32,14 +32,14 @@ public static class ControlsScreenBuilder
             var x = left ? -300f : 300f;
             var y = 204f - (left ? i : i - LeftRows) * RowHeight;
             var row = UiKit.Node(box, actions[i].Id, UiAnchor.Center, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight));
-            UiKit.Label(row, "Label", actions[i].Label, 20, UiAnchor.Left, Vector2.Zero, new Vector2(LabelWidth - 8f, RowHeight), UiKit.Paper, TextAlignment.Left);
+            UiKit.Label(row, "Label", actions[i].Label, 18, UiAnchor.Left, Vector2.Zero, new Vector2(LabelWidth - 8f, RowHeight), UiKit.Paper, TextAlignment.Left);
             screen.keyButtons.Add(Slot(row, screen, 0, i, nameof(ControlsScreen.OnKey)));
             screen.altButtons.Add(Slot(row, screen, 1, i, nameof(ControlsScreen.OnAltKey)));
             screen.padButtons.Add(Slot(row, screen, 2, i, nameof(ControlsScreen.OnPad)));
         }
 
         screen.note = UiKit.Label(box, "Note", "", 20, UiAnchor.Bottom, new Vector2(0, 92), new Vector2(1100, 30), UiKit.Accent);
-        UiKit.Button(box, "Reset", UiAnchor.Bottom, new Vector2(-170, 28), new Vector2(300, 62), UiKit.Hot, screen,
+        UiKit.Button(box, "Reset", UiAnchor.Bottom, new Vector2(-190, 28), new Vector2(360, 62), UiKit.Hot, screen,
             nameof(ControlsScreen.OnReset), SpriteIcon.Restart, "Reset to defaults");
         UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(170, 28), new Vector2(260, 62), UiKit.Good, screen,
             nameof(ControlsScreen.Close), SpriteIcon.Check, "Done");
