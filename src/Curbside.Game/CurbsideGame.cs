@@ -37,7 +37,13 @@ public static class CurbsideGame
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
-        world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        var seeds = new RunSeeds(options.RunSeed);
+        world.AddService(seeds);
+        world.Scenes.Register(SceneNames.Gameplay, w =>
+        {
+            seeds.Begin(w);
+            GameplayScene.Build(w);
+        });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
 

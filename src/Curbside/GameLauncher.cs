@@ -39,7 +39,15 @@ public static class GameLauncher
         var boardFile = prefsPath is null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
         world.AddService(new LeaderboardService(boardFile, log));
         world.AddService(new LinkOpener(log, launchBrowser: !options.Headless));
-        var gameOptions = new GameLaunchOptions { Level = options.Level, Autoplay = options.Autoplay, OpenScreen = options.Open };
+        var gameOptions = new GameLaunchOptions
+        {
+            Level = options.Level,
+            Autoplay = options.Autoplay,
+            RunSeed = options.Seed,
+            SummaryPath = options.SummaryPath,
+            OpenScreen = options.Open,
+            QuitWhenRunEnds = options.Headless && options.SummaryPath is not null,
+        };
         CurbsideGame.Install(world, gameOptions);
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {

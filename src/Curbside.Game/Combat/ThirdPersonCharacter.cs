@@ -135,6 +135,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         OneShotEffect.Spawn(this, cracks.SceneObject, Transform.Position, Quaternion.Identity);
         cracks.Play();
         jumphit = true;
+        FindObjectOfType<Level.RunStats>()?.LandingFired();
         Log.Error("Crack effect");
         m_collider.SetActive(true);
         JumpSound.Play();

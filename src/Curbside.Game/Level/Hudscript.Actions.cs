@@ -16,16 +16,25 @@ public sealed partial class Hudscript
     private static readonly WaitForSeconds ThreeSeconds = new(3f);
     private static readonly WaitForSeconds SevenSeconds = new(7f);
 
+    private RunStats? _stats;
+    private RunStats? Stats => _stats ??= FindObjectOfType<RunStats>();
+
     public void OnPunchClick()
     {
+        Stats?.StrikePressed();
         Log.Error("Punch button Pressed");
         anim.SetTrigger(Random.Range(0, 2) == 1 ? "punchR" : "punchL");
     }
 
-    public void OnKickbtnClick() => anim.SetTrigger(Random.Range(0, 2) == 1 ? "kickR" : "kickL");
+    public void OnKickbtnClick()
+    {
+        Stats?.StrikePressed();
+        anim.SetTrigger(Random.Range(0, 2) == 1 ? "kickR" : "kickL");
+    }
 
     public void OnSpecialAttackPressed()
     {
+        Stats?.SpecialFired();
         anim.SetTrigger("SpecialAttack");
         specialAttackPressed = true;
         StartRoutine(StartCarck());

@@ -102,6 +102,7 @@ public sealed partial class Hudscript : Component
         if (Input.GetButtonDown("Punch"))
         {
             Log.Error("Punch button Pressed");
+            Stats?.StrikePressed();
             anim?.SetTrigger("punch");
         }
         // The label only changes when a count does, so a steady frame builds no string.
