@@ -35,6 +35,7 @@ public static class CurbsideGame
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         var seeds = new RunSeeds(options.RunSeed);
@@ -46,6 +47,7 @@ public static class CurbsideGame
         });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
         if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));

@@ -82,6 +82,7 @@ public static class GameLauncher
 
     private static void RunWindow(World world, LaunchOptions options)
     {
+        world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,
