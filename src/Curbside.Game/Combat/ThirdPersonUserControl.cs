@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Settings;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -35,7 +36,7 @@ public sealed class ThirdPersonUserControl : Component
         var steering = Steering;
         var h = steering ? Input.GetAxis("Horizontal") : 0f;
         var v = steering ? Input.GetAxis("Vertical") : 0f;
-        var crouch = Input.GetKey(Key.C);
+        var crouch = Input.GetButton(GameActions.NoJumpButton);
         if (m_Cam is not null)
         {
             var f = m_Cam.Forward;
