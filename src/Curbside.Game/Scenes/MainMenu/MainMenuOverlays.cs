@@ -18,7 +18,7 @@ internal static class MainMenuOverlays
         Exit(canvas, menu);
         FightCard(canvas, menu);
         Loading(canvas, menu);
-        Notice(canvas);
+        NoticeBuilder.Build(canvas);
     }
 
     private static void Store(SceneObject canvas, Menu menu, Button storeButton)
@@ -83,14 +83,5 @@ internal static class MainMenuOverlays
         menu.loadingBar.FillAmount = 0f;
         menu.loadingText = UiKit.Label(overlay, "Percent", "0%", 32, UiAnchor.Center, new Vector2(0, -90), new Vector2(200, 44), UiKit.Paper);
         menu.loadingPanel = overlay;
-    }
-
-    private static void Notice(SceneObject canvas)
-    {
-        var panel = UiKit.Panel(canvas, "Notice", UiAnchor.Bottom, new Vector2(0, 110), new Vector2(520, 60));
-        panel.GetComponent<Image>()!.RaycastTarget = false;
-        var label = UiKit.Label(panel, "Text", "", 28, UiAnchor.Center, Vector2.Zero, new Vector2(500, 56), UiKit.Paper);
-        panel.SetActive(false);
-        canvas.AddComponent<Notice>(n => { n.panel = panel; n.label = label; });
     }
 }
