@@ -151,26 +151,26 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     // Animation events of the attack clips.
     public void L_Arm_collider_enable() => Swing(L_Arm);
-    public void L_Arm_collider_disable() => EnemyAI.SetVolume(L_Arm, false);
+    public void L_Arm_collider_disable() => LimbVolume.Set(L_Arm, false);
     public void R_Arm_collider_enable() => Swing(R_Arm);
-    public void R_Arm_collider_disable() => EnemyAI.SetVolume(R_Arm, false);
+    public void R_Arm_collider_disable() => LimbVolume.Set(R_Arm, false);
     public void L_Kick_collider_enable() => Swing(L_Leg);
-    public void L_Kick_collider_disable() => EnemyAI.SetVolume(L_Leg, false);
+    public void L_Kick_collider_disable() => LimbVolume.Set(L_Leg, false);
     public void R_Kick_collider_enable() => Swing(R_Leg);
-    public void R_Kick_collider_disable() => EnemyAI.SetVolume(R_Leg, false);
+    public void R_Kick_collider_disable() => LimbVolume.Set(R_Leg, false);
 
     private void Swing(SceneObject limb)
     {
-        EnemyAI.SetVolume(limb, true);
+        LimbVolume.Set(limb, true);
         SwingSound?.Play();
     }
 
     public void All_collider_disable()
     {
-        EnemyAI.SetVolume(L_Leg, false);
-        EnemyAI.SetVolume(R_Leg, false);
-        EnemyAI.SetVolume(R_Arm, false);
-        EnemyAI.SetVolume(L_Arm, false);
+        LimbVolume.Set(L_Leg, false);
+        LimbVolume.Set(R_Leg, false);
+        LimbVolume.Set(R_Arm, false);
+        LimbVolume.Set(L_Arm, false);
     }
 
     public void SpecialAttackAnimationEvent() => m_collider.SetActive(true);
