@@ -33,6 +33,7 @@ public static class CurbsideGame
         AddIfMissing(world, () => new UiSystem());
         AddIfMissing(world, () => new TweenSystem());
         AddIfMissing(world, () => new AdService());
+        if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing(world, () => new DebugLines());
