@@ -30,18 +30,23 @@ public static class CurbsideGame
         world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
-        AddIfMissing(world, () => new UiSystem());
-        AddIfMissing(world, () => new TweenSystem());
         AddIfMissing(world, () => new AdService());
         if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
-        AddIfMissing(world, () => new DebugLines());
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
-        world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        var seeds = new RunSeeds(options.RunSeed);
+        world.AddService(seeds);
+        world.Scenes.Register(SceneNames.Gameplay, w =>
+        {
+            seeds.Begin(w);
+            GameplayScene.Build(w);
+        });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);

@@ -28,7 +28,7 @@ public sealed class StoreManager : Component
     public Text? _NameText;
     public Text? _PriceText;
     public Image? _Attributes;
-    public Button btnBuy = null!;
+    public Button? btnBuy;
     public Image? LockImage;
     public Sprite? BuyImage;
     public Sprite? NextImage;
@@ -55,6 +55,7 @@ public sealed class StoreManager : Component
 
     protected override void Start()
     {
+        if (StoreElements.Length == 0) Log.Error("The fighter store has no fighters to show.");
         _TotalCash = _cash.Read(Prefs, Log);
         ShowCash();
         ShowStoreElement();
@@ -81,6 +82,7 @@ public sealed class StoreManager : Component
 
     public void Next()
     {
+        if (StoreElements.Length == 0) return;
         OldIndex = Index;
         Index = Index + 1 < StoreElements.Length ? Index + 1 : 0;
         ShowStoreElement();
@@ -88,6 +90,7 @@ public sealed class StoreManager : Component
 
     public void Previous()
     {
+        if (StoreElements.Length == 0) return;
         OldIndex = Index;
         Index = Index > 0 ? Index - 1 : StoreElements.Length - 1;
         ShowStoreElement();
@@ -95,6 +98,7 @@ public sealed class StoreManager : Component
 
     public void ShowStoreElement()
     {
+        if (StoreElements.Length == 0) return;
         HideStoreElement();
         var e = StoreElements[Index];
         if (_NameText is not null) _NameText.Value = e._Name;
@@ -107,6 +111,7 @@ public sealed class StoreManager : Component
 
     public void HideStoreElement()
     {
+        if (StoreElements.Length == 0) return;
         var e = StoreElements[OldIndex];
         e._Element?.SetActive(false);
         e.Properties?.SetActive(false);
@@ -132,6 +137,7 @@ public sealed class StoreManager : Component
             menu?.StoreElements?.SetActive(false);
             return;
         }
+        if (StoreElements.Length == 0) return;
         var e = StoreElements[Index];
         if (_TotalCash < e._Price)
         {
@@ -169,6 +175,7 @@ public sealed class StoreManager : Component
     /// <summary>Unlocks and selects the shown fighter for free.</summary>
     public void UnlockTruck()
     {
+        if (StoreElements.Length == 0) return;
         Prefs.SetInt(PrefKeys.SelectedPlayer, Index);
         SetMainLook(buy: false);
         Prefs.SetInt(PrefKeys.PlayerLock(Index), 1);
@@ -217,7 +224,7 @@ public sealed class StoreManager : Component
     private void SetMainLook(bool buy)
     {
         var sprite = buy ? BuyImage : NextImage;
-        if (btnBuy.NormalSprite != sprite) btnBuy.SetSprite(sprite);
+        if (btnBuy is not null && btnBuy.NormalSprite != sprite) btnBuy.SetSprite(sprite);
         if (_MainCaption is not null) _MainCaption.Value = buy ? BuyCaption : NextCaption;
         LockImage?.SceneObject.SetActive(buy);
     }

@@ -38,17 +38,10 @@ public sealed class AudioSystem : IWorldSystem, IDisposable
 
     public void ClearRecord() => _record.Clear();
 
-    /// <summary>The world's audio system; a world without one gets a silent one on first use.</summary>
-    public static AudioSystem Of(World world)
-    {
-        var system = world.GetService<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem();
-            world.AddService(system);
-        }
-        return system;
-    }
+    /// <summary>The world's AudioSystem.</summary>
+    public static AudioSystem Of(World world) => world.RequireService<AudioSystem>();
+
+    public int Order => SystemOrder.Audio;
 
     void IWorldSystem.AfterLateUpdate(World world)
     {

@@ -9,6 +9,11 @@ namespace Curbside.Platform.UI;
 /// </summary>
 public sealed partial class UiSystem : IWorldSystem
 {
+    /// <summary>The world's UiSystem.</summary>
+    public static UiSystem Of(World world) => world.RequireService<UiSystem>();
+
+    public int Order => SystemOrder.Ui;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiNode> _nodes = new();

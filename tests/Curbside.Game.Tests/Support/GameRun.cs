@@ -31,7 +31,7 @@ internal sealed class GameRun : IDisposable
             Seed = seed,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
         });
-        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay });
+        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed });
         Host = new HeadlessHost(World);
         beforeLoad?.Invoke(World);
         World.LoadFirstScene(scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));

@@ -57,6 +57,8 @@ public static class GameplayScene
         hud.Cracks = Cracks(world);
         hud.Effect = Effects.SpecialBlast(world.Create("Special Attack"));
         var briefing = BriefingBuilder.Build(hudObject, hud);
+        var stats = hudObject.AddComponent<RunStats>(s => s.hud = hud);
+        hudObject.AddComponent<RunReporter>(r => r.stats = stats);
 
         spawnerObject.AddComponent<LevelSpawner>(s =>
         {
@@ -72,6 +74,7 @@ public static class GameplayScene
             s.finish = finish;
             s.ins = briefing;
         });
+        stats.spawner = spawnerObject.GetComponent<LevelSpawner>()!;
 
         rig.GetComponent<FollowCamera>()!.hud = hud;
         PhotoModeFor(rig, hud);
