@@ -6,6 +6,7 @@ using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -25,6 +26,7 @@ public static class CurbsideGame
         }
         world.AddService(options);
         GameData.Use(world.Prefs);
+        PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
@@ -49,6 +51,7 @@ public static class CurbsideGame
         world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }
