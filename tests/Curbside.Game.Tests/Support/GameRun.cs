@@ -13,9 +13,13 @@ namespace Curbside.Game.Tests.Support;
 internal sealed class GameRun : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
+    private readonly bool _ownsFolder = true;
 
-    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null, string? scene = null)
+    /// <summary>With <paramref name="folder"/>, a relaunch over an earlier run's preferences (which keeps and deletes its folder).</summary>
+    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null, string? scene = null,
+        string? folder = null)
     {
+        if (folder is not null) (_folder, _ownsFolder) = (folder, false);
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
         Input = new ScriptedInput();
@@ -63,6 +67,7 @@ internal sealed class GameRun : IDisposable
     {
         foreach (var d in Owned) d.Dispose();
         GameState.ResetStatics();
+        if (!_ownsFolder) return;
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }
