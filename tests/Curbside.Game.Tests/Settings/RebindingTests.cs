@@ -5,10 +5,10 @@ namespace Curbside.Game.Tests.Settings;
 
 public sealed class RebindingTests
 {
-    private static GameRun Playing(string? folder = null)
+    private static GameRun Playing(string? prefsFile = null)
     {
         var content = new TestContent().Enemies(2, 200f, 50f);
-        var run = new GameRun(level: 2, contentRoot: content.Root, folder: folder);
+        var run = new GameRun(level: 2, contentRoot: content.Root, prefsFile: prefsFile);
         run.Owned.Add(content);
         run.Seconds(0.7);
         Assert.True(run.Hud.gameplayUI.ActiveSelf);
@@ -24,27 +24,21 @@ public sealed class RebindingTests
     [Fact]
     public void Punch_rebound_to_Q_punches_on_Q_shows_Q_on_its_button_and_is_so_after_a_restart()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var run = Playing(folder))
-            {
-                PlayerSettings.Of(run.World).BindKey(GameActions.IndexOf("punch"), BindingSlot.Key, Key.Q);
-                run.Input.Tap(Key.J);
-                run.Frames(10);
-                Assert.False(Attacking(run));
-                run.Input.Tap(Key.Q);
-                run.Frames(10);
-                Assert.True(Attacking(run));
-                Assert.Equal("Q", HudButton(run, "Punch").Shortcut!.Value.LabelFor(run.World.Input));
-            }
-            using var again = Playing(folder);
-            Assert.Equal("Q", HudButton(again, "Punch").Shortcut!.Value.LabelFor(again.World.Input));
-            again.Input.Tap(Key.Q);
-            again.Frames(10);
-            Assert.True(Attacking(again));
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var run = Playing();
+        PlayerSettings.Of(run.World).BindKey(GameActions.IndexOf("punch"), BindingSlot.Key, Key.Q);
+        run.Input.Tap(Key.J);
+        run.Frames(10);
+        Assert.False(Attacking(run));
+        run.Input.Tap(Key.Q);
+        run.Frames(10);
+        Assert.True(Attacking(run));
+        Assert.Equal("Q", HudButton(run, "Punch").Shortcut!.Value.LabelFor(run.World.Input));
+
+        using var again = Playing(run.PrefsFile);
+        Assert.Equal("Q", HudButton(again, "Punch").Shortcut!.Value.LabelFor(again.World.Input));
+        again.Input.Tap(Key.Q);
+        again.Frames(10);
+        Assert.True(Attacking(again));
     }
 
     [Fact]

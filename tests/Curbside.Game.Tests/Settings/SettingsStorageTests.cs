@@ -48,20 +48,14 @@ public sealed class SettingsStorageTests
     [MemberData(nameof(Changes))]
     public void Each_setting_is_applied_at_once_and_still_so_after_a_restart(string what)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
-        using (var first = new GameRun(level: 2, folder: folder))
-        {
-            Change(PlayerSettings.Of(first.World), what);
-            AssertApplied(first.World, what);
-            first.Frames(1);
-        }
-        try
-        {
-            using var second = new GameRun(level: 2, folder: folder);
-            AssertApplied(second.World, what);
-            Assert.DoesNotContain(second.World.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("settings."));
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var first = new GameRun(level: 2);
+        Change(PlayerSettings.Of(first.World), what);
+        AssertApplied(first.World, what);
+        first.Frames(1);
+
+        using var second = new GameRun(level: 2, prefsFile: first.PrefsFile);
+        AssertApplied(second.World, what);
+        Assert.DoesNotContain(second.World.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("settings."));
     }
 
     [Fact]
