@@ -15,7 +15,7 @@ public static class LevelBench
         var loads = IntArg(args, "--loads", 5);
         if (args.Contains("--window"))
         {
-            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120));
+            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120), IntArg(args, "--rounds", 5));
             return;
         }
 
