@@ -1,7 +1,12 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Debug;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Menu;
+using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -21,23 +26,36 @@ public static class CurbsideGame
         }
         world.AddService(options);
         GameData.Use(world.Prefs);
+        PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
+        world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
-        AddIfMissing(world, () => new UiSystem());
-        AddIfMissing(world, () => new TweenSystem());
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
-        AddIfMissing(world, () => new DebugLines());
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
-        world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        var seeds = new RunSeeds(options.RunSeed);
+        world.AddService(seeds);
+        world.Scenes.Register(SceneNames.Gameplay, w =>
+        {
+            seeds.Begin(w);
+            GameplayScene.Build(w);
+        });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
-        if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.Level is { } start)
+        {
+            LevelSelection.Level_No = start;
+            // A launch straight into a level skips the menu that applies the sound setting.
+            AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
+        }
+        if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }
@@ -52,7 +70,7 @@ public static class CurbsideGame
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
         _ = Task.Run(() =>
         {
-            foreach (var name in Content.GameSounds.Names) _ = Content.GameSounds.Get(name);
+            foreach (var name in Sounds.GameSounds.Names) _ = Sounds.GameSounds.Get(name);
             _ = Fighters.FighterControllers.Player;
             _ = Fighters.FighterControllers.Enemy;
         });

@@ -12,7 +12,7 @@ namespace Curbside.Bench.Rendering;
 /// </summary>
 internal sealed unsafe class BareRaylibRenderer : IFrameRenderer, IDisposable
 {
-    private readonly Dictionary<Curbside.Platform.Mesh, Raylib_cs.Mesh> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Curbside.Platform.Rendering.Mesh, Raylib_cs.Mesh> _custom = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material _material;
     private bool _ready;
     private bool _disposed;
@@ -51,11 +51,11 @@ internal sealed unsafe class BareRaylibRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>The unit primitive, tessellated as the game's own, under the object's matrix (rlgl transforms it into the batch).</summary>
-    private void Draw(Curbside.Platform.Mesh mesh, Matrix4x4 m, Raylib_cs.Color color)
+    private void Draw(Curbside.Platform.Rendering.Mesh mesh, Matrix4x4 m, Raylib_cs.Color color)
     {
         if (mesh.Shape == PrimitiveShape.Custom)
         {
-            PlainMeshes.SetAlbedo(ref _material, new Curbside.Platform.Color(color.R / 255f, color.G / 255f, color.B / 255f));
+            PlainMeshes.SetAlbedo(ref _material, new Curbside.Platform.Rendering.Color(color.R / 255f, color.G / 255f, color.B / 255f));
             Raylib_cs.Raylib.DrawMesh(CustomMesh(mesh), _material, Matrix4x4.Transpose(m));
             return;
         }
@@ -74,7 +74,7 @@ internal sealed unsafe class BareRaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.PopMatrix();
     }
 
-    private Raylib_cs.Mesh CustomMesh(Curbside.Platform.Mesh mesh)
+    private Raylib_cs.Mesh CustomMesh(Curbside.Platform.Rendering.Mesh mesh)
     {
         if (!_custom.TryGetValue(mesh, out var m)) _custom[mesh] = m = PlainMeshes.Upload(mesh);
         return m;

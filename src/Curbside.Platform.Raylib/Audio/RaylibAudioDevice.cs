@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Audio;
 
 /// <summary>
 /// Sound through Raylib. One-off sounds play as aliases of one uploaded sound per clip, so the same clip

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 /// <summary>
 /// Raylib's window layer crashes the process when it cannot reach a display, so on Linux the host

@@ -1,4 +1,4 @@
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 /// <summary>Several renderers drawing one frame in the order they were added: the scene, then the UI on top.</summary>
 public sealed class RendererChain : IFrameRenderer

@@ -1,4 +1,4 @@
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;
 

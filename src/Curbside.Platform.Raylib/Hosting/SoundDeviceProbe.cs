@@ -1,4 +1,4 @@
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 /// <summary>
 /// Whether this machine has anything to play sound on. Opening the device where there is none (servers,

@@ -2,7 +2,7 @@ using Raylib_cs;
 using RlGamepadAxis = Raylib_cs.GamepadAxis;
 using RlGamepadButton = Raylib_cs.GamepadButton;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Input;
 
 /// <summary>The runtime's device codes in Raylib's terms (gamepad buttons by position, as Raylib names them).</summary>
 internal static class RaylibKeyMap

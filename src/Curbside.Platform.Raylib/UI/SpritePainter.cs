@@ -1,9 +1,9 @@
 using System.Numerics;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
-using UiColor = Curbside.Platform.Color;
+using UiColor = Curbside.Platform.Rendering.Color;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.UI;
 
 /// <summary>Draws an image: its sprite's shape or icon, tinted, with shadow, gloss, outline and fill.</summary>
 internal static class SpritePainter

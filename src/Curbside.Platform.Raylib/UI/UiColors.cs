@@ -1,7 +1,7 @@
 using Rl = Raylib_cs;
-using UiColor = Curbside.Platform.Color;
+using UiColor = Curbside.Platform.Rendering.Color;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.UI;
 
 /// <summary>Colour arithmetic for UI drawing, in the runtime's float colours until the last step.</summary>
 internal static class UiColors

@@ -3,7 +3,7 @@ using System.Numerics;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.UI;
 
 /// <summary>
 /// The UI typeface: a bold system TTF rasterised once at a large size with mipmaps and trilinear

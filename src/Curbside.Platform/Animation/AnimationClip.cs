@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// Keyed bone curves over a length of time, with an optional root-motion curve and events. Build a clip

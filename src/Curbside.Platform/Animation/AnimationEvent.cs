@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// A call, by operation name, to the components of the animated object when playback passes a time of

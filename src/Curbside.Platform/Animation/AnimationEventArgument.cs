@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>What an animation event passes to the operation it calls.</summary>
 public enum AnimationEventArgument

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// A character's animation state machine, built in code: parameters, then layers of states and

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// One state machine of a controller. The first layer is the character's body and its root motion; a

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>What a state plays: one clip, or a blend of clips chosen by parameters.</summary>
 public abstract class AnimatorMotion

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>A node of a layer's state machine: what it plays, how fast, and where it can go.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>A snapshot of what a layer is playing.</summary>
 public readonly record struct AnimatorStateInfo(string Name, string LayerName, float NormalizedTime, float Length, float Speed, bool Loop)

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// A way from a state (or from any state) to another: taken when every condition holds and, with an exit

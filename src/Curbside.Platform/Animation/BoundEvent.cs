@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>An animation event resolved to the operations of the components that answer to its name.</summary>
 internal sealed class BoundEvent

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>One clip as one animator plays it: the bone each curve drives and the bound events.</summary>
 internal sealed class ClipBinding

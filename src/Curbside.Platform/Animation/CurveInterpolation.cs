@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>How a curve moves between its keys.</summary>
 public enum CurveInterpolation

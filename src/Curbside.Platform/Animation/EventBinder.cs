@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// Resolves animation event names against the components of the animated object, once, when the animator

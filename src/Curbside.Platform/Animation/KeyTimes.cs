@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>Finding the pair of keys around a time, shared by every curve.</summary>
 internal static class KeyTimes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>A planar move (X right, Y forward) in the heading it started from, and the yaw turned.</summary>
 public readonly record struct RootDelta(Vector2 Offset, float Yaw)

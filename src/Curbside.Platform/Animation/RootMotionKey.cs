@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>
 /// Where the character's root is at a time of its clip, relative to where the clip started: a planar

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>A bone's local rotation at a time of its clip.</summary>
 public readonly record struct RotationKey(float Time, Quaternion Rotation)

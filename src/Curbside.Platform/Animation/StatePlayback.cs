@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Animation;
 
 /// <summary>One state as it plays: its normalized time this frame and last, and its blend weights.</summary>
 internal sealed class StatePlayback

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>A mono sound: float samples in −1..1 at a sample rate.</summary>
 public sealed class AudioClip

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>
 /// Plays clips on a scene object. <see cref="Play"/> restarts the clip from its beginning; one-shots play
@@ -15,6 +15,15 @@ public sealed class AudioSource : Component
     [NonCloned] private AudioSystem? _system;
 
     public AudioClip? Clip { get; set; }
+
+    private AudioChannel _channel;
+
+    /// <summary>The mix this source plays in; its volume scales the source's.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set { _channel = value; _system?.Refresh(this); }
+    }
 
     /// <summary>Starts the clip whenever the source becomes enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }

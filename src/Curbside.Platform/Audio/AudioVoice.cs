@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>One clip sounding on a source: the audio system's clock of it and the device's voice number.</summary>
 internal sealed class AudioVoice

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>
 /// The sound output behind the audio system. Voices are numbered by the device; the audio system keeps

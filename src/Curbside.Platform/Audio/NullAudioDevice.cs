@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>No sound device: voices get numbers and nothing is heard. Headless hosts and silent machines use it.</summary>
 public sealed class NullAudioDevice : IAudioDevice

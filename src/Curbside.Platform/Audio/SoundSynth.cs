@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Audio;
 
 /// <summary>
 /// Small building blocks for making sounds in code: oscillators, noise, envelopes, filters and mixing

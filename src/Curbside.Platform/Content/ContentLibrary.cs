@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Content;
 
 /// <summary>
 /// Resource look-up by path and type. Objects come from code (registered by path) or from files in the

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Hosting;
 
 /// <summary>
 /// Compiles the methods of the given assemblies on background threads at launch, so the first scene load

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Hosting;
 
 /// <summary>
 /// Runs a world without a window at a fixed frame length, so every run is exact and repeatable.

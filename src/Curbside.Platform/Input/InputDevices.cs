@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Input;
 
 /// <summary>
 /// What the devices report for one frame. A source fills it in; the input state turns it into

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Input;
 
 /// <summary>Keyboard keys the game can read; the desktop backend maps its device codes onto these.</summary>
 public enum Key

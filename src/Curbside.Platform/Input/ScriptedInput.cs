@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Input;
 
 /// <summary>
 /// Input for tests and the autoplayer: whatever is held stays held until released, and one-frame presses

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Logging;
 
 /// <summary>
 /// Appends log lines to a file, one per entry (time, level, source, message). When the file would pass

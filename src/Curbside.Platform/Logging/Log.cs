@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Logging;
 
 public enum LogLevel
 {

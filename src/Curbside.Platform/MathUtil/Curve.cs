@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.MathUtil;
 
 /// <summary>A float-to-float curve through keys, eased between them (smoothstep) or straight.</summary>
 public sealed class Curve

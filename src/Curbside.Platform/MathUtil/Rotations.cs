@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.MathUtil;
 
 /// <summary>
 /// Angles in degrees. The world is Y up, Z forward, X right; Euler angles apply roll (Z), then pitch (X),

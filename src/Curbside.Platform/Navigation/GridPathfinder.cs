@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>
 /// A* over the grid with eight-way moves that never cut a blocked corner, then string-pulled so the walk

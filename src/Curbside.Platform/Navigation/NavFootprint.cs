@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>
 /// A static obstacle's outline on the ground plane, in world space: a box turned about Y, or a circle.

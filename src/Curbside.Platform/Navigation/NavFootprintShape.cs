@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>The outline an obstacle leaves on the ground.</summary>
 public enum NavFootprintShape

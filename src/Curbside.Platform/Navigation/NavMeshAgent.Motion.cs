@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 // The per-frame work the navigation system drives, in the order it calls it.
 public sealed partial class NavMeshAgent

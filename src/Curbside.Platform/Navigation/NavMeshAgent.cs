@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>
 /// Walks its scene object over the navigation mesh towards a destination: plans round obstacles, speeds up

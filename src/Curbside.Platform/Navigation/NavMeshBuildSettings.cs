@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>How to lay the walkable grid over a level's ground.</summary>
 public sealed record NavMeshBuildSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>
 /// Marks its scene object as a static obstacle for the navigation mesh: a box or a circle on the ground

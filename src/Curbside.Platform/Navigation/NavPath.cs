@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>
 /// Corners of a walk over the navigation mesh, the start first. Reused from plan to plan so following a

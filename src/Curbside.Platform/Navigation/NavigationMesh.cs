@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 /// <summary>
 /// The walkable ground of a level as a fine grid. A cell is walkable when its centre keeps the agent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Navigation;
 
 // One frame of agent movement: keep plans fresh within the budget, steer, keep clear of one another, move.
 public sealed partial class NavigationSystem

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Phone;
 
 public enum BannerPosition
 {

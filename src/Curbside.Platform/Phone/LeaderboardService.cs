@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Phone;
 
 /// <summary>
 /// The phone leaderboard, kept locally: the desktop player is always signed in, and reported scores go

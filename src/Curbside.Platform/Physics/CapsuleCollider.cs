@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// A capsule standing along the local Y axis around <see cref="Collider.Center"/>; <see cref="Height"/> is

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// A shape on a scene object that the physics world collides, casts rays at or reports contacts for.
@@ -60,7 +60,7 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to, once the physics world has seen it.</summary>
     public Rigidbody? AttachedRigidbody => Proxy?.Owner;
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.Get(World).Register(this);
+    protected internal sealed override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
     protected internal sealed override void OnDisable() => Physics?.Unregister(this);
 

@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// One enabled collider as the physics world holds it. The id is new at every enable, so a volume switched

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>Between System.Numerics and the physics engine's own vector types (same layout, same conventions).</summary>
 internal static class JitterConvert

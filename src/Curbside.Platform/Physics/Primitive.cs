@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// A collider's primitive placed in the world: a sphere or capsule as a core segment P0-P1 with a radius,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// Closed-form overlap tests for the pairs hit volumes make most (spheres and capsules against spheres,

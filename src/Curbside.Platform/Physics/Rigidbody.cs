@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>
 /// Puts its object under the physics world's control: a dynamic body moves by gravity, forces and contacts
@@ -126,7 +126,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Get(World).Register(this);
+    protected internal override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
     protected internal override void OnDisable() => Physics?.Unregister(this);
 

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Physics;
 
 /// <summary>A pair of touching colliders, at least one a trigger volume. Pooled by the physics world.</summary>
 internal sealed class TriggerContact

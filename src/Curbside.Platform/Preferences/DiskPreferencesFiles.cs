@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 internal sealed class DiskPreferencesFiles : IPreferencesFiles
 {

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 /// <summary>
 /// The file-system steps a save is made of, one call each, so tests can stop a save between any two.

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 internal enum PreferenceKind
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 /// <summary>The on-disk form: one flat JSON object of integers and strings, keys sorted.</summary>
 internal static class PreferencesFile
@@ -39,6 +39,13 @@ internal static class PreferencesFile
         {
             into.Clear();
             problem = bytes.Length == 0 ? "the file is empty" : $"it is not valid JSON ({e.Message})";
+            return false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // Text that is not UTF-8 surfaces when a key or value is decoded.
+            into.Clear();
+            problem = $"it is not valid UTF-8 text ({e.Message})";
             return false;
         }
     }

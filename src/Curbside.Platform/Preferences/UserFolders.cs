@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Preferences;
 
 /// <summary>The per-user config and data folders as the XDG base-directory rules define them.</summary>
 internal static class UserFolders

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>
 /// A soft dark disc on the ground under its object: the shadow of a fighter or a car. It lies on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>A perspective view of the scene from its object's pose, looking along its forward axis.</summary>
 public sealed class Camera : Component

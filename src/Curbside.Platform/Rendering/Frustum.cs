@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>The six planes of a view-projection (row vectors, clip z from −w to w); for culling boxes.</summary>
 public struct Frustum

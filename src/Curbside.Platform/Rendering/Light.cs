@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>A directional light, like the sun: it shines along its object's forward axis.</summary>
 public sealed class Light : Component

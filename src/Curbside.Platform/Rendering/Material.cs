@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>Patterns the backend can paint on a material; all are generated, none are loaded.</summary>
 public enum TexturePattern

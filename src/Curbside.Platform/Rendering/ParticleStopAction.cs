@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>What a particle effect does to its object once it has finished playing.</summary>
 public enum ParticleStopAction

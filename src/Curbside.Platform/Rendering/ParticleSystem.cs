@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>
 /// A particle effect: bursts and streams of camera-facing sprites that fly, fall, fade and shrink.

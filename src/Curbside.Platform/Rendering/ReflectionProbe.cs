@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>
 /// Makes glossy ground (flat renderers whose material has gloss) mirror the objects near the probe.

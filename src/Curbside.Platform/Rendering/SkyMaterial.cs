@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Rendering;
 
 /// <summary>A gradient sky with a sun: what the scene shows behind everything and what lights it softly.</summary>
 public sealed class SkyMaterial

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. The world calls the lifecycle steps a subclass

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>Which lifecycle steps a component type overrides, so the world only calls those.</summary>
 internal sealed class ComponentTypeInfo

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>
 /// Components that take one lifecycle step. Removal leaves a hole that is swept at the end of the frame, so

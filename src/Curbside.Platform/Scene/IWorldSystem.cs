@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>
 /// A host service that takes part in the frame (physics, animation, navigation, UI, audio). Systems
@@ -6,7 +6,7 @@ namespace Curbside.Platform;
 /// </summary>
 public interface IWorldSystem
 {
-    /// <summary>Lower runs first within each step.</summary>
+    /// <summary>Lower runs first within each step; the runtime's places are in <see cref="SystemOrder"/>.</summary>
     int Order => 0;
 
     /// <summary>After input is sampled, before physics: pointer and focus handling.</summary>

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>A scene the game can load: its name, build index and the builder that creates its objects.</summary>
 public sealed record SceneDefinition(string Name, int BuildIndex, Action<World> Build);

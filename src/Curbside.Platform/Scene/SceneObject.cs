@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Scene;
 
 /// <summary>A node of the scene graph: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class SceneObject

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Timing;
 
 /// <summary>Scaled and real time of the running world.</summary>
 public sealed class GameTime

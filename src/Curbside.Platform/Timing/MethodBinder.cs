@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Timing;
 
 /// <summary>
 /// Resolves handlers, delayed calls and routines named by string. A name is checked when it is bound, so a

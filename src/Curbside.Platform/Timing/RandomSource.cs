@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Timing;
 
 /// <summary>The world's random numbers; seeded, so a run with the same seed plays out the same.</summary>
 public sealed class RandomSource

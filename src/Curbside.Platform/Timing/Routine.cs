@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Timing;
 
 /// <summary>A timed routine in progress: an iterator resumed by the world between frames.</summary>
 public sealed class Routine

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Timing;
 
 /// <summary>
 /// Runs timed routines and delayed calls. Every wait counts the world's scaled clock, so a wait that is

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Timing;
 
 /// <summary>Yield this from a routine to wait that many scaled seconds. Reusable: it holds no state of the wait.</summary>
 public sealed class WaitForSeconds(float seconds)

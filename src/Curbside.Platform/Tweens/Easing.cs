@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Tweens;
 
 /// <summary>Easing curves over 0..1; each maps 0 to 0 and 1 to 1.</summary>
 public static class Easing

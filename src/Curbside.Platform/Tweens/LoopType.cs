@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Tweens;
 
 /// <summary>What a tween does after each pass when it has more than one.</summary>
 public enum LoopType

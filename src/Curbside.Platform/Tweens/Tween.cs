@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.Tweens;
 
 /// <summary>
 /// One value animation on a transform. It starts from the value the target has when the tween is made

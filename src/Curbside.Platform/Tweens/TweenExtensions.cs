@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.Tweens;
 
 /// <summary>Tweens started from a transform, through its world's tween system.</summary>
 public static class TweenExtensions

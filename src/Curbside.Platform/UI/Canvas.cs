@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// Root of a UI tree. Layout is authored for a 1280×720 reference screen and scaled to the window;

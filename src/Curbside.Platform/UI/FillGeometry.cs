@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>Which part of an image a fill amount shows; kept here so the backend only draws.</summary>
 public static class FillGeometry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>An on-screen button that holds a named input button (e.g. "Jump") while pressed.</summary>
 public sealed class HoldButton : UiControl

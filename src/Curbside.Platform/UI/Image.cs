@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// A picture on a UI object: a sprite (or a plain rect of <see cref="Color"/>), tinted, optionally

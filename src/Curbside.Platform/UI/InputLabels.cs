@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>Short names of keys and gamepad buttons for on-screen hints, built once.</summary>
 public static class InputLabels

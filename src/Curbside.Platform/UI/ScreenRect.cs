@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>A rectangle in window pixels, origin at the top left, Y down (the pointer's space).</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// A picture drawn by code: a shape or an icon with its colours. Nothing is loaded from disk; the

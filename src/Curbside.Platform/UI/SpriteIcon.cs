@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>Pictograms the backend draws with shapes.</summary>
 public enum SpriteIcon
@@ -25,4 +25,5 @@ public enum SpriteIcon
     Check,
     ArrowLeft,
     ArrowRight,
+    Gamepad,
 }

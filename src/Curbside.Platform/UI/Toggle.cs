@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>An on/off switch; <see cref="Checkmark"/> is shown while on.</summary>
 public sealed class Toggle : UiControl

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// An on-screen joystick: dragging inside its area writes the named axes every frame (right and up

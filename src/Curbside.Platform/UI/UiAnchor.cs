@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>Common anchor points for <see cref="UiRect.Place"/>; the pivot goes to the same point.</summary>
 public enum UiAnchor

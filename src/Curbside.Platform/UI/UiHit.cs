@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>What the pointer hits: the front-most object that catches it and the control it belongs to.</summary>
 public readonly record struct UiHit(SceneObject? Object, UiControl? Control)

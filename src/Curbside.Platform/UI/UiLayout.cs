@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>The rectangle arithmetic shared by the UI system, the renderer and tests.</summary>
 public static class UiLayout

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>One active UI object as laid out this frame, in drawing order (back to front).</summary>
 public struct UiNode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>
 /// Where a UI object sits inside its parent. Anchors and pivot are fractions of the parent with (0, 0)

@@ -1,4 +1,4 @@
-namespace Curbside.Platform;
+namespace Curbside.Platform.UI;
 
 /// <summary>Handlers that receive a control's new value (a toggle's on/off), bound by name.</summary>
 public sealed class UiValueEvent<T>

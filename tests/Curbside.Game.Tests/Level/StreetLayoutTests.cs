@@ -1,5 +1,6 @@
 using Curbside.Game.Level;
-using Curbside.Game.Scenes;
+using Curbside.Game.Level.Markers;
+using Curbside.Game.Scenes.Street;
 using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Level;

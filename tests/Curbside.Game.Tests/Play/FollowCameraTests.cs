@@ -1,4 +1,4 @@
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Street;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
-using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Debug;
+using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Street.Cameras;
+using Curbside.Game.Street.Props;
 using Curbside.Game.State;
-using Curbside.Game.Street;
 using Curbside.Game.Tests.State;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;

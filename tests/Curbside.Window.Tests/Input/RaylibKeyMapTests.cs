@@ -2,7 +2,7 @@ using Curbside.Platform;
 using Curbside.Platform.Raylib;
 using Raylib_cs;
 
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Input;
 
 public sealed class RaylibKeyMapTests
 {
@@ -29,18 +29,18 @@ public sealed class RaylibKeyMapTests
     [Fact]
     public void Every_gamepad_button_maps_to_its_own_Raylib_button()
     {
-        var buttons = Enum.GetValues<Curbside.Platform.GamepadButton>().Where(b => b != Curbside.Platform.GamepadButton.Count).ToList();
+        var buttons = Enum.GetValues<Curbside.Platform.Input.GamepadButton>().Where(b => b != Curbside.Platform.Input.GamepadButton.Count).ToList();
         var mapped = buttons.Select(RaylibKeyMap.ToRaylib).ToList();
 
         Assert.DoesNotContain(Raylib_cs.GamepadButton.Unknown, mapped);
         Assert.Equal(buttons.Count, mapped.Distinct().Count());
-        Assert.Equal(Raylib_cs.GamepadButton.RightFaceDown, RaylibKeyMap.ToRaylib(Curbside.Platform.GamepadButton.A));
+        Assert.Equal(Raylib_cs.GamepadButton.RightFaceDown, RaylibKeyMap.ToRaylib(Curbside.Platform.Input.GamepadButton.A));
     }
 
     [Fact]
     public void Every_gamepad_axis_maps_to_its_own_Raylib_axis()
     {
-        var axes = Enum.GetValues<Curbside.Platform.GamepadAxis>().Where(a => a != Curbside.Platform.GamepadAxis.Count).ToList();
+        var axes = Enum.GetValues<Curbside.Platform.Input.GamepadAxis>().Where(a => a != Curbside.Platform.Input.GamepadAxis.Count).ToList();
 
         Assert.Equal(axes.Count, axes.Select(RaylibKeyMap.ToRaylib).Distinct().Count());
     }

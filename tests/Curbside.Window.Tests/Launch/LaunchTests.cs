@@ -1,7 +1,7 @@
 using Curbside.Game;
 using Curbside.Platform;
 
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Launch;
 
 public sealed class LaunchTests
 {
@@ -53,7 +53,7 @@ public sealed class LaunchTests
         Assert.IsType<Curbside.Game.Autoplay.Autoplayer>(world.Input.Source);
         Assert.Equal("Gameplay", world.Scenes.ActiveName);
         Assert.Equal(7, Curbside.Game.Progression.LevelSelection.Level_No);
-        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true }, world.GetService<GameLaunchOptions>());
+        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true, RunSeed = 5 }, world.GetService<GameLaunchOptions>());
     }
 
     [Fact]

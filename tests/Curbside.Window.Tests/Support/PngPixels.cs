@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Support;
 
 /// <summary>Reads a PNG file's pixels with Raylib's decoder.</summary>
 internal static class PngPixels

@@ -1,4 +1,4 @@
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Support;
 
 /// <summary>A fresh folder per test for preferences and screenshots, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable

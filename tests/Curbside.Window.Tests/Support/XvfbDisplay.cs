@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Support;
 
 /// <summary>
 /// The display window tests draw on: the desktop's own, or a private Xvfb server started for the run

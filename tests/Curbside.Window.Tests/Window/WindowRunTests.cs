@@ -1,4 +1,4 @@
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class WindowRunTests(XvfbDisplay display)

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Curbside.Game.Fighters;
+using Curbside.Game.Street.Effects;
+using Curbside.Platform;
+
+namespace Curbside.Game.Combat;
+
+/// <summary>
+/// An enemy's decisions each frame: notice the player, chase and face them through the navigation agent,
+/// and attack at most once a second with a random move.
+/// </summary>
+public sealed class EnemyAI : Component
+{
+    public SceneObject L_Arm = null!;
+    public SceneObject R_Arm = null!;
+    public SceneObject Leg = null!;
+    public Transform? Player;
+    public Animator anim = null!;
+    public NavMeshAgent navComponent = null!;
+    public float fwdSpeed = 5f;
+    public float followThreshold = 14f;
+    public float attackThreshold = 1.6f;
+    public bool isAlert;
+    public bool isAttacking = true;
+    public SceneObject? bloodSplashEffect;
+    public ParticleSystem WhenHit = null!;
+    public Transform mouth = null!;
+
+    /// <summary>The smack heard on every hit that lands on this enemy.</summary>
+    public AudioSource? hitSound;
+
+    private HealthController? _playerHealth;
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>()!;
+        navComponent = GetComponent<NavMeshAgent>()!;
+        Player = FindWithTag(Tags.Player)?.Transform;
+        _playerHealth = Player?.SceneObject.GetComponent<HealthController>();
+    }
+
+    protected override void Update()
+    {
+        if (Player is null) return;
+        var offset = Player.Position - Transform.Position;
+        var distance = offset.Length();
+        if (distance >= followThreshold && !isAlert) return;
+
+        isAlert = true;
+        offset.Y = 0f;
+        if (offset.LengthSquared() > 1e-8f)
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotations.LookRotation(offset, Vector3.UnitY), 0.01f);
+        navComponent.SetDestination(Player.Position);
+        anim.SetBool("isIdle", false);
+        if (offset.Length() > attackThreshold)
+        {
+            anim.SetBool("isRunning", true);
+            anim.SetBool("isIdle", false);
+            anim.SetBool("isAttacking", false);
+        }
+        else if (_playerHealth is { power: > 0f } && isAttacking)
+        {
+            isAttacking = false;
+            Invoke(nameof(DisableisAttack), 1f);
+            Transform.LookAt(Player.Position);
+            Attack();
+            anim.SetBool("isRunning", false);
+        }
+        else
+        {
+            anim.SetBool("isAttacking", false);
+            anim.SetBool("isIdle", true);
+        }
+    }
+
+    public void Attack()
+    {
+        switch (Random.Range(0, 3))
+        {
+            case 0: anim.SetBool("isAttacking", true); break;
+            case 1: anim.SetTrigger(FighterControllers.EnemyPunchLeft); break;
+            default: anim.SetTrigger(FighterControllers.EnemyPunchRight); break;
+        }
+    }
+
+    public void DisableisAttack() => isAttacking = true;
+
+    public void bloodsplatter()
+    {
+        OneShotEffect.Spawn(this, WhenHit.SceneObject, mouth.Position, Quaternion.Identity);
+        WhenHit.Play();
+        hitSound?.Play();
+    }
+
+    // Animation events of the attack clips.
+    public void L_Arm_collider_enable() => LimbVolume.Set(L_Arm, true);
+    public void L_Arm_collider_disable() => LimbVolume.Set(L_Arm, false);
+    public void R_Arm_collider_enable() => LimbVolume.Set(R_Arm, true);
+    public void R_Arm_collider_disable() => LimbVolume.Set(R_Arm, false);
+    public void Leg_collider_enable() => LimbVolume.Set(Leg, true);
+    public void Leg_collider_disable() => LimbVolume.Set(Leg, false);
+
+    public void All_colliders_disable()
+    {
+        LimbVolume.Set(L_Arm, false);
+        LimbVolume.Set(R_Arm, false);
+        LimbVolume.Set(Leg, false);
+    }
+}

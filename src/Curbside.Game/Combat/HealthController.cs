@@ -1,0 +1,130 @@
+using System.Collections;
+using Curbside.Game.Level;
+using Curbside.Game.State;
+using Curbside.Game.Street.Effects;
+using Curbside.Platform;
+
+namespace Curbside.Game.Combat;
+
+/// <summary>
+/// A fighter's health. Every hit arrives through <see cref="HealthDeduct"/>, which accepts at most one hit a
+/// second; death pays enemy rewards at once and hands the level's outcome to the HUD.
+/// </summary>
+public sealed class HealthController : Component
+{
+    private static readonly WaitForSeconds RemovalDelay = new(3f);
+    private static readonly WaitForSeconds BloodStainLife = new(0.5f);
+
+    public SceneObject? playerMouth;
+    public float power = 15f;
+    public float total_power;
+    public SceneObject? healthBar;
+    public int reward;
+    public bool isHit = true;
+    public bool isPlayer;
+    public bool isDead;
+    public SceneObject? bloodStain;
+    public Hudscript hud = null!;
+    public AudioSource? deathSound;
+    public Animator? anim;
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        hud = FindObjectOfType<Hudscript>()!;
+        total_power = power;
+    }
+
+    public void HealthDeduct(float damage)
+    {
+        if (!isHit) return;
+        power = MathF.Max(power - damage, 0f);
+        if (isPlayer)
+        {
+            hud.UpdateHealthBar(power);
+            if (bloodStain is not null && playerMouth is not null)
+                OneShotEffect.Spawn(this, bloodStain, playerMouth.Transform.Position, playerMouth.Transform.Rotation);
+        }
+        else
+        {
+            GetComponent<EnemyAI>()!.bloodsplatter();
+            ShowHealth();
+        }
+        isHit = false;
+        anim?.SetBool("isGettingHit", true);
+        Invoke(nameof(DisableIsHit), 1f);
+        if (power > 0f || isDead) return;
+        Die();
+    }
+
+    public void DisableIsHit()
+    {
+        anim?.SetBool("isGettingHit", false);
+        isHit = true;
+    }
+
+    public IEnumerator Gap()
+    {
+        Constants.enemiesKilled++;
+        yield return RemovalDelay;
+        if (!Constants.levelComplete && Constants.totalEnemies == Constants.enemiesKilled && !Constants.isEscapeLevel)
+        {
+            hud.Decide(RunOutcome.Complete);
+            hud.isLevelEnd = true;
+            hud.reward = GameData.Bounded((long)hud.reward + hud.levelReward);
+            hud.StartRoutine(hud.AfterEffect());
+        }
+        Destroy(SceneObject);
+    }
+
+    public IEnumerator PlayerGap()
+    {
+        hud.gameplayUI.SetActive(false);
+        hud.touchControlsUI.SetActive(false);
+        hud.isLevelEnd = true;
+        yield return RemovalDelay;
+        hud.LevelFailed();
+    }
+
+    public IEnumerator BloodGap()
+    {
+        yield return BloodStainLife;
+        bloodStain?.SetActive(false);
+    }
+
+    private void Die()
+    {
+        isDead = true;
+        anim?.SetBool("isDead", true);
+        World.GetService<Minimap>()?.RemoveIcon(SceneObject);
+        if (GetComponent<EnemyAI>() is { } ai)
+        {
+            GameData.AddRewardCoin(reward);
+            hud.rewardText.Value = GameData.GetRewardCoin().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ai.Enabled = false;
+        }
+        GetComponent<NavMeshAgent>()?.Stop();
+        deathSound?.Play();
+        if (isPlayer)
+        {
+            // A death after the level has already ended changes nothing; the fighter stays for the cameras.
+            if (!Constants.levelComplete)
+            {
+                hud.Decide(RunOutcome.Failed);
+                StartRoutine(PlayerGap());
+            }
+            return;
+        }
+        hud.reward = GameData.Bounded((long)hud.reward + reward);
+        healthBar?.SetActive(false);
+        StartRoutine(Gap());
+    }
+
+    private void ShowHealth()
+    {
+        if (healthBar is null) return;
+        var fraction = total_power > 0f ? power / total_power : 0f;
+        if (healthBar.GetComponent<Image>() is { } bar) bar.FillAmount = fraction;
+        else healthBar.Transform.LocalScale = new System.Numerics.Vector3(fraction, 1.0098f, 1.0098f);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Curbside.Game.Settings;
+using Curbside.Platform;
+
+namespace Curbside.Game.Combat;
+
+/// <summary>Turns the stick (or keys) into a camera-relative move for the fighter, once per physics step.</summary>
+public sealed class ThirdPersonUserControl : Component
+{
+    public ThirdPersonCharacter m_Character = null!;
+    public Transform? m_Cam;
+    public Vector3 m_CamForward;
+    public Vector3 m_Move;
+    public bool m_Jump;
+
+    /// <summary>The on-screen controls; while they are hidden (briefing, pause, end screens) the fighter stands.</summary>
+    public SceneObject? controls;
+
+    protected override void Start()
+    {
+        m_Cam = Camera.Main(World)?.Transform;
+        if (m_Cam is null) Log.Warning("No main camera found: the fighter moves along the world axes.");
+        m_Character = GetComponent<ThirdPersonCharacter>()!;
+        controls ??= FindObjectOfType<Level.Hudscript>(includeInactive: true)?.touchControlsUI;
+    }
+
+    private bool Steering => controls is null || controls.ActiveInHierarchy;
+
+    protected override void Update()
+    {
+        if (!m_Jump) m_Jump = Steering && Input.GetButtonDown("Jump");
+    }
+
+    protected override void FixedUpdate()
+    {
+        var steering = Steering;
+        var h = steering ? Input.GetAxis("Horizontal") : 0f;
+        var v = steering ? Input.GetAxis("Vertical") : 0f;
+        var crouch = Input.GetButton(GameActions.NoJumpButton);
+        if (m_Cam is not null)
+        {
+            var f = m_Cam.Forward;
+            f.Y = 0f;
+            m_CamForward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
+            m_Move = v * m_CamForward + h * m_Cam.Right;
+        }
+        else
+        {
+            m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
+        }
+        m_Character.Move(m_Move, crouch, m_Jump);
+        m_Jump = false;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Collections;
+using System.Globalization;
+using Curbside.Game.Combat;
+using Curbside.Game.Fighters;
+using Curbside.Game.Progression;
+using Curbside.Game.State;
+using Curbside.Platform;
+
+namespace Curbside.Game.Level;
+
+/// <summary>
+/// The in-level HUD and the controller of one run: the clock, the health bar, the enemy counter and the
+/// three ways a run ends. Its button handlers live in the other half of this class.
+/// </summary>
+public sealed partial class Hudscript : Component
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds TimesUpDelay = new(2f);
+
+    public SceneObject pauseScreen = null!;
+    public SceneObject levelFailedScreen = null!;
+    public SceneObject levelCompleteScreen = null!;
+    public SceneObject FeedbackPanel = null!;
+    public SceneObject Thankspanel = null!;
+    public SceneObject LoadingPanel = null!;
+    public SceneObject timesUpScreen = null!;
+    public AudioSource completeSound = null!;
+    public AudioSource failedSound = null!;
+    public AudioSource rewardSound = null!;
+    public AudioSource hitSound = null!;
+    public AudioSource SpecialAttackSound = null!;
+    public AudioSource clockTickingSound = null!;
+    public AudioSource heartBeatSound = null!;
+    public AudioSource buttonClickedSound = null!;
+    public SceneObject gameplayUI = null!;
+    public SceneObject touchControlsUI = null!;
+    public Animator anim = null!;
+    public SceneObject Player = null!;
+    public Image PlayerHealthBar = null!;
+    public Image timeBar = null!;
+    public float totalTime = 100f;
+    public float remTime;
+    public float totalHealth_player = 170f;
+    public Text No_of_enemies = null!;
+    public int reward;
+    public int levelReward;
+    public SceneObject Cracks = null!;
+    public bool Attack;
+    public List<SkyMaterial> SkySeries = new();
+    public ParticleSystem Effect = null!;
+    public bool specialAttackPressed;
+    public bool isPaused;
+    public bool isLevelEnd;
+    public Text rewardText = null!;
+
+    /// <summary>The run's outcome, set once when its end is decided; nothing afterwards changes it.</summary>
+    public RunOutcome outcome;
+
+    /// <summary>Set by the spawner when the level's definition is missing or broken; the run never starts.</summary>
+    public string? contentFault;
+
+    /// <summary>The label on the failed screen that explains a broken level.</summary>
+    public Text? faultText;
+
+    private readonly System.Text.StringBuilder _counter = new(32);
+    private int _shownKilled = -1;
+    private int _shownTotal = -1;
+
+    private AudioSystem Audio => AudioSystem.Of(World);
+    private AdService Ads => World.RequireService<AdService>();
+
+    protected override void Awake()
+    {
+        if (contentFault is null && !Prefs.HasKey(PrefKeys.Addlevel)) Prefs.SetInt(PrefKeys.Addlevel, 1);
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        if (contentFault is not null)
+        {
+            ShowContentFault(contentFault);
+            return;
+        }
+        Log.Debug("Level No is" + LevelSelection.Level_No);
+        var spawner = FindObjectOfType<LevelSpawner>()!;
+        Player = spawner.Player[spawner.SelectedFighterIndex()];
+        anim = Player.GetComponent<Animator>()!;
+        var band = LevelSelection.Level_No switch
+        {
+            >= 1 and <= 10 => 0,
+            >= 11 and <= 20 => 1,
+            >= 21 and <= 30 => 2,
+            >= 31 and <= 40 => 3,
+            _ => -1,
+        };
+        if (band >= 0 && band < SkySeries.Count) RenderSettings.Of(World).Skybox = SkySeries[band];
+        rewardText.Value = reward.ToString(CultureInfo.InvariantCulture);
+        isLevelEnd = false;
+        StartRoutine(UpdateTimerBarHandler());
+        if (Prefs.GetInt(PrefKeys.Music, 0) == 0) Audio.Paused = false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetButtonDown("Punch"))
+        {
+            Log.Error("Punch button Pressed");
+            Stats?.StrikePressed();
+            anim?.SetTrigger(FighterControllers.Punch);
+        }
+        // The label only changes when a count does, so a steady frame builds no string.
+        if (_shownKilled == Constants.enemiesKilled && _shownTotal == Constants.totalEnemies) return;
+        _shownKilled = Constants.enemiesKilled;
+        _shownTotal = Constants.totalEnemies;
+        _counter.Clear().Append("Enemies: ").Append(_shownKilled).Append('/').Append(_shownTotal);
+        No_of_enemies.Value = _counter.ToString();
+    }
+
+    public IEnumerator UpdateTimerBarHandler()
+    {
+        yield return OneSecond;
+        StartRoutine(Timer());
+    }
+
+    public IEnumerator Timer()
+    {
+        remTime = totalTime;
+        while (remTime > 0f)
+        {
+            if (isPaused)
+            {
+                yield return null;
+                continue;
+            }
+            yield return OneSecond;
+            remTime -= 1f;
+            UpdateTimerBar(remTime);
+            if (remTime > 0f && remTime < 10f)
+            {
+                if (!isLevelEnd) clockTickingSound.Play();
+            }
+            else
+            {
+                clockTickingSound.Stop();
+            }
+        }
+        if (isLevelEnd || outcome != RunOutcome.None) yield break;
+        // The last enemy is down and its completion is counting in: the clock has lost.
+        if (Constants.totalEnemies > 0 && Constants.enemiesKilled >= Constants.totalEnemies) yield break;
+        clockTickingSound.Stop();
+        var health = Player.GetComponent<HealthController>()!;
+        health.HealthDeduct(100f);
+        if (health.isDead) yield break;
+        // Time is up and the player stands: no later death or kill changes that.
+        Decide(RunOutcome.TimesUp);
+        yield return TimesUpDelay;
+        TimesUp();
+    }
+
+    public void UpdateHealthBar(float currentHealth)
+    {
+        PlayerHealthBar.FillAmount = currentHealth / totalHealth_player;
+        hitSound.Play();
+        if (currentHealth < 30f && currentHealth > 0f) heartBeatSound.Play();
+        else heartBeatSound.Stop();
+    }
+
+    public void UpdateTimerBar(float time) => timeBar.FillAmount = time / totalTime;
+
+    public IEnumerator AfterEffect()
+    {
+        gameplayUI.SetActive(false);
+        touchControlsUI.SetActive(false);
+        yield return null;
+        LevelComplete();
+    }
+
+    public void waitforDance() => StartRoutine(AfterEffect());
+
+    public void LevelComplete()
+    {
+        levelCompleteScreen.SetActive(true);
+        completeSound.Play();
+        Audio.Paused = true;
+        DisplayGameplayUI(false);
+        var level = LevelSelection.Level_No;
+        if (level == Prefs.GetInt(PrefKeys.Addlevel) && Prefs.GetInt(PrefKeys.Level) != 40)
+        {
+            Prefs.SetInt(PrefKeys.Level, level + 1);
+            Prefs.SetInt(PrefKeys.Addlevel, level + 1);
+            GameData.AddTotalCash(500);
+        }
+        if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
+        Ads.RequestInterstitial();
+        Ads.ShowBanner(BannerPosition.Top, BannerType.Adaptive);
+    }
+
+    public void LevelFailed()
+    {
+        failedSound.Play();
+        Audio.Paused = true;
+        DisplayGameplayUI(false);
+        levelFailedScreen.SetActive(true);
+        Log.Debug("Level failed Ads Call");
+        Ads.RequestInterstitial();
+        Ads.ShowBanner(BannerPosition.Top, BannerType.Adaptive);
+    }
+
+    public void TimesUp()
+    {
+        if (isLevelEnd) return;
+        Audio.Paused = true;
+        failedSound.Play();
+        DisplayGameplayUI(false);
+        timesUpScreen.SetActive(true);
+        isLevelEnd = true;
+    }
+
+    /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
+    public bool Decide(RunOutcome end)
+    {
+        if (outcome != RunOutcome.None) return false;
+        outcome = end;
+        Constants.levelComplete = true;
+        // When the clock wins the enemies still stand; they stop so nothing fights on behind the screen.
+        if (end == RunOutcome.TimesUp) StandDown();
+        return true;
+    }
+
+    private void StandDown()
+    {
+        foreach (var ai in World.FindObjectsOfType<EnemyAI>())
+        {
+            ai.Enabled = false;
+            ai.GetComponent<NavMeshAgent>()?.Stop();
+            ai.anim?.SetBool("isRunning", false);
+            ai.anim?.SetBool("isIdle", true);
+        }
+    }
+
+    public void DisplayGameplayUI(bool value)
+    {
+        touchControlsUI.SetActive(value);
+        gameplayUI.SetActive(value);
+    }
+
+    public void UpdateScore()
+    {
+        rewardSound.Play();
+        rewardText.Value = reward.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void postScore(int score)
+    {
+        Log.Error("leaderboard working");
+        var board = World.RequireService<LeaderboardService>();
+        if (!board.IsSignedIn) return;
+        board.ReportScore(score, GameSettings.Current.LeaderboardId, ok => Log.Debug(ok ? "Score post Success" : "Score post Failed"));
+    }
+
+    /// <summary>A level that cannot be read ends on the failed screen with the reason, and the player can go back.</summary>
+    private void ShowContentFault(string message)
+    {
+        isLevelEnd = true;
+        DisplayGameplayUI(false);
+        levelFailedScreen.SetActive(true);
+        if (faultText is not null)
+        {
+            faultText.Value = "This level could not be loaded.\n" + message;
+            faultText.SceneObject.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Curbside.Game.Combat;
+using Curbside.Game.Progression;
+using Curbside.Game.State;
+using Curbside.Game.Level.Markers;
+using Curbside.Platform;
+
+namespace Curbside.Game.Level;
+
+/// <summary>
+/// Sets up a run when the gameplay scene is created: loads the level's definition, places the chosen
+/// fighter, clones one enemy per marker and hands the clock, reward and briefing to the HUD.
+/// </summary>
+public sealed class LevelSpawner : Component
+{
+    public List<SceneObject> Player = new();
+    public SceneObject Enemy = null!;
+    public SceneObject Gangster = null!;
+    public SceneObject Monsters = null!;
+    public SceneObject Aliens = null!;
+    public SceneObject SuperHero = null!;
+    public SceneObject Fighter = null!;
+    public SceneObject BGangster = null!;
+    public SceneObject FGangster = null!;
+    public LevelDetails? levelDef;
+    public Hudscript hud = null!;
+    public SceneObject finish = null!;
+    public instructions ins = null!;
+
+    protected override void Awake()
+    {
+        hud = FindObjectOfType<Hudscript>(includeInactive: true)!;
+        Constants.levelComplete = false;
+        Constants.isEscapeLevel = false;
+        finish.SetActive(false);
+        Constants.enemiesKilled = 0;
+        Constants.totalEnemies = 0;
+        Spawning();
+    }
+
+    public void Spawning()
+    {
+        var path = LevelDetails.PathFor(LevelSelection.Level_No);
+        try
+        {
+            levelDef = World.Content.Load<LevelDetails>(path);
+        }
+        catch (ContentException e)
+        {
+            ReportFault(e.Message);
+            return;
+        }
+        Log.Debug("Level No is" + LevelSelection.Level_No);
+        if (levelDef is null)
+        {
+            ReportFault($"{path}.json: there is no definition for level {LevelSelection.Level_No}");
+            return;
+        }
+
+        var selected = SelectedFighterIndex();
+        if (selected != Prefs.GetInt(PrefKeys.SelectedPlayer, 0))
+            Log.Warning($"Stored fighter {Prefs.GetInt(PrefKeys.SelectedPlayer, 0)} does not exist; the first fighter plays.");
+        var fighter = Player[selected];
+        fighter.SetActive(true);
+        fighter.Transform.Position = levelDef.player.Position;
+        fighter.Transform.Rotation = levelDef.player.Rotation;
+
+        Constants.totalEnemies = levelDef.MarkerCount;
+        hud.levelReward = levelDef.reward;
+        hud.totalTime = levelDef.timer;
+
+        SpawnAll(levelDef.enemies, Enemy);
+        SpawnAll(levelDef.gangsters, Gangster);
+        SpawnAll(levelDef.monster, Monsters);
+        SpawnAll(levelDef.aliens, Aliens);
+        SpawnAll(levelDef.hero, SuperHero);
+        SpawnAll(levelDef.fighter, Fighter);
+        SpawnAll(levelDef.BHuman, BGangster);
+        SpawnAll(levelDef.GHuman, FGangster);
+
+        if (levelDef.finish is not null)
+        {
+            finish.Transform.Position = levelDef.finish.Position;
+            finish.SetActive(true);
+        }
+        ins.mainString = levelDef.mainString;
+    }
+
+    /// <summary>A stored index the fighter list doesn't have (an edited preferences file) falls back to the first fighter.</summary>
+    public int SelectedFighterIndex()
+    {
+        var index = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
+        if (index >= 0 && index < Player.Count) return index;
+        return 0;
+    }
+
+    private void SpawnAll<T>(List<T> markers, SceneObject template) where T : FighterMarker
+    {
+        foreach (var marker in markers)
+        {
+            var clone = Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
+            clone.GetComponent<HealthController>()!.power = marker.health;
+        }
+    }
+
+    /// <summary>A missing or broken definition ends the run on the failed screen; nothing is stored.</summary>
+    private void ReportFault(string message)
+    {
+        levelDef = null;
+        Log.Error("Level cannot start: " + message);
+        hud.contentFault = message;
+    }
+}

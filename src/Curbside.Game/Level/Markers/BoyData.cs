@@ -1,0 +1,4 @@
+namespace Curbside.Game.Level.Markers;
+
+/// <summary>Marker for the `BGangster` template.</summary>
+public sealed class BoyData : RewardMarker;

@@ -1,0 +1,4 @@
+namespace Curbside.Game.Level.Markers;
+
+/// <summary>Marker for the `Enemy` template.</summary>
+public sealed class EnemyData : RewardMarker;

@@ -1,0 +1,4 @@
+namespace Curbside.Game.Level.Markers;
+
+/// <summary>Marker for the `Fighter` template.</summary>
+public sealed class FighterData : RewardMarker;

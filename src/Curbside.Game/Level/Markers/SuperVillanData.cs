@@ -1,0 +1,4 @@
+namespace Curbside.Game.Level.Markers;
+
+/// <summary>A marker kind that no level uses yet.</summary>
+public sealed class SuperVillanData : RewardMarker;

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Curbside.Game.Level;
+using Curbside.Game.Scenes.Ui;
+using Curbside.Platform;
+
+namespace Curbside.Game.Scenes.Gameplay;
+
+/// <summary>The briefing box at the foot of the screen that types out a mode's opening lines.</summary>
+public static class BriefingBuilder
+{
+    public static instructions Build(SceneObject canvas, Hudscript hud)
+    {
+        var layer = UiKit.Layer(canvas, "Briefing", blocksPointer: false);
+        // The box holds the background and the text, so hiding the box when the briefing ends hides both.
+        var box = UiKit.Node(layer, "Box", UiAnchor.Bottom, new Vector2(0, 40), new Vector2(980, 190));
+        var bg = UiKit.Panel(box, "BG", UiAnchor.Center, Vector2.Zero, new Vector2(980, 190), Color.FromHex(0x11141A, 0.9f));
+        UiKit.Label(bg, "Title", "MISSION", 24, UiAnchor.TopLeft, new Vector2(28, -16), new Vector2(300, 30), UiKit.Accent, TextAlignment.Left);
+        var text = UiKit.Label(box, "Text", "", 28, UiAnchor.Center, new Vector2(0, -12), new Vector2(920, 130), UiKit.Paper, TextAlignment.Left, wrap: true);
+        bg.SetActive(false);
+        return layer.AddComponent<instructions>(i =>
+        {
+            i.text = text;
+            i.BG = bg;
+            i.gamescreen = hud.gameplayUI;
+            i.touchControlsUI = hud.touchControlsUI;
+        });
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Curbside.Game.Combat;
+using Curbside.Game.Fighters;
+using Curbside.Game.Sounds;
+using Curbside.Game.Street.Cameras;
+using Curbside.Game.Street.Looks;
+using Curbside.Game.Street.Props;
+using Curbside.Platform;
+
+namespace Curbside.Game.Scenes.Gameplay;
+
+/// <summary>Assembles playable fighters and enemy templates from a rig, a body, hit volumes and their behaviour.</summary>
+public static class FighterFactory
+{
+    public const float PlayerHealth = 170f;
+    public const float PunchDamage = 28f;
+    public const float KickDamage = 34f;
+
+    /// <summary>A player fighter, in the scene and inactive until the spawner picks it.</summary>
+    public static SceneObject Player(World world, FighterLook look, Material[] skins, SceneObject bloodStain)
+    {
+        var rig = FighterRig.Build(look, look.Name);
+        var root = rig.Root;
+        root.Tag = Tags.Player;
+        root.SetActive(false);
+
+        root.AddComponent<Rigidbody>(b => { b.Mass = 70f; b.FreezeRotationX = b.FreezeRotationY = b.FreezeRotationZ = true; });
+        root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = look.Height; c.Center = new Vector3(0, look.Height / 2f, 0); c.Layer = FollowCamera.FighterLayer; });
+        root.AddComponent<Animator>(a => a.Controller = FighterControllers.Player);
+        var limbs = new[]
+        {
+            Volume(rig.HandL, "L_Arm", 0.2f, Tags.Enemy, PunchDamage),
+            Volume(rig.HandR, "R_Arm", 0.2f, Tags.Enemy, PunchDamage),
+            Volume(rig.FootL, "L_Leg", 0.24f, Tags.Enemy, KickDamage),
+            Volume(rig.FootR, "R_Leg", 0.24f, Tags.Enemy, KickDamage),
+        };
+        var area = root.CreateChild("GroundHitArea", new Vector3(0, 0.8f, 0));
+        area.AddComponent<SphereCollider>(c => { c.Radius = 2.4f; c.IsTrigger = true; });
+        area.SetActive(false);
+        var mouth = rig.Head.SceneObject.CreateChild("Mouth", new Vector3(0, -0.05f, 0.12f));
+        var cracks = Effects.GroundCrack(root);
+        var jumpSound = HudBuilder.Sound(root, "Landing", GameSounds.JumpLanding);
+        var explosion = HudBuilder.Sound(root, "CarExplosion", GameSounds.Explosion);
+        foreach (var limb in limbs) limb.GetComponent<WeaponDamage>()!.CarExplosion = explosion;
+
+        root.AddComponent<HealthController>(h =>
+        {
+            h.isPlayer = true;
+            h.power = PlayerHealth;
+            h.playerMouth = mouth;
+            h.bloodStain = bloodStain;
+            h.deathSound = HudBuilder.Sound(root, "Death", GameSounds.Hit);
+        });
+        root.AddComponent<KillEverything>();
+        root.AddComponent<ThirdPersonCharacter>(c =>
+        {
+            (c.L_Arm, c.R_Arm, c.L_Leg, c.R_Leg) = (limbs[0], limbs[1], limbs[2], limbs[3]);
+            c.m_collider = area;
+            c.cracks = cracks;
+            c.JumpSound = jumpSound;
+            c.SwingSound = HudBuilder.Sound(root, "Swing", GameSounds.Whoosh, volume: 0.7f);
+            // The ray starts 0.1 above the feet; a little slack keeps a resting body grounded.
+            c.m_GroundCheckDistance = 0.3f;
+        });
+        root.AddComponent<ThirdPersonUserControl>();
+        root.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Player);
+        root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
+        SkinnedMesh.Attach(root, look);
+        root.AddComponent<RuntimeMat>(m => m.NewMaterial = skins);
+        world.Add(root);
+        return root;
+    }
+
+    /// <summary>An enemy template: cloned once per marker, standing still until the briefing lets it go.</summary>
+    public static SceneObject Enemy(EnemyKind kind, Material[]? monsterSkins = null)
+    {
+        var rig = FighterRig.Build(kind.Look, kind.Template);
+        var root = rig.Root;
+        root.Tag = Tags.Enemy;
+        var height = kind.Look.Height;
+
+        root.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.38f * MathF.Sqrt(kind.Look.Bulk); c.Height = height; c.Center = new Vector3(0, height / 2f, 0); c.Layer = FollowCamera.FighterLayer; });
+        root.AddComponent<Animator>(a => a.Controller = FighterControllers.Enemy);
+        var lArm = Volume(rig.HandL, "L_Arm", 0.22f, Tags.Player, kind.PunchDamage);
+        var rArm = Volume(rig.HandR, "R_Arm", 0.22f, Tags.Player, kind.PunchDamage);
+        var leg = Volume(rig.FootR, "Leg", 0.26f, Tags.Player, kind.KickDamage);
+        var explosion = HudBuilder.Sound(root, "CarExplosion", GameSounds.Explosion);
+        foreach (var limb in new[] { lArm, rArm, leg }) limb.GetComponent<WeaponDamage>()!.CarExplosion = explosion;
+        var mouth = rig.Head.SceneObject.CreateChild("Mouth", new Vector3(0, -0.05f, 0.12f));
+        var blood = Effects.Blood(root, "WhenHit");
+        blood.Transform.LocalPosition = new Vector3(0, height * 0.85f, 0);
+
+        var bar = HealthBar(root, height + 0.35f);
+        root.AddComponent<HealthController>(h =>
+        {
+            h.reward = kind.Reward;
+            h.healthBar = bar;
+            h.deathSound = HudBuilder.Sound(root, "Death", GameSounds.Blood);
+        });
+        root.AddComponent<EnemyAI>(ai =>
+        {
+            ai.L_Arm = lArm;
+            ai.R_Arm = rArm;
+            ai.Leg = leg;
+            ai.WhenHit = blood;
+            ai.mouth = mouth.Transform;
+            ai.hitSound = HudBuilder.Sound(root, "Smack", GameSounds.Punch);
+            ai.followThreshold = kind.Notice;
+            ai.attackThreshold = kind.Reach;
+            ai.Enabled = false;
+        });
+        root.AddComponent<NavMeshAgent>(n =>
+        {
+            n.Speed = kind.Speed;
+            n.AngularSpeed = 360f;
+            n.Acceleration = 10f;
+            n.Radius = 0.45f;
+            n.StoppingDistance = kind.Reach * 0.8f;
+            n.Enabled = false;
+        });
+        root.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Enemy);
+        root.AddComponent<BlobShadow>(s => s.Radius = 0.6f * MathF.Sqrt(kind.Look.Bulk));
+        if (monsterSkins is not null)
+        {
+            SkinnedMesh.Attach(root, kind.Look);
+            root.AddComponent<RuntimeMonster>(m => m.Enemies = monsterSkins);
+        }
+        return root;
+    }
+
+    /// <summary>A limb's hit volume, off until an attack clip switches it on.</summary>
+    private static SceneObject Volume(Transform bone, string name, float radius, string target, float damage)
+    {
+        var obj = bone.SceneObject.CreateChild(name);
+        obj.AddComponent<SphereCollider>(c => { c.Radius = radius; c.IsTrigger = true; c.Enabled = false; });
+        obj.AddComponent<WeaponDamage>(w => { w.OtherTag = target; w.damage = damage; });
+        return obj;
+    }
+
+    /// <summary>A floating bar over an enemy's head; its width follows the health left.</summary>
+    private static SceneObject HealthBar(SceneObject root, float height)
+    {
+        var holder = root.CreateChild("HealthBarHolder", new Vector3(0, height, 0));
+        holder.AddComponent<FaceCamera>();
+        var back = holder.CreateChild("Back");
+        back.Transform.LocalScale = new Vector3(0.9f, 0.1f, 0.03f);
+        back.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = BarBack; });
+        var bar = holder.CreateChild("HealthBar", new Vector3(0, 0, -0.02f));
+        var fill = bar.CreateChild("Fill");
+        fill.Transform.LocalScale = new Vector3(0.86f, 0.07f, 0.03f);
+        fill.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = BarFill; });
+        back.AddComponent<HideWith>(h => h.target = bar);
+        return bar;
+    }
+
+    private static readonly Material BarBack = new("HealthBarBack", Color.FromHex(0x1A1A1A)) { Unlit = true };
+    private static readonly Material BarFill = new("HealthBarFill", Color.FromHex(0xE0392B)) { Unlit = true };
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Curbside.Game.Level;
+using Curbside.Game.Scenes.Ui;
+using Curbside.Game.Settings;
+using Curbside.Game.Sounds;
+using Curbside.Platform;
+
+namespace Curbside.Game.Scenes.Gameplay;
+
+/// <summary>Lays out the level's HUD and its screens and wires them to <see cref="Hudscript"/>.</summary>
+public static class HudBuilder
+{
+    // Each follows the player's binding of its action, so a rebinding moves the key and its prompt.
+    public static readonly Shortcut PunchKey = Shortcut.For(GameActions.PunchButton);
+    public static readonly Shortcut KickKey = Shortcut.For(GameActions.KickButton);
+    public static readonly Shortcut SpecialKey = Shortcut.For(GameActions.SpecialButton);
+    public static readonly Shortcut PauseKey = Shortcut.For(GameActions.PauseButton);
+    public static readonly Shortcut RestartKey = Shortcut.For(GameActions.RestartButton);
+    public static readonly Shortcut MenuKey = Shortcut.For(GameActions.MenuButton);
+    public static readonly Shortcut NextKey = Shortcut.For(GameActions.NextButton);
+    public static readonly Shortcut PhotoKey = Shortcut.For(GameActions.PhotoButton);
+
+    public static Hudscript Build(World world, SceneObject hudRoot)
+    {
+        var hud = hudRoot.AddComponent<Hudscript>();
+        var canvas = hudRoot;
+
+        // The run's sounds live on the HUD; end jingles ignore the global pause so they are heard over it.
+        hud.completeSound = Sound(hudRoot, "Complete", GameSounds.LevelComplete, ignorePause: true);
+        hud.failedSound = Sound(hudRoot, "Failed", GameSounds.LevelFailed, ignorePause: true);
+        hud.rewardSound = Sound(hudRoot, "Reward", GameSounds.ButtonClick);
+        hud.hitSound = Sound(hudRoot, "Hit", GameSounds.Hit);
+        hud.SpecialAttackSound = Sound(hudRoot, "Special", GameSounds.SpecialAttack);
+        hud.clockTickingSound = Sound(hudRoot, "Clock", GameSounds.ClockTick);
+        hud.heartBeatSound = Sound(hudRoot, "Heartbeat", GameSounds.Heartbeat, loop: true);
+        hud.buttonClickedSound = Sound(hudRoot, "Click", GameSounds.ButtonClick, ignorePause: true);
+        var music = Sound(hudRoot, "Music", GameSounds.Music, loop: true, volume: 0.45f);
+        music.Channel = AudioChannel.Music;
+        music.PlayOnAwake = true;
+
+        BuildGameplayUi(canvas, hud);
+        BuildTouchControls(canvas, hud);
+        BuildScreens(canvas, hud);
+        var (settings, controls) = SettingsScreenBuilder.Build(canvas, inLevel: true);
+        SettingsButtons(hud.pauseScreen.Transform.Find("Box")!.SceneObject, settings, controls);
+        hudRoot.AddComponent<AutoPause>(a => a.hud = hud);
+        return hud;
+    }
+
+    private static void BuildGameplayUi(SceneObject canvas, Hudscript hud)
+    {
+        var ui = UiKit.Layer(canvas, "GameplayUI");
+        hud.gameplayUI = ui;
+        ui.SetActive(false);
+
+        hud.PlayerHealthBar = UiKit.Bar(ui, "PlayerHealth", UiAnchor.TopLeft, new Vector2(64, -34), new Vector2(360, 26), UiKit.Good, SpriteIcon.Heart);
+        hud.timeBar = UiKit.Bar(ui, "TimeBar", UiAnchor.Top, new Vector2(0, -30), new Vector2(420, 18), UiKit.Accent);
+        var clock = UiKit.Label(ui, "Clock", "", 30, UiAnchor.Top, new Vector2(0, -64), new Vector2(200, 40), UiKit.Paper);
+        clock.SceneObject.AddComponent<TimerClock>(c => c.hud = hud);
+        hud.No_of_enemies = UiKit.Label(ui, "Enemies", "Enemies: 0/0", 26, UiAnchor.TopLeft, new Vector2(64, -80), new Vector2(300, 34), UiKit.Paper, TextAlignment.Left);
+        var coin = UiKit.Node(ui, "Coin", UiAnchor.TopLeft, new Vector2(64, -120), new Vector2(30, 30));
+        coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Accent); i.RaycastTarget = false; });
+        hud.rewardText = UiKit.Label(ui, "Reward", "0", 26, UiAnchor.TopLeft, new Vector2(102, -118), new Vector2(200, 34), UiKit.Accent, TextAlignment.Left);
+        UiKit.Button(ui, "Pause", UiAnchor.TopRight, new Vector2(-250, -26), new Vector2(76, 76), UiKit.Ink, hud, nameof(Hudscript.Paused),
+            SpriteIcon.Pause, shortcut: PauseKey, round: true);
+    }
+
+    private static void BuildTouchControls(SceneObject canvas, Hudscript hud)
+    {
+        var touch = UiKit.Layer(canvas, "TouchControls", blocksPointer: false);
+        hud.touchControlsUI = touch;
+        touch.SetActive(false);
+
+        var stickBase = UiKit.Node(touch, "Stick", UiAnchor.BottomLeft, new Vector2(70, 60), new Vector2(240, 240));
+        stickBase.AddComponent<Image>(i => i.Sprite = Sprite.RingOf(UiKit.Paper.WithAlpha(0.35f), 0.08f));
+        var knob = UiKit.Node(stickBase, "Knob", UiAnchor.Center, Vector2.Zero, new Vector2(104, 104));
+        knob.AddComponent<Image>(i => { i.Sprite = Sprite.CircleOf(UiKit.Paper.WithAlpha(0.7f)); i.RaycastTarget = false; });
+        stickBase.AddComponent<TouchStick>(s => { s.Knob = knob.GetComponent<UiRect>(); s.Radius = 96f; });
+
+        var punch = UiKit.Button(touch, "Punch", UiAnchor.BottomRight, new Vector2(-60, 70), new Vector2(150, 150), UiKit.Hot, hud,
+            nameof(Hudscript.OnPunchClick), SpriteIcon.Fist, shortcut: PunchKey, round: true);
+        var kick = UiKit.Button(touch, "Kick", UiAnchor.BottomRight, new Vector2(-236, 40), new Vector2(118, 118), UiKit.Accent, hud,
+            nameof(Hudscript.OnKickbtnClick), SpriteIcon.Kick, shortcut: KickKey, round: true);
+        var jump = UiKit.Node(touch, "Jump", UiAnchor.BottomRight, new Vector2(-70, 250), new Vector2(106, 106));
+        jump.AddComponent<Image>(i => i.Sprite = Sprite.CircleOf(UiKit.Cool));
+        jump.AddComponent<HoldButton>(b => b.ButtonName = GameActions.JumpButton);
+        var jumpIcon = UiKit.Node(jump, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(62, 62));
+        jumpIcon.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Jump, UiKit.Paper); i.RaycastTarget = false; });
+        // The jump button is held rather than clicked, so its key is spelled out beside it.
+        var jumpKeys = UiKit.Panel(jump, "Keys", UiAnchor.TopRight, new Vector2(18, 14), new Vector2(92, 30), UiKit.Ink);
+        jumpKeys.GetComponent<Image>()!.RaycastTarget = false;
+        var jumpText = UiKit.Label(jumpKeys, "Text", "", 20, UiAnchor.Center, Vector2.Zero, new Vector2(92, 30));
+        jumpKeys.AddComponent<PromptLabel>(p => { p.button = GameActions.JumpButton; p.text = jumpText; });
+
+        var special = UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
+            nameof(Hudscript.OnSpecialAttackPressed), SpriteIcon.Special, shortcut: SpecialKey, round: true);
+        // The gauge's cover sits over the button (a later sibling, so it is in front) and swallows clicks
+        // and the shortcut until it empties.
+        var cover = UiKit.Node(touch, "Cover", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124));
+        var coverImage = cover.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprite.CircleOf(Color.FromHex(0x000000, 0.62f), gloss: false, shadow: false);
+            i.FillMethod = FillMethod.Radial360;
+            i.FillAmount = 0f;
+            i.RaycastTarget = true;
+        });
+        cover.SetActive(false);
+        touch.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
+        // After the keyboard or pad: the stick goes and the buttons line up small in the corner with their keys.
+        touch.AddComponent<TouchControlsLayout>(l =>
+        {
+            l.stick = stickBase;
+            l.items = [punch.GetComponent<UiRect>()!, kick.GetComponent<UiRect>()!, special.GetComponent<UiRect>()!, cover.GetComponent<UiRect>()!, jump.GetComponent<UiRect>()!];
+            l.compactPositions = [new(-30, 30), new(-140, 30), new(-240, 30), new(-240, 30), new(-340, 30)];
+            l.compactScale = 0.62f;
+        });
+    }
+
+    private static void BuildScreens(SceneObject canvas, Hudscript hud)
+    {
+        hud.pauseScreen = Screen(canvas, "PauseScreen", "Paused", UiKit.Cool, out var pause);
+        PauseButtons(pause, hud);
+
+        hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete);
+        UiKit.Label(complete, "Stars", "★ ★ ★", 54, UiAnchor.Center, new Vector2(0, 60), new Vector2(400, 70), UiKit.Accent);
+        UiKit.Button(complete, "Next", UiAnchor.Center, new Vector2(0, -40), new Vector2(320, 84), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
+            SpriteIcon.Next, "Next level", NextKey);
+        EndButtons(complete, hud);
+
+        hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed);
+        hud.faultText = UiKit.Label(failed, "Fault", "", 22, UiAnchor.Center, new Vector2(0, 40), new Vector2(640, 110), UiKit.Paper, wrap: true);
+        hud.faultText.SceneObject.SetActive(false);
+        EndButtons(failed, hud);
+
+        hud.timesUpScreen = Screen(canvas, "TimesUpScreen", "Time's Up!", UiKit.Accent, out var timesUp);
+        UiKit.Label(timesUp, "Why", "The gangs held the street.", 28, UiAnchor.Center, new Vector2(0, 40), new Vector2(600, 50));
+        EndButtons(timesUp, hud);
+
+        hud.FeedbackPanel = UiKit.Layer(canvas, "FeedbackPanel", UiKit.Dim);
+        var box = UiKit.Panel(hud.FeedbackPanel, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 300));
+        UiKit.Label(box, "Ask", "Enjoying Curbside Brawl?", 34, UiAnchor.Top, new Vector2(0, -40), new Vector2(520, 50));
+        UiKit.Button(box, "Rate", UiAnchor.Bottom, new Vector2(-140, 40), new Vector2(220, 72), UiKit.Accent, hud, nameof(Hudscript.OnRateUs), SpriteIcon.Star, "Rate us");
+        UiKit.Button(box, "Feedback", UiAnchor.Bottom, new Vector2(120, 40), new Vector2(220, 72), UiKit.Cool, hud, nameof(Hudscript.OnFeedBackClick), SpriteIcon.Check, "Feedback");
+        UiKit.Button(box, "Close", UiAnchor.TopRight, new Vector2(-10, -10), new Vector2(56, 56), UiKit.Hot, hud, nameof(Hudscript.OnFeedBackClose), SpriteIcon.Close, round: true,
+            shortcut: new Shortcut(Key.Backspace, GamepadButton.B));
+        hud.Thankspanel = UiKit.Panel(box, "Thanks", UiAnchor.Center, Vector2.Zero, new Vector2(560, 300), Color.FromHex(0x1B5E36, 0.96f));
+        UiKit.Label(hud.Thankspanel, "Text", "Thanks! Your feedback keeps the street alive.", 30, UiAnchor.Center, new Vector2(0, 20), new Vector2(500, 120), wrap: true);
+        UiKit.Button(hud.Thankspanel, "Done", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(200, 64), UiKit.Good, hud, nameof(Hudscript.OnFeedBackClose), SpriteIcon.Check, "OK");
+        hud.Thankspanel.SetActive(false);
+        hud.FeedbackPanel.SetActive(false);
+
+        hud.LoadingPanel = UiKit.Layer(canvas, "LoadingPanel", Color.FromHex(0x0B0D12, 0.94f));
+        UiKit.Label(hud.LoadingPanel, "Loading", "Loading…", 44, UiAnchor.Center, Vector2.Zero, new Vector2(500, 80), UiKit.Accent);
+        hud.LoadingPanel.SetActive(false);
+    }
+
+    // Every way on from the pause screen has a word as well as an icon.
+    private static void PauseButtons(SceneObject box, Hudscript hud)
+    {
+        box.GetComponent<UiRect>()!.SizeDelta = new Vector2(640, 500);
+        UiKit.Button(box, "Resume", UiAnchor.Center, new Vector2(0, 100), new Vector2(380, 76), UiKit.Good, hud, nameof(Hudscript.OnResumePressed),
+            SpriteIcon.Play, "Resume", PauseKey);
+        UiKit.Button(box, "Restart", UiAnchor.Center, new Vector2(-150, 10), new Vector2(270, 66), UiKit.Accent, hud, nameof(Hudscript.PauseToRestart),
+            SpriteIcon.Restart, "Restart", RestartKey);
+        UiKit.Button(box, "Menu", UiAnchor.Center, new Vector2(150, 10), new Vector2(270, 66), UiKit.Hot, hud, nameof(Hudscript.PauseToMain),
+            SpriteIcon.Home, "Menu", MenuKey);
+    }
+
+    private static void SettingsButtons(SceneObject box, SettingsScreen settings, ControlsScreen controls)
+    {
+        UiKit.Button(box, "Settings", UiAnchor.Center, new Vector2(-150, -70), new Vector2(270, 66), UiKit.Cool, settings, nameof(SettingsScreen.Open),
+            SpriteIcon.Gear, "Settings");
+        UiKit.Button(box, "Controls", UiAnchor.Center, new Vector2(150, -70), new Vector2(270, 66), UiKit.Cool, controls, nameof(ControlsScreen.Open),
+            SpriteIcon.Gamepad, "Controls");
+    }
+
+    private static void EndButtons(SceneObject screen, Hudscript hud)
+    {
+        UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-90, -140), new Vector2(150, 76), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
+            SpriteIcon.Restart, shortcut: RestartKey);
+        UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(90, -140), new Vector2(150, 76), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
+            SpriteIcon.Home, shortcut: MenuKey);
+    }
+
+    private static SceneObject Screen(SceneObject canvas, string name, string title, Color accent, out SceneObject box)
+    {
+        var screen = UiKit.Layer(canvas, name, UiKit.Dim);
+        box = UiKit.Panel(screen, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(620, 420));
+        var band = UiKit.Panel(box, "Title", UiAnchor.Top, new Vector2(0, 30), new Vector2(460, 86), accent);
+        UiKit.Label(band, "Text", title, 48, UiAnchor.Center, Vector2.Zero, new Vector2(440, 80), UiKit.Paper);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    internal static AudioSource Sound(SceneObject owner, string name, AudioClip clip, bool loop = false, bool ignorePause = false, float volume = 1f)
+    {
+        var holder = owner.CreateChild(name + "Sound");
+        return holder.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = clip;
+            s.Loop = loop;
+            s.IgnoreGlobalPause = ignorePause;
+            s.Volume = volume;
+        });
+    }
+}

@@ -1,0 +1,18 @@
+using Curbside.Game.Fighters;
+using Curbside.Game.Progression;
+using Curbside.Platform;
+
+namespace Curbside.Game.Street.Looks;
+
+/// <summary>Dresses a fighter in the character skin of the level being played.</summary>
+public sealed class RuntimeMat : Component
+{
+    public Material[] NewMaterial = [];
+
+    protected override void Start()
+    {
+        var element = LookTables.CharacterSkin(LevelSelection.Level_No);
+        if (element < 0) return;
+        GetComponent<SkinnedMesh>()!.SetMaterial(NewMaterial[element]);
+    }
+}

@@ -1,0 +1,26 @@
+using Curbside.Game.Progression;
+using Curbside.Platform;
+
+namespace Curbside.Game.Street.Looks;
+
+/// <summary>Paves the road with the surface of the level's mode.</summary>
+public sealed class RuntimeRoadMat : Component
+{
+    public Material Road1 = null!;
+    public Material Road2 = null!;
+    public Material Road3 = null!;
+    public Material Road4 = null!;
+
+    protected override void Start()
+    {
+        var road = LookTables.Road(LevelSelection.Level_No) switch
+        {
+            0 => Road1,
+            1 => Road2,
+            2 => Road3,
+            3 => Road4,
+            _ => null,
+        };
+        if (road is not null) GetComponent<MeshRenderer>()!.SetMaterial(road);
+    }
+}

@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `Aliens` template.</summary>
-public sealed class AliensData : RewardMarker;

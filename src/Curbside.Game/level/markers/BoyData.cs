@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `BGangster` template.</summary>
-public sealed class BoyData : RewardMarker;

@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `Enemy` template.</summary>
-public sealed class EnemyData : RewardMarker;

@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `Fighter` template.</summary>
-public sealed class FighterData : RewardMarker;

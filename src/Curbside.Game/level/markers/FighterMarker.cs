@@ -1,9 +1,0 @@
-using Curbside.Platform;
-
-namespace Curbside.Game.Level;
-
-/// <summary>A fighter marker of a level definition: its pose is the spawn pose, its health the fighter's.</summary>
-public abstract class FighterMarker : Component
-{
-    public float health;
-}

@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `FGangster` template.</summary>
-public sealed class GirlData : RewardMarker;

@@ -1,6 +1,0 @@
-using Curbside.Platform;
-
-namespace Curbside.Game.Level;
-
-/// <summary>A marker kind without fields that no level uses yet.</summary>
-public sealed class KinghtsData : Component;

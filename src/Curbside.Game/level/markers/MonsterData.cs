@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `Monsters` template.</summary>
-public sealed class MonsterData : RewardMarker;

@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>Marker for the `SuperHero` template.</summary>
-public sealed class SuperHero : RewardMarker;

@@ -1,4 +1,0 @@
-namespace Curbside.Game.Level;
-
-/// <summary>A marker kind that no level uses yet.</summary>
-public sealed class SuperVillanData : RewardMarker;
