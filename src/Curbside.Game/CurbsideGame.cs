@@ -1,4 +1,5 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
@@ -14,6 +15,14 @@ namespace Curbside.Game;
 /// <summary>Puts the game into a world: its scenes, its content readers, its services and its shared state.</summary>
 public static class CurbsideGame
 {
+    /// <summary>The per-user folder of settings and logs, under the config and data folders.</summary>
+    public const string AppFolder = "curbside-brawl";
+
+    /// <summary>The variable that can name the preferences file instead.</summary>
+    public const string PrefsVariable = "CURBSIDE_PREFS";
+
+    public const string LogFileName = "curbside.log";
+
     public static void Install(World world) => Install(world, GameLaunchOptions.Default);
 
     /// <summary>As <see cref="Install(World)"/>, with how the player asked to start; the game finds it as a world service.</summary>
@@ -24,6 +33,7 @@ public static class CurbsideGame
             throw new ArgumentOutOfRangeException(nameof(options), $"Level {level} does not exist; levels run from {GameLaunchOptions.FirstLevel} to {GameLaunchOptions.LastLevel}.");
         }
         world.AddService(options);
+        GameButtons.AddTo(world.Input.Bindings);
         GameData.Use(world.Prefs);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);

@@ -100,7 +100,7 @@ public sealed partial class Hudscript : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Punch"))
+        if (Input.GetButtonDown(GameButtons.Punch))
         {
             Log.Error("Punch button Pressed");
             Stats?.StrikePressed();

@@ -43,7 +43,6 @@ public sealed class InputBindings
         b.Axes["Mouse Y"] = new AxisBinding { Pointer = PointerAxis.Y };
         b.Axes["Mouse ScrollWheel"] = new AxisBinding { Pointer = PointerAxis.Scroll };
         b.Buttons["Jump"] = ([Key.Space], [GamepadButton.A]);
-        b.Buttons["Punch"] = ([Key.F], [GamepadButton.LeftBumper]);
         b.Buttons["Cancel"] = ([Key.Escape], [GamepadButton.B]);
         b.Buttons["Submit"] = ([Key.Enter], [GamepadButton.A]);
         return b;
