@@ -1,5 +1,4 @@
 using Curbside.Game.Autoplay;
-using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
@@ -7,6 +6,7 @@ using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -33,8 +33,8 @@ public static class CurbsideGame
             throw new ArgumentOutOfRangeException(nameof(options), $"Level {level} does not exist; levels run from {GameLaunchOptions.FirstLevel} to {GameLaunchOptions.LastLevel}.");
         }
         world.AddService(options);
-        GameButtons.AddTo(world.Input.Bindings);
         GameData.Use(world.Prefs);
+        PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
@@ -58,6 +58,7 @@ public static class CurbsideGame
         world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }

@@ -29,5 +29,10 @@ public sealed record GameLaunchOptions
     /// <summary>Where each run's replay is kept (the newest few); null records none.</summary>
     public string? ReplayFolder { get; init; }
 
+    /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
+    public string? OpenScreen { get; init; }
+
+    public static readonly string[] Screens = ["settings", "controls"];
+
     public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
 }

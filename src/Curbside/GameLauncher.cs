@@ -45,6 +45,7 @@ public static class GameLauncher
             Autoplay = options.Autoplay,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
+            OpenScreen = options.Open,
             QuitWhenRunEnds = options.Headless && options.SummaryPath is not null,
         };
         CurbsideGame.Install(world, gameOptions);
