@@ -57,7 +57,12 @@ public static class CurbsideGame
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
         world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
-        if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.Level is { } start)
+        {
+            LevelSelection.Level_No = start;
+            // A launch straight into a level skips the menu that applies the sound setting.
+            AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
+        }
         if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
