@@ -4,8 +4,10 @@ using Curbside.Game.Level;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Loading;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Scenes.Start;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -37,10 +39,7 @@ public static class CurbsideGame
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing(world, () => new DebugLines());
 
-        world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
-        world.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
-        world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
-        world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        RegisterScenes(world.Scenes);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
@@ -65,8 +64,21 @@ public static class CurbsideGame
 
     private static int _warming;
 
-    /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the menu.</summary>
-    public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.MenuScene : SceneNames.Gameplay;
+    /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the start-up screen.</summary>
+    public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.Start : SceneNames.Gameplay;
+
+    /// <summary>The scene list; the order gives the build indices (the level scene must be 2, which the menu loads by index).</summary>
+    private static void RegisterScenes(SceneManager scenes)
+    {
+        scenes.Register(SceneNames.Start, StartScene.Build);
+        scenes.Register(SceneNames.MenuScene, MenuScene.Build);
+        scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        scenes.Register(SceneNames.LoadingScene, LoadingSceneBuilder.Build);
+        // The main-menu flow opens the menu scene's panels until it has a scene of its own.
+        scenes.Register(SceneNames.MainMenu, MenuScene.Build);
+        scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
+        scenes.Register(DebugScene.Name, DebugScene.Build);
+    }
 
     private static void AddIfMissing<T>(World world, Func<T> make) where T : class
     {
