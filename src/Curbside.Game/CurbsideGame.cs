@@ -8,6 +8,7 @@ using Curbside.Game.Scenes.Loading;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.Scenes.Start;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -27,21 +28,23 @@ public static class CurbsideGame
         }
         world.AddService(options);
         GameData.Use(world.Prefs);
+        PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
 
         // Host services a level needs; a desktop host may have put its own in first.
-        AddIfMissing(world, () => new UiSystem());
-        AddIfMissing(world, () => new TweenSystem());
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
-        AddIfMissing(world, () => new DebugLines());
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
-        RegisterScenes(world.Scenes);
+        var seeds = new RunSeeds(options.RunSeed);
+        world.AddService(seeds);
+        RegisterScenes(world.Scenes, seeds);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }
@@ -68,14 +71,17 @@ public static class CurbsideGame
     public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.Start : SceneNames.Gameplay;
 
     /// <summary>The scene list; the order gives the build indices (the level scene must be 2, which the menu loads by index).</summary>
-    private static void RegisterScenes(SceneManager scenes)
+    private static void RegisterScenes(SceneManager scenes, RunSeeds seeds)
     {
         scenes.Register(SceneNames.Start, StartScene.Build);
         scenes.Register(SceneNames.MenuScene, MenuScene.Build);
-        scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
+        scenes.Register(SceneNames.Gameplay, w =>
+        {
+            seeds.Begin(w);
+            GameplayScene.Build(w);
+        });
         scenes.Register(SceneNames.LoadingScene, LoadingSceneBuilder.Build);
-        // The main-menu flow opens the menu scene's panels until it has a scene of its own.
-        scenes.Register(SceneNames.MainMenu, MenuScene.Build);
+        scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
         scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         scenes.Register(DebugScene.Name, DebugScene.Build);
     }

@@ -14,5 +14,25 @@ public sealed record GameLaunchOptions
     /// <summary>Let the autoplayer drive the fighter.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Every run of a level starts its random numbers from this seed; null draws one per run.</summary>
+    public int? RunSeed { get; init; }
+
+    /// <summary>Write each run's summary here as JSON when it ends.</summary>
+    public string? SummaryPath { get; init; }
+
+    /// <summary>Also print each run's summary here (a replay prints it on the standard output).</summary>
+    public TextWriter? SummaryOut { get; init; }
+
+    /// <summary>Quit the game when the first run ends: the launch came for that one run.</summary>
+    public bool QuitWhenRunEnds { get; init; }
+
+    /// <summary>Where each run's replay is kept (the newest few); null records none.</summary>
+    public string? ReplayFolder { get; init; }
+
+    /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
+    public string? OpenScreen { get; init; }
+
+    public static readonly string[] Screens = ["settings", "controls"];
+
     public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
 }

@@ -26,6 +26,7 @@ public static class GameLauncher
         var log = new Log { Verbose = options.Verbose };
         if (FileLogSink.DefaultPath() is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
         var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath);
+        var sound = options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
         var world = new World(new WorldOptions
         {
             Log = log,
@@ -33,13 +34,20 @@ public static class GameLauncher
             Input = options.Headless ? new ScriptedInput() : new RaylibInput(),
             Seed = options.Seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            AudioDevice = sound,
         });
-        var audio = options.Headless || !SoundDeviceProbe.AnyPresent() ? new AudioSystem() : new AudioSystem(RaylibAudioDevice.Open(log));
-        world.AddService(audio);
         var boardFile = prefsPath is null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
         world.AddService(new LeaderboardService(boardFile, log));
         world.AddService(new LinkOpener(log, launchBrowser: !options.Headless));
-        var gameOptions = new GameLaunchOptions { Level = options.Level, Autoplay = options.Autoplay };
+        var gameOptions = new GameLaunchOptions
+        {
+            Level = options.Level,
+            Autoplay = options.Autoplay,
+            RunSeed = options.Seed,
+            SummaryPath = options.SummaryPath,
+            OpenScreen = options.Open,
+            QuitWhenRunEnds = options.Headless && options.SummaryPath is not null,
+        };
         CurbsideGame.Install(world, gameOptions);
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
@@ -74,6 +82,7 @@ public static class GameLauncher
 
     private static void RunWindow(World world, LaunchOptions options)
     {
+        world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,

@@ -12,4 +12,6 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+    public string? SummaryPath { get; init; }
+    public string? Open { get; init; }
 }

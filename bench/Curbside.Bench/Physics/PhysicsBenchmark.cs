@@ -28,7 +28,7 @@ public class PhysicsBenchmark
         _world = new World(new WorldOptions { Seed = 1, ContentRoot = Path.GetTempPath() });
         _world.Scenes.Register("Street", Build);
         _world.LoadFirstScene();
-        _physics = PhysicsWorld.Get(_world);
+        _physics = PhysicsWorld.Of(_world);
         for (var i = 0; i < 300; i++) PhysicsStep();
         Console.WriteLine($"// {_physics.ColliderCount} colliders, {_physics.TriggerContactCount} trigger contacts touching");
     }

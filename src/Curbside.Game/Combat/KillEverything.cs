@@ -1,3 +1,4 @@
+using Curbside.Game.Level;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -21,13 +22,13 @@ public sealed class KillEverything : Component
         var health = other.SceneObject.GetComponentInParent<HealthController>();
         if (attack)
         {
-            health?.HealthDeduct(SpecialAttackDamage);
+            if (health is not null) RunStats.Deal(this, health, SpecialAttackDamage, Strike.Special);
             attack = false;
         }
         var character = GetComponent<ThirdPersonCharacter>();
         if (character is { jumphit: true })
         {
-            health?.HealthDeduct(JumpHitDamage);
+            if (health is not null) RunStats.Deal(this, health, JumpHitDamage, Strike.Landing);
             character.jumphit = false;
         }
     }

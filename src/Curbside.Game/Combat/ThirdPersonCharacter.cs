@@ -88,7 +88,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     private void HandleAirborneMovement()
     {
-        var gravity = PhysicsWorld.Get(World).Gravity;
+        var gravity = PhysicsWorld.Of(World).Gravity;
         m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity, ForceMode.Force);
         m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
@@ -115,7 +115,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     private void CheckGroundStatus()
     {
-        var physics = PhysicsWorld.Get(World);
+        var physics = PhysicsWorld.Of(World);
         if (!physics.Raycast(Transform.Position + Vector3.UnitY * 0.1f, -Vector3.UnitY, m_GroundCheckDistance, out var hit, SceneObject))
         {
             m_IsGrounded = false;
@@ -135,6 +135,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         OneShotEffect.Spawn(this, cracks.SceneObject, Transform.Position, Quaternion.Identity);
         cracks.Play();
         jumphit = true;
+        FindObjectOfType<Level.RunStats>()?.LandingFired();
         Log.Error("Crack effect");
         m_collider.SetActive(true);
         JumpSound.Play();
@@ -150,26 +151,26 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     // Animation events of the attack clips.
     public void L_Arm_collider_enable() => Swing(L_Arm);
-    public void L_Arm_collider_disable() => EnemyAI.SetVolume(L_Arm, false);
+    public void L_Arm_collider_disable() => LimbVolume.Set(L_Arm, false);
     public void R_Arm_collider_enable() => Swing(R_Arm);
-    public void R_Arm_collider_disable() => EnemyAI.SetVolume(R_Arm, false);
+    public void R_Arm_collider_disable() => LimbVolume.Set(R_Arm, false);
     public void L_Kick_collider_enable() => Swing(L_Leg);
-    public void L_Kick_collider_disable() => EnemyAI.SetVolume(L_Leg, false);
+    public void L_Kick_collider_disable() => LimbVolume.Set(L_Leg, false);
     public void R_Kick_collider_enable() => Swing(R_Leg);
-    public void R_Kick_collider_disable() => EnemyAI.SetVolume(R_Leg, false);
+    public void R_Kick_collider_disable() => LimbVolume.Set(R_Leg, false);
 
     private void Swing(SceneObject limb)
     {
-        EnemyAI.SetVolume(limb, true);
+        LimbVolume.Set(limb, true);
         SwingSound?.Play();
     }
 
     public void All_collider_disable()
     {
-        EnemyAI.SetVolume(L_Leg, false);
-        EnemyAI.SetVolume(R_Leg, false);
-        EnemyAI.SetVolume(R_Arm, false);
-        EnemyAI.SetVolume(L_Arm, false);
+        LimbVolume.Set(L_Leg, false);
+        LimbVolume.Set(R_Leg, false);
+        LimbVolume.Set(R_Arm, false);
+        LimbVolume.Set(L_Arm, false);
     }
 
     public void SpecialAttackAnimationEvent() => m_collider.SetActive(true);

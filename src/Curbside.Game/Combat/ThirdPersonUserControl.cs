@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Settings;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -28,7 +29,7 @@ public sealed class ThirdPersonUserControl : Component
     {
         var h = Input.GetAxis("Horizontal");
         var v = Input.GetAxis("Vertical");
-        var crouch = Input.GetKey(Key.C);
+        var crouch = Input.GetButton(GameActions.NoJumpButton);
         if (m_Cam is not null)
         {
             var f = m_Cam.Forward;

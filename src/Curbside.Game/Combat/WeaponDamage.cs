@@ -1,3 +1,4 @@
+using Curbside.Game.Level;
 using Curbside.Platform;
 
 namespace Curbside.Game.Combat;
@@ -21,7 +22,7 @@ public sealed class WeaponDamage : Component
         if (target.CompareTag(OtherTag))
         {
             Log.Error(HitLine());
-            target.GetComponentInParent<HealthController>()?.HealthDeduct(damage);
+            if (target.GetComponentInParent<HealthController>() is { } health) RunStats.Deal(this, health, damage, Strike.Limb);
         }
         if (target.CompareTag(Tags.Car))
         {

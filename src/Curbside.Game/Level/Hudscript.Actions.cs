@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Curbside.Game.Combat;
+using Curbside.Game.Fighters;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
@@ -16,17 +17,26 @@ public sealed partial class Hudscript
     private static readonly WaitForSeconds ThreeSeconds = new(3f);
     private static readonly WaitForSeconds SevenSeconds = new(7f);
 
+    private RunStats? _stats;
+    private RunStats? Stats => _stats ??= FindObjectOfType<RunStats>();
+
     public void OnPunchClick()
     {
+        Stats?.StrikePressed();
         Log.Error("Punch button Pressed");
-        anim.SetTrigger(Random.Range(0, 2) == 1 ? "punchR" : "punchL");
+        anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.PunchRight : FighterControllers.PunchLeft);
     }
 
-    public void OnKickbtnClick() => anim.SetTrigger(Random.Range(0, 2) == 1 ? "kickR" : "kickL");
+    public void OnKickbtnClick()
+    {
+        Stats?.StrikePressed();
+        anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.KickRight : FighterControllers.KickLeft);
+    }
 
     public void OnSpecialAttackPressed()
     {
-        anim.SetTrigger("SpecialAttack");
+        Stats?.SpecialFired();
+        anim.SetTrigger(FighterControllers.SpecialAttack);
         specialAttackPressed = true;
         StartRoutine(StartCarck());
     }

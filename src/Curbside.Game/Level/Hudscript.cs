@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Curbside.Game.Combat;
+using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Platform;
@@ -102,7 +103,8 @@ public sealed partial class Hudscript : Component
         if (Input.GetButtonDown("Punch"))
         {
             Log.Error("Punch button Pressed");
-            anim?.SetTrigger("punch");
+            Stats?.StrikePressed();
+            anim?.SetTrigger(FighterControllers.Punch);
         }
         // The label only changes when a count does, so a steady frame builds no string.
         if (_shownKilled == Constants.enemiesKilled && _shownTotal == Constants.totalEnemies) return;

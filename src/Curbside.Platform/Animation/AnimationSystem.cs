@@ -12,16 +12,10 @@ public sealed class AnimationSystem : IWorldSystem
 
     public int Count => _animators.Count - _removed;
 
-    public static AnimationSystem For(World world)
-    {
-        var system = world.GetService<AnimationSystem>();
-        if (system is null)
-        {
-            system = new AnimationSystem();
-            world.AddService(system);
-        }
-        return system;
-    }
+    /// <summary>The world's AnimationSystem.</summary>
+    public static AnimationSystem Of(World world) => world.RequireService<AnimationSystem>();
+
+    public int Order => SystemOrder.Animation;
 
     public void Register(Animator animator)
     {

@@ -5,6 +5,11 @@ namespace Curbside.Platform.Diagnostics;
 /// <summary>Lines drawn in the world for a while, for debug scenes; the backend draws what is current.</summary>
 public sealed class DebugLines : IWorldSystem
 {
+    /// <summary>The world's DebugLines.</summary>
+    public static DebugLines Of(World world) => world.RequireService<DebugLines>();
+
+    public int Order => SystemOrder.DebugLines;
+
     private readonly List<Line> _lines = new();
 
     public readonly record struct Line(Vector3 From, Vector3 To, Color Color, double Until);

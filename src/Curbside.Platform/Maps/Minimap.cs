@@ -21,17 +21,10 @@ public sealed class Minimap : IWorldSystem
         SetColour(MinimapIconKind.Other, Color.FromHex(0xD0D0D0));
     }
 
-    /// <summary>The service of <paramref name="world"/>, added on first use.</summary>
-    public static Minimap Of(World world)
-    {
-        var map = world.GetService<Minimap>();
-        if (map is null)
-        {
-            map = new Minimap();
-            world.AddService(map);
-        }
-        return map;
-    }
+    /// <summary>The world's Minimap.</summary>
+    public static Minimap Of(World world) => world.RequireService<Minimap>();
+
+    public int Order => SystemOrder.Minimap;
 
     /// <summary>The HUD canvas the map's pixels refer to.</summary>
     public Vector2 CanvasSize { get; set; } = new(1280, 720);
@@ -52,6 +45,9 @@ public sealed class Minimap : IWorldSystem
     public SceneObject? Target { get; set; }
 
     public IReadOnlyList<MinimapIcon> Icons => _icons;
+
+    /// <summary>Drawn only while something is on it: a scene without icons, such as the menu after a level, has no map.</summary>
+    public bool Shown => _icons.Count > 0;
 
     /// <summary>Top-left corner of the map on the canvas.</summary>
     public Vector2 Origin => new(CanvasSize.X - Margin - SizePixels, Margin);

@@ -17,20 +17,10 @@ public sealed partial class NavigationSystem : IWorldSystem
     private bool _bakeDirty;
     private int _planCursor;
 
-    /// <summary>The service of <paramref name="world"/>, added on first use.</summary>
-    public static NavigationSystem Of(World world)
-    {
-        var system = world.GetService<NavigationSystem>();
-        if (system is null)
-        {
-            system = new NavigationSystem();
-            world.AddService(system);
-        }
-        return system;
-    }
+    /// <summary>The world's NavigationSystem.</summary>
+    public static NavigationSystem Of(World world) => world.RequireService<NavigationSystem>();
 
-    // After the other after-update work (animation), so agents have the last word on their objects.
-    public int Order => 100;
+    public int Order => SystemOrder.Navigation;
 
     /// <summary>The mesh agents walk on; replacing it sends every agent to plan again.</summary>
     public NavigationMesh? Mesh

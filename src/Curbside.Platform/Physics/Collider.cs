@@ -60,7 +60,7 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to, once the physics world has seen it.</summary>
     public Rigidbody? AttachedRigidbody => Proxy?.Owner;
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.Get(World).Register(this);
+    protected internal sealed override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
     protected internal sealed override void OnDisable() => Physics?.Unregister(this);
 

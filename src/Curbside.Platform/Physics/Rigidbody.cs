@@ -126,7 +126,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Get(World).Register(this);
+    protected internal override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
     protected internal override void OnDisable() => Physics?.Unregister(this);
 

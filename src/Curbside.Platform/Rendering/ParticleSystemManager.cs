@@ -13,20 +13,12 @@ public sealed class ParticleSystemManager : IWorldSystem
     private readonly Dictionary<int, Stack<Particle[]>> _pool = new();
     private uint _rng = 0x9E3779B9u;
 
-    public int Order => 100;
+    public int Order => SystemOrder.Particles;
 
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
-    public static ParticleSystemManager Of(World world)
-    {
-        var m = world.GetService<ParticleSystemManager>();
-        if (m is null)
-        {
-            m = new ParticleSystemManager();
-            world.AddService(m);
-        }
-        return m;
-    }
+    /// <summary>The world's ParticleSystemManager.</summary>
+    public static ParticleSystemManager Of(World world) => world.RequireService<ParticleSystemManager>();
 
     public void AfterUpdate(World world)
     {

@@ -8,15 +8,6 @@ public sealed class RenderOptions
 {
     public RenderQuality Quality { get; set; } = RenderQuality.High;
 
-    /// <summary>The world's options, created on first use.</summary>
-    public static RenderOptions Of(World world)
-    {
-        var options = world.GetService<RenderOptions>();
-        if (options is null)
-        {
-            options = new RenderOptions();
-            world.AddService(options);
-        }
-        return options;
-    }
+    /// <summary>The world's RenderOptions.</summary>
+    public static RenderOptions Of(World world) => world.RequireService<RenderOptions>();
 }

@@ -21,16 +21,8 @@ public sealed class RenderRegistry
     /// <summary>Bumped whenever a renderer joins or leaves, so caches built from the list can notice.</summary>
     public int RendererVersion { get; private set; }
 
-    public static RenderRegistry Of(World world)
-    {
-        var r = world.GetService<RenderRegistry>();
-        if (r is null)
-        {
-            r = new RenderRegistry();
-            world.AddService(r);
-        }
-        return r;
-    }
+    /// <summary>The world's RenderRegistry.</summary>
+    public static RenderRegistry Of(World world) => world.RequireService<RenderRegistry>();
 
     internal void Add(MeshRenderer r) { _renderers.Add(r, ref r.RegistryIndex); RendererVersion++; }
     internal void Remove(MeshRenderer r) { _renderers.Remove(r, ref r.RegistryIndex); RendererVersion++; }

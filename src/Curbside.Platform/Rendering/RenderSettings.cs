@@ -40,17 +40,10 @@ public sealed class RenderSettings : IWorldSystem
         FogDensity = 0.009f;
     }
 
-    /// <summary>The world's settings, created on first use.</summary>
-    public static RenderSettings Of(World world)
-    {
-        var s = world.GetService<RenderSettings>();
-        if (s is null)
-        {
-            s = new RenderSettings();
-            world.AddService(s);
-        }
-        return s;
-    }
+    /// <summary>The world's RenderSettings.</summary>
+    public static RenderSettings Of(World world) => world.RequireService<RenderSettings>();
+
+    public int Order => SystemOrder.RenderSettings;
 
     void IWorldSystem.SceneUnloading(World world) => Reset();
 }

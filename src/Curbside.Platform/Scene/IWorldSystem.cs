@@ -6,7 +6,7 @@ namespace Curbside.Platform.Scene;
 /// </summary>
 public interface IWorldSystem
 {
-    /// <summary>Lower runs first within each step.</summary>
+    /// <summary>Lower runs first within each step; the runtime's places are in <see cref="SystemOrder"/>.</summary>
     int Order => 0;
 
     /// <summary>After input is sampled, before physics: pointer and focus handling.</summary>

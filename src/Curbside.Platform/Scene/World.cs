@@ -33,6 +33,7 @@ public sealed partial class World
         Random = new RandomSource(options.Seed);
         Content = new ContentLibrary(options.ContentRoot ?? ContentLibrary.FindDefaultRoot());
         Scenes = new SceneManager();
+        RuntimeSystems.Install(this, options);
     }
 
     public GameTime Time { get; }
@@ -53,9 +54,17 @@ public sealed partial class World
     /// <summary>Asks the host to close the game once this frame is over.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The systems in the order they run in each step of the frame.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => _systems;
+
     // Services: host facilities beyond the core (physics, audio, ads) found by type.
+    /// <summary>Adds a service, or swaps the one of the same type; a swapped-out system stops taking part in the frame.</summary>
     public void AddService<T>(T service) where T : class
     {
+        if (_services.TryGetValue(typeof(T), out var old) && !ReferenceEquals(old, service) && old is IWorldSystem gone)
+        {
+            _systems = _systems.Where(s => s != gone).ToList();
+        }
         _services[typeof(T)] = service;
         if (service is IWorldSystem system) AddSystem(system);
     }
@@ -68,9 +77,10 @@ public sealed partial class World
     public void AddSystem(IWorldSystem system)
     {
         if (_systems.Contains(system)) return;
-        // Copy on write: a service created on first use inside a system step must not break that loop.
-        var next = new List<IWorldSystem>(_systems) { system };
-        next.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Copy on write: a system added inside a system step must not break that loop. Equal orders keep
+        // the order they were added in.
+        var next = new List<IWorldSystem>(_systems);
+        next.Insert(next.FindLastIndex(s => s.Order <= system.Order) + 1, system);
         _systems = next;
     }
 
@@ -209,4 +219,7 @@ public sealed class WorldOptions
     public InputBindings? Bindings { get; init; }
     public int? Seed { get; init; }
     public string? ContentRoot { get; init; }
+
+    /// <summary>The sound device; without one the world plays to no device.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
 }

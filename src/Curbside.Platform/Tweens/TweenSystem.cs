@@ -5,6 +5,11 @@ namespace Curbside.Platform.Tweens;
 /// <summary>Runs every tween after the per-frame steps, on scaled frame time unless a tween asks for real time.</summary>
 public sealed class TweenSystem : IWorldSystem
 {
+    /// <summary>The world's TweenSystem.</summary>
+    public static TweenSystem Of(World world) => world.RequireService<TweenSystem>();
+
+    public int Order => SystemOrder.Tweens;
+
     private readonly List<Tween> _tweens = new();
 
     public int ActiveCount

@@ -11,8 +11,9 @@ public sealed class QuickMenuTests
     [Fact]
     public void The_menu_opens_the_levels_reached_and_a_level_button_starts_that_level_with_the_chosen_fighter()
     {
-        using var run = new GameRun(prefs: p => p.SetInt(PrefKeys.Level, 3));
+        using var run = new GameRun(scene: SceneNames.MenuScene, prefs: p => p.SetInt(PrefKeys.Level, 3));
         run.Frames(1);
+        run.Click("Play");
         var menu = run.World.FindObjectOfType<QuickLevelMenu>()!;
         Assert.Equal([true, true, true, false], menu.levelButtons.Take(4).Select(b => b.Interactable));
 

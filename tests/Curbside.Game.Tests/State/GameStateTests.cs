@@ -13,6 +13,8 @@ public sealed class GameStateTests
     private static World MenuWorld(Action<World> firstScene)
     {
         var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath() });
+        // The mode screen reads its progress through the accessors, as the game's install step binds them.
+        GameData.Use(world.Prefs);
         world.Scenes.Register("First", firstScene);
         world.Scenes.Register("Empty", _ => { });
         world.LoadFirstScene();
@@ -54,7 +56,8 @@ public sealed class GameStateTests
         var world = MenuWorld(w =>
         {
             var panels = w.Create("Panels");
-            panels.AddComponent<MenuManager>();
+            // No panels are wired here: the manager registers on creation and stays out of the frames.
+            panels.AddComponent<MenuManager>(m => m.Enabled = false);
             panels.AddComponent<StoreManager>();
             var main = w.Create("Main menu");
             main.AddComponent<MissionSelection>();

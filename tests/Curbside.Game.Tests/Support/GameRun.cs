@@ -14,7 +14,7 @@ internal sealed class GameRun : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
 
-    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null)
+    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null, string? scene = null)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
@@ -30,9 +30,9 @@ internal sealed class GameRun : IDisposable
             Seed = seed,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
         });
-        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay });
+        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed });
         Host = new HeadlessHost(World);
-        World.LoadFirstScene(CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));
+        World.LoadFirstScene(scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));
     }
 
     public World World { get; }

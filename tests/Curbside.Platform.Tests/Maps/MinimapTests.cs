@@ -100,4 +100,17 @@ public sealed class MinimapTests
         Assert.Empty(map.Icons);
         Assert.Equal(Vector3.Zero, map.FocusPoint());
     }
+
+    [Fact]
+    public void The_map_is_shown_while_a_scene_has_icons_and_not_in_the_next_scene_without_any()
+    {
+        var (test, map, _) = Street();
+        Assert.True(map.Shown);
+
+        test.World.Scenes.Register("Menu", w => w.Create("Title"));
+        test.World.Scenes.Load("Menu");
+        test.Frames(1);
+
+        Assert.False(map.Shown);
+    }
 }

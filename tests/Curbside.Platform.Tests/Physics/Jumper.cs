@@ -12,7 +12,7 @@ internal sealed class Jumper : Component
     protected internal override void FixedUpdate()
     {
         var rb = GetComponent<Rigidbody>()!;
-        var gravity = PhysicsWorld.Get(World).Gravity;
+        var gravity = PhysicsWorld.Of(World).Gravity;
         rb.AddForce(gravity * GravityMultiplier - gravity, ForceMode.Acceleration);
         Peak = MathF.Max(Peak, Transform.Position.Y);
     }

@@ -76,7 +76,7 @@ public sealed class PhysicsLifetimeTests
         logs[0].Calls.Clear();
         test.Frames(150);
         Assert.Empty(logs[0].Calls);
-        var physics = PhysicsWorld.Get(test.World);
+        var physics = PhysicsWorld.Of(test.World);
         Assert.Equal(2, physics.ColliderCount);
         Assert.Equal(0, physics.TriggerContactCount);
         Assert.InRange(test.World.Find("crate")!.Transform.Position.Y, 0.47f, 0.53f);

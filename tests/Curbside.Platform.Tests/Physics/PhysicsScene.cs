@@ -11,7 +11,7 @@ internal sealed class PhysicsScene
     public PhysicsScene(Action<World>? build = null)
     {
         Test = new TestWorld(build);
-        Physics = PhysicsWorld.Get(World);
+        Physics = PhysicsWorld.Of(World);
     }
 
     public TestWorld Test { get; }

@@ -26,6 +26,24 @@ public sealed class CommandLineRunTests
     }
 
     [Fact]
+    public void A_headless_autoplay_run_with_a_summary_quits_when_the_run_ends_and_writes_its_figures()
+    {
+        using var temp = new TempFolder();
+        var summary = temp.File("out/summary.json");
+
+        var run = GameProcess.Run(["--headless", "--level", "1", "--autoplay", "--seed", "3", "--summary", summary, "--prefs", temp.PrefsFile], timeoutSeconds: 120);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(summary));
+        var s = json.RootElement;
+        Assert.Equal(1, s.GetProperty("level").GetInt32());
+        Assert.Equal(3, s.GetProperty("seed").GetInt32());
+        Assert.Equal("complete", s.GetProperty("outcome").GetString());
+        Assert.Equal(s.GetProperty("enemies").GetInt32(), s.GetProperty("kills").GetInt32());
+        Assert.True(s.GetProperty("timeUsed").GetDouble() < s.GetProperty("timer").GetDouble());
+    }
+
+    [Fact]
     public void A_windowed_run_without_a_display_fails_with_a_message_instead_of_crashing()
     {
         using var temp = new TempFolder();

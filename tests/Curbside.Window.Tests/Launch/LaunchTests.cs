@@ -53,7 +53,7 @@ public sealed class LaunchTests
         Assert.IsType<Curbside.Game.Autoplay.Autoplayer>(world.Input.Source);
         Assert.Equal("Gameplay", world.Scenes.ActiveName);
         Assert.Equal(7, Curbside.Game.Progression.LevelSelection.Level_No);
-        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true }, world.GetService<GameLaunchOptions>());
+        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true, RunSeed = 5 }, world.GetService<GameLaunchOptions>());
     }
 
     [Fact]

@@ -7,7 +7,18 @@ internal static class GameProcess
 {
     public sealed record Outcome(int ExitCode, string StdOut, string StdErr);
 
-    public static Outcome Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 60)
+    /// <param name="dataHome">The user data folder (logs, replays); a throwaway one when null, so no run touches the real one.</param>
+    public static Outcome Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 60, string? dataHome = null)
+    {
+        var throwaway = dataHome is null ? Path.Combine(Path.GetTempPath(), "curbside-data-" + Guid.NewGuid().ToString("N")) : null;
+        try { return Run(args, display, timeoutSeconds, dataHome ?? throwaway!, 0); }
+        finally
+        {
+            if (throwaway is not null && Directory.Exists(throwaway)) Directory.Delete(throwaway, recursive: true);
+        }
+    }
+
+    private static Outcome Run(IEnumerable<string> args, string? display, int timeoutSeconds, string dataHome, int _)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Curbside.dll");
         Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
@@ -21,6 +32,7 @@ internal static class GameProcess
         };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["XDG_DATA_HOME"] = dataHome;
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
 

@@ -9,7 +9,7 @@ public sealed class RaycastTest : Component
     {
         var forward = Transform.Forward;
         World.GetService<DebugLines>()?.Add(Transform.Position, Transform.Position + forward * 10f, Color.Red, 100f);
-        if (PhysicsWorld.Get(World).Raycast(Transform.Position, forward, 10f, out _, SceneObject))
+        if (PhysicsWorld.Of(World).Raycast(Transform.Position, forward, 10f, out _, SceneObject))
             Log.Debug("There is something in front of the object!");
     }
 }

@@ -57,6 +57,8 @@ public static class GameplayScene
         hud.Cracks = Cracks(world);
         hud.Effect = Effects.SpecialBlast(world.Create("Special Attack"));
         var briefing = BriefingBuilder.Build(hudObject, hud);
+        var stats = hudObject.AddComponent<RunStats>(s => s.hud = hud);
+        hudObject.AddComponent<RunReporter>(r => r.stats = stats);
 
         spawnerObject.AddComponent<LevelSpawner>(s =>
         {
@@ -72,6 +74,7 @@ public static class GameplayScene
             s.finish = finish;
             s.ins = briefing;
         });
+        stats.spawner = spawnerObject.GetComponent<LevelSpawner>()!;
 
         rig.GetComponent<FollowCamera>()!.hud = hud;
         PhotoModeFor(rig, hud);
@@ -102,8 +105,8 @@ public static class GameplayScene
         hint.SetActive(false);
         var photo = rig.AddComponent<PhotoMode>(p => { p.follow = rig.GetComponent<FollowCamera>()!; p.look = look; p.hud = hud; p.hint = hint; });
         var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
-        UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -160), new System.Numerics.Vector2(240, 64), UiKit.Cool, photo,
-            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", new Shortcut(Key.P, GamepadButton.X));
+        UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -155), new System.Numerics.Vector2(240, 60), UiKit.Cool, photo,
+            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", HudBuilder.PhotoKey);
     }
 
     private static SceneObject FinishMarker(World world)

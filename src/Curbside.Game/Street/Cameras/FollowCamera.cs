@@ -88,7 +88,7 @@ public sealed class FollowCamera : Component
         var distance = toCamera.Length();
         if (distance < 1e-3f) return desired;
         var direction = toCamera / distance;
-        if (PhysicsWorld.Get(World).Raycast(focus, direction, distance, out var hit, _player!.SceneObject, layerMask: ~(1 << FighterLayer)))
+        if (PhysicsWorld.Of(World).Raycast(focus, direction, distance, out var hit, _player!.SceneObject, layerMask: ~(1 << FighterLayer)))
         {
             return hit.Point - direction * 0.4f;
         }
