@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
+using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Ui;
 
 namespace Curbside.Game.Scenes.Start;
@@ -14,8 +15,15 @@ public static class StartScene
 
     public static void Build(World world)
     {
+        // Only the sky behind the title: the first frame must come up at once.
+        RenderSettings.Of(world).Skybox = Looks.Skies()[2];
+        var camera = world.Create("Main Camera", new Vector3(0, 2f, 0));
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
+        camera.Transform.Rotation = Rotations.Euler(-12f, 0f, 0f);
+
         var canvas = MenuStyle.Canvas(world, "Start");
-        UiKit.Layer(canvas, "Backdrop", Color.FromHex(0x151826));
+        UiKit.Layer(canvas, "Backdrop", Color.FromHex(0x151826, 0.55f));
         var start = canvas.AddComponent<startLoading>();
         MenuStyle.Title(canvas, new Vector2(0, -120));
         UiKit.Label(canvas, "Tagline", "Clear the street before the clock runs out", 28, UiAnchor.Top, new Vector2(0, -240), new Vector2(900, 40), UiKit.Paper);
