@@ -35,6 +35,7 @@ public static class CurbsideGame
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new AdService());
+        if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
@@ -43,7 +44,12 @@ public static class CurbsideGame
         world.AddService(seeds);
         RegisterScenes(world.Scenes, seeds);
 
-        if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.Level is { } start)
+        {
+            LevelSelection.Level_No = start;
+            // A launch straight into a level skips the menu that applies the sound setting.
+            AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
+        }
         if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();

@@ -16,8 +16,8 @@ public sealed class CarouselStage : Component
     public Transform? view;
 
     /// <summary>Metres in front of the camera, and how far the feet sit below its line of sight.</summary>
-    public float distance = 4.6f;
-    public float drop = 1.05f;
+    public float distance = 4.1f;
+    public float drop = 0.95f;
 
     /// <summary>Degrees a second.</summary>
     public float turnSpeed = 30f;

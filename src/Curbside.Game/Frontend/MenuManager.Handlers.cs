@@ -1,3 +1,4 @@
+using Curbside.Game.Progression;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Frontend;
@@ -66,7 +67,12 @@ public sealed partial class MenuManager
         Invoke(nameof(loadlevelMain), 2f);
     }
 
+    public void OnLevelsInappClose() => LevelsInAppPanel.SetActive(false);
+
     public void cross() => MenuPanel.SetActive(true);
+
+    /// <summary>Every fighter of the store becomes owned.</summary>
+    public void OnClickUnlock() => StoreManager.instance?.UnlockAllBikes();
 
     public void OnUnlockCross() => UnlockEverythigPanel.SetActive(false);
 

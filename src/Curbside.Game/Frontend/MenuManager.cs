@@ -42,8 +42,9 @@ public sealed partial class MenuManager : Component
     /// <summary>The scene's confirmation dialog; the back key answers it with no.</summary>
     public ConfirmDialog? confirmDialog;
 
+    // A hand-edited balance shows within the store's range, with a warning; the store corrects the key when it next writes it.
+    private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, StoreManager.MaxCash, 0);
     private int _shownCash = int.MinValue;
-    private int _warnedCash = int.MinValue;
 
     protected override void Awake()
     {
@@ -75,7 +76,8 @@ public sealed partial class MenuManager : Component
                 break;
             default:
                 // Any other stored value leaves the sound and the buttons as they are.
-                Log.Warning($"Stored \"{PrefKeys.Music}\" is {Prefs.GetInt(PrefKeys.Music)}, neither 0 (on) nor 1 (off); the music setting is left as it is.");
+                Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"Stored \"{PrefKeys.Music}\" is {Prefs.GetInt(PrefKeys.Music)}, neither 0 (on) nor 1 (off); the music setting is left as it is."));
                 break;
         }
     }
@@ -100,6 +102,7 @@ public sealed partial class MenuManager : Component
     public void ShowStore(bool isTrue)
     {
         StoreElements.SetActive(isTrue);
+        if (isTrue && Store?._DialoguePanel is { ActiveSelf: true } dialogue) dialogue.SetActive(false);
     }
 
     public void ShowMenu()
@@ -159,18 +162,16 @@ public sealed partial class MenuManager : Component
         }
         if (MenuPanel.ActiveSelf) ShowQuit();
         else if (QuitPanel.ActiveSelf || SettingPanel.ActiveSelf) ShowMenu();
+        else if (Store?._DialoguePanel is { ActiveSelf: true } dialogue) dialogue.SetActive(false);
     }
+
+    // The scene's one fighter store, beside this component.
+    private StoreManager? Store => GetComponent<StoreManager>();
 
     private void ShowCash()
     {
-        var cash = Prefs.GetInt(PrefKeys.TotalCash);
-        if (cash < 0)
-        {
-            // A hand-edited file; the store corrects the key when it next writes it.
-            if (_warnedCash != cash) Log.Warning($"Stored \"{PrefKeys.TotalCash}\" is {cash}; showing 0.");
-            _warnedCash = cash;
-            cash = 0;
-        }
+        // The store beside this reads the same key and already warns about a bad balance.
+        var cash = Store is null ? _cash.Read(Prefs, Log) : Math.Clamp(Prefs.GetInt(PrefKeys.TotalCash), 0, StoreManager.MaxCash);
         TotalCoins = cash;
         if (cash == _shownCash) return;
         _shownCash = cash;

@@ -134,14 +134,15 @@ public sealed class MenuPanelTests
     }
 
     [Theory]
-    [InlineData(1500, "1500", false)]
-    [InlineData(-40, "0", true)]
-    [InlineData(int.MaxValue, "2147483647", false)]
-    public void The_cash_label_shows_the_store_balance_every_frame(int cash, string shown, bool warns)
+    [InlineData(1500, "1500", 0)]
+    [InlineData(-40, "0", 1)]
+    [InlineData(int.MaxValue, "9999999", 1)]
+    public void The_cash_label_shows_the_store_balance_every_frame(int cash, string shown, int warnings)
     {
         using var run = Menu(p => p.SetInt(PrefKeys.TotalCash, cash));
+        run.Frames(2);
         Assert.Equal(shown, Manager.CoinsText.Value);
-        Assert.Equal(warns, run.World.Log.Recent.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("TotalCash")));
+        Assert.Equal(warnings, run.World.Log.Recent.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("TotalCash")));
         Assert.Equal(cash, run.World.Prefs.GetInt(PrefKeys.TotalCash)); // only the store writes it
         run.World.Prefs.SetInt(PrefKeys.TotalCash, 20);
         run.Frames(1);

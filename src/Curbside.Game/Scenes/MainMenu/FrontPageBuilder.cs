@@ -17,9 +17,9 @@ internal static class FrontPageBuilder
     public static Page Build(SceneObject canvas, Menu menu)
     {
         var bg = UiKit.Layer(canvas, "MenuBG", Color.FromHex(0x0B0E14, 0.25f), blocksPointer: false);
-        var title = UiKit.Node(bg, "Title", UiAnchor.Top, new Vector2(0, -70), new Vector2(900, 120));
-        UiKit.Label(title, "Text", "CURBSIDE BRAWL", 92, UiAnchor.Center, Vector2.Zero, new Vector2(900, 120), UiKit.Accent);
-        UiKit.Label(bg, "Tagline", "Pick a fighter, pick a street, clear it.", 28, UiAnchor.Top, new Vector2(0, -180), new Vector2(800, 40), UiKit.Paper);
+        var title = UiKit.Node(bg, "Title", UiAnchor.Top, new Vector2(0, -50), new Vector2(860, 100));
+        UiKit.Label(title, "Text", "CURBSIDE BRAWL", 80, UiAnchor.Center, Vector2.Zero, new Vector2(860, 100), UiKit.Accent);
+        UiKit.Label(bg, "Tagline", "Pick a fighter, pick a street, clear it.", 28, UiAnchor.Top, new Vector2(0, -176), new Vector2(800, 40), UiKit.Paper);
         menu.menuBG = bg;
         menu.title = title;
 

@@ -18,7 +18,7 @@ internal static class MainMenuOverlays
         Exit(canvas, menu);
         FightCard(canvas, menu);
         Loading(canvas, menu);
-        Notice(canvas);
+        NoticeBuilder.Build(canvas);
     }
 
     private static void Store(SceneObject canvas, Menu menu, Button storeButton)
@@ -49,8 +49,8 @@ internal static class MainMenuOverlays
         });
         link.subjectLabel = UiKit.Label(card, "Subject", "", 32, UiAnchor.Top, new Vector2(0, -92), new Vector2(680, 44), UiKit.Paper);
         link.bodyLabel = UiKit.Label(card, "Body", "", 26, UiAnchor.Top, new Vector2(0, -146), new Vector2(680, 120), UiKit.Paper, wrap: true);
-        UiKit.Button(card, "Copy", UiAnchor.Bottom, new Vector2(-150, 36), new Vector2(300, 70), UiKit.Good, link, nameof(ShareAppLink.CopyToClipboard), SpriteIcon.Check, "Copy to clipboard");
-        UiKit.Button(card, "Cancel", UiAnchor.Bottom, new Vector2(170, 36), new Vector2(220, 70), UiKit.Cool, link, nameof(ShareAppLink.Cancel), SpriteIcon.Close, "Cancel",
+        UiKit.Button(card, "Copy", UiAnchor.Bottom, new Vector2(-160, 36), new Vector2(380, 70), UiKit.Good, link, nameof(ShareAppLink.CopyToClipboard), SpriteIcon.Check, "Copy to clipboard");
+        UiKit.Button(card, "Cancel", UiAnchor.Bottom, new Vector2(210, 36), new Vector2(220, 70), UiKit.Cool, link, nameof(ShareAppLink.Cancel), SpriteIcon.Close, "Cancel",
             shortcut: MainMenuWidgets.Back);
         share.OnClick.AddHandler(link, nameof(ShareAppLink.shareText));
     }
@@ -77,20 +77,11 @@ internal static class MainMenuOverlays
 
     private static void Loading(SceneObject canvas, Menu menu)
     {
-        var overlay = UiKit.Layer(canvas, "LoadingPanel", Color.FromHex(0x0B0E14, 0.92f));
+        var overlay = UiKit.Layer(canvas, "LoadingPanel", Color.FromHex(0x0B0E14, 0.97f));
         UiKit.Label(overlay, "Title", "CURBSIDE BRAWL", 72, UiAnchor.Center, new Vector2(0, 90), new Vector2(900, 100), UiKit.Accent);
         menu.loadingBar = UiKit.Bar(overlay, "Bar", UiAnchor.Center, new Vector2(0, -30), new Vector2(640, 34), UiKit.Accent);
         menu.loadingBar.FillAmount = 0f;
         menu.loadingText = UiKit.Label(overlay, "Percent", "0%", 32, UiAnchor.Center, new Vector2(0, -90), new Vector2(200, 44), UiKit.Paper);
         menu.loadingPanel = overlay;
-    }
-
-    private static void Notice(SceneObject canvas)
-    {
-        var panel = UiKit.Panel(canvas, "Notice", UiAnchor.Bottom, new Vector2(0, 110), new Vector2(520, 60));
-        panel.GetComponent<Image>()!.RaycastTarget = false;
-        var label = UiKit.Label(panel, "Text", "", 28, UiAnchor.Center, Vector2.Zero, new Vector2(500, 56), UiKit.Paper);
-        panel.SetActive(false);
-        canvas.AddComponent<Notice>(n => { n.panel = panel; n.label = label; });
     }
 }

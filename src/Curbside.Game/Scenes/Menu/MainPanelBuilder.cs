@@ -28,12 +28,14 @@ public static class MainPanelBuilder
 
         var links = new (string Name, string Caption, string Handler)[]
         {
+            ("SpecialOffer", "Special offer", nameof(MenuManager.OnSpecialOffer)),
+            ("UnlockEverything", "Unlock all", nameof(MenuManager.OnClickUnlockEverything)),
             ("RateUs", "Rate us", nameof(MenuManager.OnClickRateUs)),
             ("MoreGames", "More games", nameof(MenuManager.OnClickMoreGames)),
             ("Feedback", "Feedback", nameof(MenuManager.OnClickFeedBack)),
             ("Privacy", "Privacy", nameof(MenuManager.OnClickPrivacy)),
         };
-        const float width = 180f, gap = 14f;
+        const float width = 170f, gap = 8f;
         var left = -(links.Length * width + (links.Length - 1) * gap) / 2f + width / 2f;
         for (var i = 0; i < links.Length; i++)
         {

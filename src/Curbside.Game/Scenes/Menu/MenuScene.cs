@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Ui;
@@ -7,10 +6,14 @@ namespace Curbside.Game.Scenes.Menu;
 
 /// <summary>
 /// The menu scene every launch and every level comes back to: the street corner with the camera circling
-/// it, and the panels of the way into a level, all switched by the one <see cref="MenuManager"/>.
+/// it, and the panels of the way into a level, switched by the <see cref="MenuManager"/> that shares one
+/// scene object with the fighter store and the level selection.
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>Where the store's fighter stands on the corner.</summary>
+    public static readonly Vector3 StoreStand = new(0, 0, 4f);
+
     public static void Build(World world)
     {
         MenuBackdrop.Build(world);
@@ -22,47 +25,31 @@ public static class MenuScene
 
         // Hierarchy order is drawing order: main panels, then overlays, then the loading panel over all of them.
         menu.MenuPanel = MainPanelBuilder.Build(canvas, menu);
-        (menu.StorePanel, menu.StoreElements, menu.LevelSelectionPanel) = ShortStore(world, canvas, menu);
+        menu.CoinsText = MainPanelBuilder.CashLabel(menu.MenuPanel);
+        var store = StorePanelBuilder.Build(world, managers, canvas, StoreStand);
+        var levels = LevelSelectionPanelBuilder.Build(managers, canvas);
+        (menu.StorePanel, menu.StoreElements, menu.LevelSelectionPanel) = (store.Panel, store.Elements, levels.Panel);
         menu.SettingPanel = MenuPanelsBuilder.Settings(canvas, menu, RenderOptions.Of(world).Quality);
         menu.QuitPanel = MenuPanelsBuilder.Quit(canvas, menu);
-        OffersBuilder.Build(canvas, menu, confirm);
-        menu.CoinsText = MainPanelBuilder.CashLabel(menu.MenuPanel);
+        OffersBuilder.Build(canvas, menu, confirm, levels.Selection);
         MainPanelBuilder.Banner(canvas);
         menu.LoadingPanel = MenuPanelsBuilder.Loading(canvas);
         confirm.Transform.SetAsLastSibling();
         menu.confirmDialog = confirm;
 
-        foreach (var panel in new[] { menu.StorePanel, menu.LevelSelectionPanel, menu.SettingPanel, menu.QuitPanel, menu.LoadingPanel })
-        {
-            panel.SetActive(false);
-        }
+        // The store's free unlocks ask first, like every unlock offer.
+        ConfirmDialogBuilder.GuardUnlock(Control(store.Panel, "UnlockFighter"), confirm, "this fighter");
+        ConfirmDialogBuilder.GuardUnlock(Control(store.Panel, "UnlockAll"), confirm, "every fighter");
+        // The level list's unlock button opens the levels offer, which asks before it unlocks.
+        var allLevels = Control(levels.Panel, "AllLevelsB");
+        allLevels.OnClick.Clear();
+        allLevels.OnClick.AddHandler(menu, nameof(MenuManager.LevelsInapp));
+
+        foreach (var panel in new[] { menu.SettingPanel, menu.QuitPanel, menu.LoadingPanel }) panel.SetActive(false);
     }
 
-    // The fighter pick and the open levels on one panel, until the store and the level selection have their own.
-    private static (SceneObject Store, SceneObject Elements, SceneObject Levels) ShortStore(World world, SceneObject canvas, MenuManager menu)
-    {
-        var panel = MenuStyle.Screen(canvas, "StorePanel", UiKit.Dim);
-        var quick = panel.AddComponent<QuickLevelMenu>();
-        UiKit.Label(panel, "Title", "PICK A FIGHTER AND A LEVEL", 46, UiAnchor.Top, new Vector2(0, -90), new Vector2(900, 64), UiKit.Accent);
-        quick.fighterLabel = UiKit.Label(panel, "Fighter", "", 30, UiAnchor.Top, new Vector2(0, -170), new Vector2(600, 44), UiKit.Paper);
-        UiKit.Button(panel, "PrevFighter", UiAnchor.Top, new Vector2(-340, -165), new Vector2(64, 56), UiKit.Cool, quick, nameof(QuickLevelMenu.PreviousFighter), SpriteIcon.ArrowLeft,
-            shortcut: new Shortcut(Key.Q, GamepadButton.LeftBumper));
-        UiKit.Button(panel, "NextFighter", UiAnchor.Top, new Vector2(340, -165), new Vector2(64, 56), UiKit.Cool, quick, nameof(QuickLevelMenu.NextFighter), SpriteIcon.ArrowRight,
-            shortcut: new Shortcut(Key.E, GamepadButton.RightBumper));
-        var grid = UiKit.Node(panel, "Levels", UiAnchor.Center, new Vector2(0, -110), new Vector2(1100, 400));
-        for (var level = 1; level <= 40; level++)
-        {
-            var row = (level - 1) / 10;
-            var col = (level - 1) % 10;
-            var button = UiKit.Button(grid, $"Level {level}", UiAnchor.TopLeft, new Vector2(15 + col * 108, -8 - row * 98), new Vector2(92, 84),
-                row switch { 0 => UiKit.Good, 1 => UiKit.Cool, 2 => Color.FromHex(0x8B3DFF), _ => UiKit.Hot }, quick, null, caption: level.ToString(CultureInfo.InvariantCulture));
-            button.OnClick.AddHandler(quick, nameof(QuickLevelMenu.Play), level);
-            button.PreferredFocus = level == 1;
-            quick.levelButtons.Add(button);
-        }
-        UiKit.Button(panel, "Back", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(170, 60), UiKit.Cool, menu, nameof(MenuManager.ShowMenu), SpriteIcon.Home, "Back");
-        var elements = world.Create("StoreElements");
-        var levels = MenuStyle.Screen(canvas, "LevelSelectionPanel", UiKit.Dim);
-        return (panel, elements, levels);
-    }
+    /// <summary>The button of that name anywhere under <paramref name="root"/>.</summary>
+    internal static Button Control(SceneObject root, string name) =>
+        root.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == name)
+        ?? throw new InvalidOperationException($"The menu has no button \"{name}\" under \"{root.Name}\".");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
+using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
 
 namespace Curbside.Game.Scenes.Menu;
@@ -13,22 +14,64 @@ public static class OffersBuilder
     private static readonly Vector2 CardSize = new(760, 440);
     private static readonly Vector2 Wide = new(320, 72);
 
-    public static void Build(SceneObject canvas, MenuManager menu, ConfirmDialog confirm)
+    public static void Build(SceneObject canvas, MenuManager menu, ConfirmDialog confirm, LevelSelection levels)
     {
-        menu.StoreInappPanel = Shop(canvas, menu);
+        menu.StoreInappPanel = Shop(canvas, menu, confirm);
+        menu.LevelsInAppPanel = LevelsOffer(canvas, menu, confirm, levels);
+        menu.UnlockEverythigPanel = UnlockEverything(canvas, menu, confirm);
+        menu.SpecialOfferPanel = SpecialOffer(canvas, menu, confirm);
         menu.FeedBackPanel = Feedback(canvas, menu);
         menu.Privacypanel = Privacy(canvas, menu);
-        foreach (var overlay in new[] { menu.StoreInappPanel, menu.FeedBackPanel, menu.Privacypanel }) overlay.SetActive(false);
+        foreach (var overlay in new[] { menu.StoreInappPanel, menu.LevelsInAppPanel, menu.UnlockEverythigPanel, menu.SpecialOfferPanel, menu.FeedBackPanel, menu.Privacypanel })
+        {
+            overlay.SetActive(false);
+        }
     }
 
-    private static SceneObject Shop(SceneObject canvas, MenuManager menu)
+    private static SceneObject Shop(SceneObject canvas, MenuManager menu, ConfirmDialog confirm)
     {
         var (layer, card, _) = MenuStyle.Overlay(canvas, "StoreInappPanel", CardSize, "SHOP", menu, nameof(MenuManager.OnStoreClose));
-        MenuStyle.Body(card, "Text", "No payment here: on the desktop every offer is free.", UiAnchor.Top, new Vector2(0, -90), new Vector2(680, 40));
-        MenuStyle.Body(card, "AdsText", "No more advert strip at the top of the menus.", UiAnchor.Center, new Vector2(-170, 20), new Vector2(340, 90), 22f);
-        MenuStyle.Button(card, "RemoveAds", UiAnchor.Center, new Vector2(190, 20), Wide, UiKit.Accent, menu, nameof(MenuManager.OnClickRemoveAds), "Remove ads", SpriteIcon.Check);
-        var toStore = MenuStyle.Button(card, "ToStore", UiAnchor.Bottom, new Vector2(0, 30), Wide, UiKit.Good, menu, nameof(MenuManager.OnClickLoading), "To the fighters", SpriteIcon.Next, main: true);
+        MenuStyle.Body(card, "Text", "No payment here: on the desktop every offer is free.", UiAnchor.Top, new Vector2(0, -86), new Vector2(680, 40));
+        Offer(card, "FightersText", "Every fighter in the store, yours now.", 40);
+        var fighters = MenuStyle.Button(card, "UnlockFighters", UiAnchor.Center, new Vector2(190, 40), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Unlock fighters", SpriteIcon.Lock);
+        ConfirmDialogBuilder.GuardUnlock(fighters, confirm, "every fighter");
+        Offer(card, "AdsText", "No more advert strip at the top of the menus.", -50);
+        MenuStyle.Button(card, "RemoveAds", UiAnchor.Center, new Vector2(190, -50), Wide, UiKit.Accent, menu, nameof(MenuManager.OnClickRemoveAds), "Remove ads", SpriteIcon.Check);
+        var toStore = MenuStyle.Button(card, "ToStore", UiAnchor.Bottom, new Vector2(0, 26), Wide, UiKit.Good, menu, nameof(MenuManager.OnClickLoading), "To the fighters", SpriteIcon.Next, main: true);
         toStore.OnClick.AddHandler(menu, nameof(MenuManager.StoreInnAppCross));
+        return layer;
+    }
+
+    private static SceneObject LevelsOffer(SceneObject canvas, MenuManager menu, ConfirmDialog confirm, LevelSelection levels)
+    {
+        var (layer, card, _) = MenuStyle.Overlay(canvas, "LevelsInAppPanel", CardSize, "ALL LEVELS", menu, nameof(MenuManager.OnLevelsInappClose));
+        MenuStyle.Body(card, "Text", "All 40 levels in all four modes, open at once.", UiAnchor.Center, new Vector2(0, 70), new Vector2(660, 80));
+        var unlock = MenuStyle.Button(card, "UnlockLevels", UiAnchor.Center, new Vector2(0, -30), Wide, UiKit.Hot, levels, nameof(LevelSelection.UnLockAllLevels), "Unlock all levels", SpriteIcon.Lock);
+        ConfirmDialogBuilder.GuardUnlock(unlock, confirm, "all 40 levels").OnConfirmed.AddHandler(menu, nameof(MenuManager.OnLevelsInappClose));
+        var play = MenuStyle.Button(card, "PlayOn", UiAnchor.Bottom, new Vector2(0, 26), Wide, UiKit.Good, menu, nameof(MenuManager.OnClickLoading), "No thanks, play", SpriteIcon.Play, main: true);
+        play.OnClick.AddHandler(menu, nameof(MenuManager.levelsInappCross));
+        return layer;
+    }
+
+    private static SceneObject UnlockEverything(SceneObject canvas, MenuManager menu, ConfirmDialog confirm)
+    {
+        var (layer, card, close) = MenuStyle.Overlay(canvas, "UnlockEverythigPanel", CardSize, "UNLOCK EVERYTHING", menu, nameof(MenuManager.OnUnlockCross));
+        close.OnClick.AddHandler(menu, nameof(MenuManager.cross));
+        MenuStyle.Body(card, "Text", "Every fighter in the store, ready to take to the street.", UiAnchor.Center, new Vector2(0, 60), new Vector2(660, 90));
+        var unlock = MenuStyle.Button(card, "Unlock", UiAnchor.Bottom, new Vector2(0, 30), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Unlock fighters", SpriteIcon.Lock, main: true);
+        ConfirmDialogBuilder.GuardUnlock(unlock, confirm, "every fighter").OnConfirmed.AddHandler(menu, nameof(MenuManager.OnUnlockCross));
+        return layer;
+    }
+
+    private static SceneObject SpecialOffer(SceneObject canvas, MenuManager menu, ConfirmDialog confirm)
+    {
+        var (layer, card, _) = MenuStyle.Overlay(canvas, "SpecialOfferPanel", CardSize, "SPECIAL OFFER", menu, nameof(MenuManager.OnSpecialOfferCross));
+        MenuStyle.Body(card, "Text", "Every fighter in the store, and no more advert strip.", UiAnchor.Center, new Vector2(0, 60), new Vector2(660, 90));
+        var take = MenuStyle.Button(card, "Take", UiAnchor.Bottom, new Vector2(-180, 30), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Take the offer", SpriteIcon.Star, main: true);
+        take.OnClick.AddHandler(menu, nameof(MenuManager.OnClickRemoveAds));
+        ConfirmDialogBuilder.GuardUnlock(take, confirm, "every fighter").OnConfirmed.AddHandler(menu, nameof(MenuManager.OnSpecialOfferCross));
+        var shop = MenuStyle.Button(card, "SeeShop", UiAnchor.Bottom, new Vector2(180, 30), Wide, UiKit.Accent, menu, nameof(MenuManager.OnSpecialOfferCross), "See the shop", SpriteIcon.Cart);
+        shop.OnClick.AddHandler(menu, nameof(MenuManager.StoreInApp));
         return layer;
     }
 
@@ -50,4 +93,7 @@ public static class OffersBuilder
         accept.OnClick.AddHandler(menu, nameof(MenuManager.OnClickAccept));
         return layer;
     }
+
+    private static void Offer(SceneObject card, string name, string text, float y) =>
+        MenuStyle.Body(card, name, text, UiAnchor.Center, new Vector2(-170, y), new Vector2(340, 80), 22f);
 }

@@ -22,11 +22,10 @@ public static class ConfirmDialogBuilder
     }
 
     /// <summary>
-    /// Makes <paramref name="button"/> ask first: it opens the dialog with these words, and the handler named on
-    /// <paramref name="target"/> runs only on yes. Returns the confirmation, to bind further handlers to.
+    /// Makes <paramref name="button"/> ask first: it opens the dialog with these words, and the handlers it had
+    /// run only on yes. Returns the confirmation, to bind further handlers to.
     /// </summary>
-    public static Confirmation Guard(Button button, ConfirmDialog dialog, string title, string message, string confirmCaption,
-        Component target, string handler)
+    public static Confirmation Guard(Button button, ConfirmDialog dialog, string title, string message, string confirmCaption)
     {
         var confirmation = button.SceneObject.AddComponent<Confirmation>(c =>
         {
@@ -35,14 +34,14 @@ public static class ConfirmDialogBuilder
             c.message = message;
             c.confirmCaption = confirmCaption;
         });
-        confirmation.OnConfirmed.AddHandler(target, handler);
+        button.OnClick.MoveTo(confirmation.OnConfirmed);
         button.OnClick.AddHandler(confirmation, nameof(Confirmation.Ask));
         return confirmation;
     }
 
     /// <summary>The words of every unlock offer: what it opens, and that it skips what playing would earn.</summary>
-    public static Confirmation GuardUnlock(Button button, ConfirmDialog dialog, string unlocks, Component target, string handler) =>
+    public static Confirmation GuardUnlock(Button button, ConfirmDialog dialog, string unlocks) =>
         Guard(button, dialog, "Unlock " + unlocks + "?",
             "This opens " + unlocks + " at once. It skips the progression: what you would earn by playing is handed over now.",
-            "Unlock", target, handler);
+            "Unlock");
 }
