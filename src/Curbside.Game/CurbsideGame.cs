@@ -15,6 +15,14 @@ namespace Curbside.Game;
 /// <summary>Puts the game into a world: its scenes, its content readers, its services and its shared state.</summary>
 public static class CurbsideGame
 {
+    /// <summary>The per-user folder of settings and logs, under the config and data folders.</summary>
+    public const string AppFolder = "curbside-brawl";
+
+    /// <summary>The variable that can name the preferences file instead.</summary>
+    public const string PrefsVariable = "CURBSIDE_PREFS";
+
+    public const string LogFileName = "curbside.log";
+
     public static void Install(World world) => Install(world, GameLaunchOptions.Default);
 
     /// <summary>As <see cref="Install(World)"/>, with how the player asked to start; the game finds it as a world service.</summary>

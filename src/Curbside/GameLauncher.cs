@@ -26,8 +26,8 @@ public static class GameLauncher
     internal static World BuildWorld(LaunchOptions options, bool loadScene = true)
     {
         var log = new Log { Verbose = options.Verbose };
-        if (FileLogSink.DefaultPath() is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
-        var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath);
+        if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
+        var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
         var sound = options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
         var world = new World(new WorldOptions
         {
