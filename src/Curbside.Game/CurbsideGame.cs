@@ -2,6 +2,7 @@ using Curbside.Game.Autoplay;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
+using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Menu;
@@ -37,16 +38,24 @@ public static class CurbsideGame
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
+        ReplayRecorder? recorder = null;
+        if (options.ReplayFolder is not null)
+        {
+            recorder = new ReplayRecorder(world, world.Input.Source);
+            world.Input.Source = recorder;
+            world.AddService(recorder);
+        }
         world.Scenes.Register(SceneNames.Gameplay, w =>
         {
             seeds.Begin(w);
+            recorder?.Begin();
             GameplayScene.Build(w);
         });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
 
         if (options.Level is { } start) LevelSelection.Level_No = start;
-        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }
 

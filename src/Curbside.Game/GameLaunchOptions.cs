@@ -29,5 +29,8 @@ public sealed record GameLaunchOptions
     /// <summary>Where each run's replay is kept (the newest few); null records none.</summary>
     public string? ReplayFolder { get; init; }
 
+    /// <summary>Told each run's summary as it ends (a replay compares it with the recorded one).</summary>
+    public Action<Level.RunSummary>? RunEnded { get; init; }
+
     public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
 }

@@ -13,4 +13,5 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public string? SummaryPath { get; init; }
+    public string? ReplayPath { get; init; }
 }

@@ -1,7 +1,7 @@
 namespace Curbside.Platform.Preferences;
 
 /// <summary>The per-user config and data folders as the XDG base-directory rules define them.</summary>
-internal static class UserFolders
+public static class UserFolders
 {
     public const string AppFolder = "curbside-brawl";
 
@@ -14,6 +14,13 @@ internal static class UserFolders
         var set = env(variable);
         if (!string.IsNullOrEmpty(set) && Path.IsPathFullyQualified(set)) return set;
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, homeFallback);
+    }
+
+    /// <summary>The game's own folder under the user's data folder ($XDG_DATA_HOME, else ~/.local/share); null without a home.</summary>
+    public static string? AppData()
+    {
+        var data = Resolve("XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.GetEnvironmentVariable, Home());
+        return data is null ? null : Path.Combine(data, AppFolder);
     }
 
     public static string? Home()
