@@ -7,6 +7,7 @@ using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -26,6 +27,7 @@ public static class CurbsideGame
         }
         world.AddService(options);
         GameData.Use(world.Prefs);
+        PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
         world.Content.RegisterLoader<FighterCatalog>(".json", FighterCatalog.Read);
@@ -34,6 +36,7 @@ public static class CurbsideGame
         AddIfMissing(world, () => new AdService());
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
+        AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
         world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         var seeds = new RunSeeds(options.RunSeed);
@@ -54,8 +57,15 @@ public static class CurbsideGame
         });
         world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
-        if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.Level is { } start)
+        {
+            LevelSelection.Level_No = start;
+            // A launch straight into a level skips the menu that applies the sound setting.
+            AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
+        }
+        if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         StartWarmUp();
     }
 

@@ -32,5 +32,10 @@ public sealed record GameLaunchOptions
     /// <summary>Told each run's summary as it ends (a replay compares it with the recorded one).</summary>
     public Action<Level.RunSummary>? RunEnded { get; init; }
 
+    /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
+    public string? OpenScreen { get; init; }
+
+    public static readonly string[] Screens = ["settings", "controls"];
+
     public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
 }

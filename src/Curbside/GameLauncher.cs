@@ -49,6 +49,7 @@ public static class GameLauncher
             Autoplay = options.Autoplay,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
+            OpenScreen = options.Open,
             QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
             ReplayFolder = Game.Replays.ReplayFolder.Default(),
         };
@@ -92,6 +93,7 @@ public static class GameLauncher
     /// <param name="sceneLoaded">Told once the first scene has been built in the open window.</param>
     internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null)
     {
+        world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,

@@ -14,4 +14,5 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public string? SummaryPath { get; init; }
     public string? ReplayPath { get; init; }
+    public string? Open { get; init; }
 }

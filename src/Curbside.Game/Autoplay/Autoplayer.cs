@@ -41,6 +41,8 @@ public sealed class Autoplayer : IInputSource
     {
         _person?.Sample(devices);
         _frame++;
+        // Its stick is a pad that stays plugged in, also on the frames it only lets a key up.
+        devices.GamepadConnected = true;
         if (_held != Key.None)
         {
             // Keys go down for one frame and come up the next, like a quick tap.
@@ -57,7 +59,6 @@ public sealed class Autoplayer : IInputSource
         offset.Y = 0f;
         var distance = offset.Length();
 
-        devices.GamepadConnected = true;
         if (distance > StrikeRange * 0.8f) Steer(devices, offset / MathF.Max(distance, 1e-4f));
 
         if (nearCount >= 2 && _frame >= _nextSpecial)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Fighters;
 using Curbside.Game.Street.Effects;
 using Curbside.Platform;
 
@@ -77,8 +78,8 @@ public sealed class EnemyAI : Component
         switch (Random.Range(0, 3))
         {
             case 0: anim.SetBool("isAttacking", true); break;
-            case 1: anim.SetTrigger("leftPunch"); break;
-            default: anim.SetTrigger("rightPunch"); break;
+            case 1: anim.SetTrigger(FighterControllers.EnemyPunchLeft); break;
+            default: anim.SetTrigger(FighterControllers.EnemyPunchRight); break;
         }
     }
 
@@ -92,22 +93,17 @@ public sealed class EnemyAI : Component
     }
 
     // Animation events of the attack clips.
-    public void L_Arm_collider_enable() => SetVolume(L_Arm, true);
-    public void L_Arm_collider_disable() => SetVolume(L_Arm, false);
-    public void R_Arm_collider_enable() => SetVolume(R_Arm, true);
-    public void R_Arm_collider_disable() => SetVolume(R_Arm, false);
-    public void Leg_collider_enable() => SetVolume(Leg, true);
-    public void Leg_collider_disable() => SetVolume(Leg, false);
+    public void L_Arm_collider_enable() => LimbVolume.Set(L_Arm, true);
+    public void L_Arm_collider_disable() => LimbVolume.Set(L_Arm, false);
+    public void R_Arm_collider_enable() => LimbVolume.Set(R_Arm, true);
+    public void R_Arm_collider_disable() => LimbVolume.Set(R_Arm, false);
+    public void Leg_collider_enable() => LimbVolume.Set(Leg, true);
+    public void Leg_collider_disable() => LimbVolume.Set(Leg, false);
 
     public void All_colliders_disable()
     {
-        SetVolume(L_Arm, false);
-        SetVolume(R_Arm, false);
-        SetVolume(Leg, false);
-    }
-
-    internal static void SetVolume(SceneObject limb, bool on)
-    {
-        if (limb.GetComponent<Collider>() is { } volume) volume.Enabled = on;
+        LimbVolume.Set(L_Arm, false);
+        LimbVolume.Set(R_Arm, false);
+        LimbVolume.Set(Leg, false);
     }
 }

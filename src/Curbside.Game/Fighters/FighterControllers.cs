@@ -11,6 +11,18 @@ public static class FighterControllers
     public const string Grounded = "Grounded";
     public const string Airborne = "Airborne";
 
+    // Attack triggers of the player's controller.
+    public const string Punch = "punch";
+    public const string PunchLeft = "punchL";
+    public const string PunchRight = "punchR";
+    public const string KickLeft = "kickL";
+    public const string KickRight = "kickR";
+    public const string SpecialAttack = "SpecialAttack";
+
+    // Attack triggers of the enemies' controller (their kick is the "isAttacking" flag).
+    public const string EnemyPunchLeft = "leftPunch";
+    public const string EnemyPunchRight = "rightPunch";
+
     public static AnimatorController Player { get; } = BuildPlayer();
     public static AnimatorController Enemy { get; } = BuildEnemy();
 
@@ -19,7 +31,7 @@ public static class FighterControllers
         var c = new AnimatorController("Player")
             .AddFloat("Forward").AddFloat("Turn").AddBool("Crouch").AddBool("OnGround", true)
             .AddFloat("Jump").AddFloat("JumpLeg")
-            .AddTrigger("punch").AddTrigger("punchL").AddTrigger("punchR").AddTrigger("kickL").AddTrigger("kickR").AddTrigger("SpecialAttack")
+            .AddTrigger(Punch).AddTrigger(PunchLeft).AddTrigger(PunchRight).AddTrigger(KickLeft).AddTrigger(KickRight).AddTrigger(SpecialAttack)
             .AddBool("isGettingHit").AddBool("isDead");
         var layer = c.BaseLayer;
 
@@ -36,11 +48,11 @@ public static class FighterControllers
         var land = layer.AddState("Land", FighterClips.Land);
         var attacks = new[]
         {
-            (layer.AddState("PunchL", FighterClips.PunchLeft), "punchL"),
-            (layer.AddState("PunchR", FighterClips.PunchRight), "punchR"),
-            (layer.AddState("KickL", FighterClips.KickLeft), "kickL"),
-            (layer.AddState("KickR", FighterClips.KickRight), "kickR"),
-            (layer.AddState("SpecialAttack", FighterClips.SpecialAttack), "SpecialAttack"),
+            (layer.AddState("PunchL", FighterClips.PunchLeft), PunchLeft),
+            (layer.AddState("PunchR", FighterClips.PunchRight), PunchRight),
+            (layer.AddState("KickL", FighterClips.KickLeft), KickLeft),
+            (layer.AddState("KickR", FighterClips.KickRight), KickRight),
+            (layer.AddState("SpecialAttack", FighterClips.SpecialAttack), SpecialAttack),
         };
         var hit = layer.AddState("Hit", FighterClips.Hit);
         var death = layer.AddState("Death", FighterClips.Death);
@@ -56,13 +68,15 @@ public static class FighterControllers
             grounded.AddTransition(state).If(trigger).WithDuration(0.08f);
             land.AddTransition(state).If(trigger).WithDuration(0.08f);
             // Once the limb is back, the next queued move follows straight on.
-            foreach (var (next, nextTrigger) in attacks) state.AddTransition(next).If(nextTrigger).WithExitTime(0.6f).WithDuration(0.08f);
+            // The special finishes its slam first.
+            var chainAt = trigger == "SpecialAttack" ? 0.97f : 0.6f;
+            foreach (var (next, nextTrigger) in attacks) state.AddTransition(next).If(nextTrigger).WithExitTime(chainAt).WithDuration(0.08f);
             state.AddTransition(grounded).WithExitTime(0.9f).WithDuration(0.15f).Interruptible();
         }
 
         // The host's own punch button throws the right hand.
-        grounded.AddTransition(attacks[1].Item1).If("punch").WithDuration(0.08f);
-        land.AddTransition(attacks[1].Item1).If("punch").WithDuration(0.08f);
+        grounded.AddTransition(attacks[1].Item1).If(Punch).WithDuration(0.08f);
+        land.AddTransition(attacks[1].Item1).If(Punch).WithDuration(0.08f);
 
         layer.AddAnyStateTransition(death).If("isDead").WithDuration(0.15f);
         layer.AddAnyStateTransition(hit).If("isGettingHit").IfNot("isDead").WithDuration(0.05f);
@@ -74,7 +88,7 @@ public static class FighterControllers
     {
         var c = new AnimatorController("Enemy")
             .AddBool("isIdle", true).AddBool("isRunning").AddBool("isAttacking")
-            .AddTrigger("leftPunch").AddTrigger("rightPunch")
+            .AddTrigger(EnemyPunchLeft).AddTrigger(EnemyPunchRight)
             .AddBool("isGettingHit").AddBool("isDead");
         var layer = c.BaseLayer;
         var idle = layer.AddState("Idle", FighterClips.Idle);
@@ -91,8 +105,8 @@ public static class FighterControllers
         foreach (var from in new[] { idle, run })
         {
             from.AddTransition(kick).If("isAttacking").WithDuration(0.08f);
-            from.AddTransition(punchL).If("leftPunch").WithDuration(0.08f);
-            from.AddTransition(punchR).If("rightPunch").WithDuration(0.08f);
+            from.AddTransition(punchL).If(EnemyPunchLeft).WithDuration(0.08f);
+            from.AddTransition(punchR).If(EnemyPunchRight).WithDuration(0.08f);
         }
         foreach (var attack in new[] { kick, punchL, punchR })
         {

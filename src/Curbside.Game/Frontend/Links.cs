@@ -3,27 +3,27 @@ using Curbside.Platform;
 
 namespace Curbside.Game.Frontend;
 
-/// <summary>The one rule every link button follows: hand the configured address to the system.</summary>
+/// <summary>
+/// The one rule every link button follows: hand the configured address to the system. An address that
+/// cannot be opened (the more-games one is empty) opens nothing and says so on screen.
+/// </summary>
 public static class Links
 {
-    public static void OpenStorePage(World world) => Open(world, GameSettings.Current.StorePage);
+    public const string NotAvailable = "Not available";
 
-    public static void OpenStoreDetails(World world, string packageId) =>
+    public static bool OpenStorePage(World world) => Open(world, GameSettings.Current.StorePage);
+
+    public static bool OpenStoreDetails(World world, string packageId) =>
         Open(world, GameSettings.Current.StoreDetailsAddress + packageId);
 
-    public static void OpenPrivacyPolicy(World world) => Open(world, GameSettings.Current.PrivacyPolicyAddress);
+    public static bool OpenPrivacyPolicy(World world) => Open(world, GameSettings.Current.PrivacyPolicyAddress);
 
-    /// <summary>The more-games address is empty in this game: the button says so instead of opening nothing.</summary>
-    public static void OpenMoreGames(World world)
+    public static bool OpenMoreGames(World world) => Open(world, GameSettings.Current.MoreGamesAddress);
+
+    private static bool Open(World world, string address)
     {
-        var address = GameSettings.Current.MoreGamesAddress;
-        if (address.Length == 0)
-        {
-            world.Log.Info("More games: no address is configured.");
-            return;
-        }
-        Open(world, address);
+        if (world.RequireService<LinkOpener>().Open(address)) return true;
+        Notice.Show(world, NotAvailable);
+        return false;
     }
-
-    private static void Open(World world, string address) => world.RequireService<LinkOpener>().Open(address);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Curbside.Game.Combat;
+using Curbside.Game.Fighters;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
@@ -23,19 +24,19 @@ public sealed partial class Hudscript
     {
         Stats?.StrikePressed();
         Log.Error("Punch button Pressed");
-        anim.SetTrigger(Random.Range(0, 2) == 1 ? "punchR" : "punchL");
+        anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.PunchRight : FighterControllers.PunchLeft);
     }
 
     public void OnKickbtnClick()
     {
         Stats?.StrikePressed();
-        anim.SetTrigger(Random.Range(0, 2) == 1 ? "kickR" : "kickL");
+        anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.KickRight : FighterControllers.KickLeft);
     }
 
     public void OnSpecialAttackPressed()
     {
         Stats?.SpecialFired();
-        anim.SetTrigger("SpecialAttack");
+        anim.SetTrigger(FighterControllers.SpecialAttack);
         specialAttackPressed = true;
         StartRoutine(StartCarck());
     }
@@ -46,6 +47,7 @@ public sealed partial class Hudscript
         yield return SpecialAttackWindUp;
         Player.GetComponent<KillEverything>()!.attack = true;
         Cracks.Transform.Position = Player.Transform.Position;
+        Effect.Transform.Position = Player.Transform.Position;
         Effect.Play();
         SpecialAttackSound.Play();
         Cracks.SetActive(true);

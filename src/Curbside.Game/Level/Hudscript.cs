@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Curbside.Game.Combat;
+using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Platform;
@@ -51,6 +52,9 @@ public sealed partial class Hudscript : Component
     public bool isPaused;
     public bool isLevelEnd;
     public Text rewardText = null!;
+
+    /// <summary>The run's outcome, set once when its end is decided; nothing afterwards changes it.</summary>
+    public RunOutcome outcome;
 
     /// <summary>Set by the spawner when the level's definition is missing or broken; the run never starts.</summary>
     public string? contentFault;
@@ -103,7 +107,7 @@ public sealed partial class Hudscript : Component
         {
             Log.Error("Punch button Pressed");
             Stats?.StrikePressed();
-            anim?.SetTrigger("punch");
+            anim?.SetTrigger(FighterControllers.Punch);
         }
         // The label only changes when a count does, so a steady frame builds no string.
         if (_shownKilled == Constants.enemiesKilled && _shownTotal == Constants.totalEnemies) return;
@@ -141,9 +145,15 @@ public sealed partial class Hudscript : Component
                 clockTickingSound.Stop();
             }
         }
-        if (isLevelEnd) yield break;
+        if (isLevelEnd || outcome != RunOutcome.None) yield break;
+        // The last enemy is down and its completion is counting in: the clock has lost.
+        if (Constants.totalEnemies > 0 && Constants.enemiesKilled >= Constants.totalEnemies) yield break;
         clockTickingSound.Stop();
-        Player.GetComponent<HealthController>()!.HealthDeduct(100f);
+        var health = Player.GetComponent<HealthController>()!;
+        health.HealthDeduct(100f);
+        if (health.isDead) yield break;
+        // Time is up and the player stands: no later death or kill changes that.
+        Decide(RunOutcome.TimesUp);
         yield return TimesUpDelay;
         TimesUp();
     }
@@ -179,7 +189,7 @@ public sealed partial class Hudscript : Component
         {
             Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + 500);
+            GameData.AddTotalCash(500);
         }
         if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
         Ads.RequestInterstitial();
@@ -205,6 +215,28 @@ public sealed partial class Hudscript : Component
         DisplayGameplayUI(false);
         timesUpScreen.SetActive(true);
         isLevelEnd = true;
+    }
+
+    /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
+    public bool Decide(RunOutcome end)
+    {
+        if (outcome != RunOutcome.None) return false;
+        outcome = end;
+        Constants.levelComplete = true;
+        // When the clock wins the enemies still stand; they stop so nothing fights on behind the screen.
+        if (end == RunOutcome.TimesUp) StandDown();
+        return true;
+    }
+
+    private void StandDown()
+    {
+        foreach (var ai in World.FindObjectsOfType<EnemyAI>())
+        {
+            ai.Enabled = false;
+            ai.GetComponent<NavMeshAgent>()?.Stop();
+            ai.anim?.SetBool("isRunning", false);
+            ai.anim?.SetBool("isIdle", true);
+        }
     }
 
     public void DisplayGameplayUI(bool value)

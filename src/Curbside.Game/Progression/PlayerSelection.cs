@@ -1,26 +1,64 @@
-using Curbside.Game.State;
 using Curbside.Platform;
 
 namespace Curbside.Game.Progression;
 
-/// <summary>The fighter carousel of the main-menu flow.</summary>
+/// <summary>The fighter carousel of the main-menu flow: six displays, one shown, arrows that do not wrap.</summary>
 public sealed class PlayerSelection : Component
 {
+    public const int Shown = 6;
+
     /// <summary>The carousel of the loaded scene; null once that scene is gone.</summary>
     public static PlayerSelection? Instance;
 
-    /// <summary>Names of the carousel's fighter selection objects; each owns the key "P" + name.</summary>
-    public List<string> Characters = new();
+    /// <summary>The fighter displays in carousel order; each carries a <see cref="CharacterSelection"/>.</summary>
+    public List<SceneObject> Characters = new();
+
+    /// <summary>The fighter shown, 1 to 6.</summary>
+    public int characterNo = 1;
+
+    public SceneObject? leftBtn;
+    public SceneObject? rightBtn;
+    public SceneObject? Unlockbtn;
+    public SceneObject? MenuWallet;
 
     protected override void Awake()
     {
+        characterNo = 1;
         Instance = this;
+    }
+
+    protected override void Start()
+    {
+        characterNo = 1;
+        for (var i = 0; i < Math.Min(Shown, Characters.Count); i++) Characters[i].SetActive(i == 0);
+        MenuWallet?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (characterNo is < 1 or > Shown) return;
+        for (var i = 0; i < Math.Min(Shown, Characters.Count); i++) Characters[i].SetActive(i == characterNo - 1);
+        // On the first fighter the arrows keep whatever state they had.
+        if (characterNo == 1) return;
+        leftBtn?.SetActive(true);
+        rightBtn?.SetActive(characterNo < Shown);
+    }
+
+    public void leftBtnPressed()
+    {
+        if (characterNo > 1) characterNo--;
+    }
+
+    public void rightBtnPressed()
+    {
+        if (characterNo < Shown) characterNo++;
     }
 
     /// <summary>Owns every carousel fighter at once; no coins are taken.</summary>
     public void UnlockAllCharacters()
     {
-        foreach (var name in Characters) Prefs.SetInt(PrefKeys.CarouselOwned(name), 1);
+        foreach (var display in Characters) display.GetComponent<CharacterSelection>()?.UnlockFeaturedCharacter();
+        Unlockbtn?.SetActive(false);
     }
 
     protected override void OnDestroy()

@@ -31,6 +31,9 @@ public sealed class ReplayRecorder : IInputSource
         _inner = inner;
     }
 
+    /// <summary>The source whose frames are passed on and recorded.</summary>
+    public IInputSource? Inner => _inner;
+
     public bool Recording => _recording;
     public int FramesRecorded => _frames.FrameCount;
 

@@ -6,7 +6,7 @@ namespace Curbside.Game.Replays;
 
 /// <summary>
 /// A hash of where a run left the world: every fighter's place, facing and health, the run's counters and
-/// the stored values. Two runs that end with the same hash ended the same way.
+/// the stored progress and money. Two runs that end with the same hash ended the same way.
 /// </summary>
 public static class RunStateHash
 {
@@ -33,6 +33,8 @@ public static class RunStateHash
         Add(Constants.totalEnemies);
         foreach (var (key, value) in world.Prefs.Snapshot())
         {
+            // Settings (the window's place, volumes, bindings) are the player's, not the run's doing.
+            if (key.StartsWith("settings.", StringComparison.Ordinal)) continue;
             foreach (var c in key) Add(c);
             if (value is int i) Add(i);
             else foreach (var c in (string)value) Add(c);

@@ -21,6 +21,7 @@ public static class GameState
         LevelSelection.Level_No = 0;
         LevelSelection.isAll = false;
         Menu.isunlock = false;
+        FightCard.levelChosen = false;
         MenuManager.instance = null;
         StoreManager.instance = null;
         MissionSelection.Instance = null;

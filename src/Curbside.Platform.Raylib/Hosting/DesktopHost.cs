@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Curbside.Platform.Hosting;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Hosting;
@@ -6,24 +7,23 @@ namespace Curbside.Platform.Raylib.Hosting;
 using static Raylib_cs.Raylib;
 
 /// <summary>
-/// Runs a world in a desktop window: real frame times, drawing through the renderer chain, F11 for
-/// fullscreen, and a clean shutdown (preferences saved, sound and window closed) however the run ends.
+/// Runs a world in a desktop window: real frame times, drawing through the renderer chain, the window
+/// kept as the world's <see cref="HostWindow"/> asks (F11 for fullscreen), and a clean shutdown
+/// (preferences saved, sound and window closed) however the run ends.
 /// </summary>
 public sealed class DesktopHost
 {
-    private const int FallbackRefreshRate = 60;
     private static readonly Raylib_cs.Color Backdrop = new(0, 0, 0, 255);
 
     private readonly List<IDisposable> _closeOnExit = new();
-    private (int Width, int Height) _windowedSize;
-    private bool _fullscreen;
+    private readonly FrameTimeReadout _readout = new();
+    private WindowSync? _sync;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
     {
         World = world;
         Options = options ?? new DesktopHostOptions();
         if (Options.MaxFrames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "MaxFrames must be at least 1.");
-        if (Options.Width < 1 || Options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
     }
 
     public World World { get; }
@@ -33,7 +33,7 @@ public sealed class DesktopHost
     public RendererChain Renderers { get; } = new();
 
     public int FramesDrawn { get; private set; }
-    public int TargetFps { get; private set; }
+    public int TargetFps => _sync?.TargetFps ?? 0;
 
     /// <summary>Called once the first frame is on screen (launch timing).</summary>
     public Action? FirstFrameShown { get; set; }
@@ -60,8 +60,10 @@ public sealed class DesktopHost
             throw new InvalidOperationException(problem);
         }
         SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        try { InitWindow(Options.Width, Options.Height, Options.Title); }
+        var window = HostWindow.Of(World);
+        _sync = new WindowSync(window);
+        SetConfigFlags(_sync.OpenFlags());
+        try { InitWindow(Math.Max(1, window.Width), Math.Max(1, window.Height), Options.Title); }
         finally { DisplayCheck.Release(probe); }
         if (!IsWindowReady())
         {
@@ -72,13 +74,11 @@ public sealed class DesktopHost
         {
             // Escape is the game's back key, not a way out.
             SetExitKey(KeyboardKey.Null);
-            var rate = GetMonitorRefreshRate(GetCurrentMonitor());
-            TargetFps = rate > 0 ? rate : FallbackRefreshRate;
-            SetTargetFPS(TargetFps);
+            _sync.Opened();
             World.Renderer = Renderers;
             World.CatchComponentErrors = true;
             WindowOpened?.Invoke();
-            Loop();
+            Loop(window);
         }
         finally
         {
@@ -90,16 +90,16 @@ public sealed class DesktopHost
         }
     }
 
-    private void Loop()
+    private void Loop(HostWindow window)
     {
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds - 1.0 / TargetFps;
+        var last = clock.Elapsed.TotalSeconds - 1.0 / (TargetFps > 0 ? TargetFps : 60);
         // Frame rate from the end of the first frame on: the first one carries the scene's warm-up.
         var firstShown = 0.0;
         var slowest = 0.0;
         while (!WindowShouldClose())
         {
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            _sync!.Frame();
 
             var now = clock.Elapsed.TotalSeconds;
             var delta = now - last;
@@ -108,6 +108,7 @@ public sealed class DesktopHost
             BeginDrawing();
             ClearBackground(Backdrop);
             World.Step(FrameLength?.Invoke(delta) ?? delta);
+            if (window.ShowFrameTime) _readout.Draw(delta);
             FramesDrawn++;
             var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();
             if (lastFrame && Options.ScreenshotPath is { } path)
@@ -133,7 +134,7 @@ public sealed class DesktopHost
     {
         if (frames < 1 || seconds <= 0) return;
         World.Log.RuntimeInfo($"Drew {frames} frames in {seconds:F2} s after the first: {frames / seconds:F1} fps, " +
-                              $"{seconds * 1000 / frames:F2} ms per frame, slowest {slowest * 1000:F1} ms (capped at {TargetFps} fps).");
+                              $"{seconds * 1000 / frames:F2} ms per frame, slowest {slowest * 1000:F1} ms ({(TargetFps > 0 ? $"capped at {TargetFps} fps" : "no cap")}).");
     }
 
     private void CloseResources()
@@ -146,13 +147,5 @@ public sealed class DesktopHost
             catch (Exception e) { World.Log.RuntimeError($"Closing {resource.GetType().Name} failed: {e.Message}"); }
         }
         _closeOnExit.Clear();
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (!_fullscreen) _windowedSize = (GetScreenWidth(), GetScreenHeight());
-        ToggleBorderlessWindowed();
-        _fullscreen = !_fullscreen;
-        if (!_fullscreen) SetWindowSize(_windowedSize.Width, _windowedSize.Height);
     }
 }

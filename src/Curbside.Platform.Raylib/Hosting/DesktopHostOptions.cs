@@ -1,11 +1,9 @@
 namespace Curbside.Platform.Raylib.Hosting;
 
-/// <summary>How the desktop window opens and when the run ends on its own.</summary>
+/// <summary>How the desktop window is titled and when the run ends on its own; its size and place are the world's <see cref="Curbside.Platform.Hosting.HostWindow"/>.</summary>
 public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "Curbside Brawl";
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? MaxFrames { get; init; }

@@ -101,6 +101,9 @@ public static class SpriteIcons
                 box.Tri(0.88f, 0.5f, 0.5f, 0.14f, 0.5f, 0.86f, main);
                 box.Rect(0.14f, 0.38f, 0.4f, 0.24f, main);
                 break;
+            case SpriteIcon.Gamepad:
+                Gamepad(box, main, accent);
+                break;
         }
     }
 
@@ -176,6 +179,18 @@ public static class SpriteIcons
         }
         b.Circle(0.5f, 0.5f, 0.33f, main);
         b.Circle(0.5f, 0.5f, 0.14f, accent);
+    }
+
+    private static void Gamepad(Box b, Rl.Color main, Rl.Color accent)
+    {
+        b.Rounded(0.06f, 0.3f, 0.88f, 0.42f, 0.8f, main);
+        b.Circle(0.2f, 0.66f, 0.14f, main);
+        b.Circle(0.8f, 0.66f, 0.14f, main);
+        // A cross on the left, two buttons on the right.
+        b.Rect(0.19f, 0.44f, 0.16f, 0.05f, accent);
+        b.Rect(0.245f, 0.385f, 0.05f, 0.16f, accent);
+        b.Circle(0.66f, 0.48f, 0.045f, accent);
+        b.Circle(0.76f, 0.42f, 0.045f, accent);
     }
 
     private static void Note(Box b, Rl.Color c)

@@ -38,16 +38,16 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         _font ??= UiFont.Load(world.Log);
 
         var nodes = ui.Nodes;
-        var pad = world.Input.Devices.GamepadConnected;
+        var input = world.Input;
         _open.Clear();
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
-            Close(ui, nodes, n.Depth, pad);
+            Close(ui, nodes, n.Depth, input);
             DrawNode(n);
             if (n.OwnControl) _open.Add(i);
         }
-        Close(ui, nodes, -1, pad);
+        Close(ui, nodes, -1, input);
     }
 
     public void Dispose()
@@ -79,18 +79,18 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     }
 
     // Finishes every open control whose subtree ended before a node at this depth.
-    private void Close(UiSystem ui, IReadOnlyList<UiNode> nodes, int depth, bool pad)
+    private void Close(UiSystem ui, IReadOnlyList<UiNode> nodes, int depth, InputState input)
     {
         while (_open.Count > 0)
         {
             var n = nodes[_open[^1]];
             if (n.Depth < depth) return;
             _open.RemoveAt(_open.Count - 1);
-            Overlay(ui, n, pad);
+            Overlay(ui, n, input);
         }
     }
 
-    private void Overlay(UiSystem ui, in UiNode n, bool pad)
+    private void Overlay(UiSystem ui, in UiNode n, InputState input)
     {
         var unit = n.Scale.Y;
         var rect = n.Pressed ? n.Rect.Offset(0, 2f * unit) : n.Rect;
@@ -102,7 +102,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             SpriteIcons.Draw(SpriteIcon.Lock, box.Offset(0, 2f * unit), new Rl.Color(0, 0, 0, 110), new Rl.Color(0, 0, 0, 0));
             SpriteIcons.Draw(SpriteIcon.Lock, box, White, new Rl.Color(40, 44, 60, 255));
         }
-        if (ui.ShowShortcutHints && n.Control is Button { Shortcut: { } s, IsLive: true }) Hint(pad && s.Pad is not null ? s.PadLabel : s.KeyLabel, rect, unit);
+        if (ui.ShowShortcutHints && n.Control is Button { Shortcut: { } s, IsLive: true }) Hint(s.LabelFor(input), rect, n.Canvas.ScaleFor(ui.ScreenSize));
         if (ui.FocusVisible && ui.Focused == n.Control) Ring(n, rect, unit);
     }
 

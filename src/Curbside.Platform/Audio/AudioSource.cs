@@ -16,6 +16,15 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
+    private AudioChannel _channel;
+
+    /// <summary>The mix this source plays in; its volume scales the source's.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set { _channel = value; _system?.Refresh(this); }
+    }
+
     /// <summary>Starts the clip whenever the source becomes enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }
 

@@ -15,6 +15,7 @@ public sealed class AudioSystem : IWorldSystem, IDisposable
     private readonly List<AudioVoice> _voices = new();
     private readonly Stack<AudioVoice> _spare = new();
     private readonly List<AudioEvent> _record = new();
+    private readonly float[] _channelVolumes = [1f, 1f];
     private bool _paused;
 
     public AudioSystem(IAudioDevice? device = null) => Device = device ?? new NullAudioDevice();
@@ -32,6 +33,23 @@ public sealed class AudioSystem : IWorldSystem, IDisposable
             foreach (var v in _voices) Device.SetPaused(v.Id, IsHeld(v));
         }
     }
+
+    /// <summary>The volume of a channel, 0..1, applied over every source's own.</summary>
+    public float VolumeOf(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    public void SetVolume(AudioChannel channel, float volume)
+    {
+        volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        if (_channelVolumes[(int)channel] == volume) return;
+        _channelVolumes[(int)channel] = volume;
+        foreach (var v in _voices)
+        {
+            if (v.Source.Channel == channel) Device.Apply(v.Id, Settings(v));
+        }
+    }
+
+    /// <summary>What a voice of this source plays at now: its own volume, scaled by its channel's.</summary>
+    public float EffectiveVolume(AudioSource source) => source.Volume * VolumeOf(source.Channel);
 
     public IReadOnlyList<AudioEvent> Record => _record;
     public int PlayingVoices => _voices.Count;
@@ -132,6 +150,6 @@ public sealed class AudioSystem : IWorldSystem, IDisposable
 
     private bool IsHeld(AudioVoice v) => IsHeld(v.Source);
 
-    private static VoiceSettings Settings(AudioVoice v) =>
-        new(v.Source.Volume * v.VolumeScale, v.Source.Pitch, v.Source.Loop && !v.OneShot, false);
+    private VoiceSettings Settings(AudioVoice v) =>
+        new(EffectiveVolume(v.Source) * v.VolumeScale, v.Source.Pitch, v.Source.Loop && !v.OneShot, false);
 }

@@ -1,10 +1,14 @@
 namespace Curbside.Platform.Input;
 
-/// <summary>How a named axis is made from keys and a gamepad axis.</summary>
-public sealed class AxisBinding
+/// <summary>How a named axis is made from keys, gamepad buttons and a gamepad axis.</summary>
+public sealed record AxisBinding
 {
     public Key[] Negative { get; init; } = [];
     public Key[] Positive { get; init; } = [];
+
+    /// <summary>Gamepad buttons that push the axis all the way, as keys do (the d-pad).</summary>
+    public GamepadButton[] NegativePad { get; init; } = [];
+    public GamepadButton[] PositivePad { get; init; } = [];
     public GamepadAxis? Gamepad { get; init; }
     public bool InvertGamepad { get; init; }
 
@@ -28,11 +32,30 @@ public enum PointerAxis
     Scroll,
 }
 
-/// <summary>The named axes and buttons, with the desktop defaults.</summary>
+/// <summary>
+/// The named axes and buttons, with the desktop defaults. Entries may be replaced while the game runs
+/// (rebinding); readers see the new keys from the next sample on.
+/// </summary>
 public sealed class InputBindings
 {
+    /// <summary>The buttons the UI moves focus with, presses with and backs out with.</summary>
+    public const string UiUp = "UI Up";
+    public const string UiDown = "UI Down";
+    public const string UiLeft = "UI Left";
+    public const string UiRight = "UI Right";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
+
     public Dictionary<string, AxisBinding> Axes { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, (Key[] Keys, GamepadButton[] Buttons)> Buttons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The first key of a button, or <see cref="Key.None"/>; what a prompt shows.</summary>
+    public Key KeyOf(string button) =>
+        Buttons.TryGetValue(button, out var b) && b.Keys.Length > 0 ? b.Keys[0] : Key.None;
+
+    /// <summary>The first gamepad button of a button, if it has one.</summary>
+    public GamepadButton? PadOf(string button) =>
+        Buttons.TryGetValue(button, out var b) && b.Buttons.Length > 0 ? b.Buttons[0] : null;
 
     public static InputBindings Desktop()
     {
@@ -44,8 +67,12 @@ public sealed class InputBindings
         b.Axes["Mouse ScrollWheel"] = new AxisBinding { Pointer = PointerAxis.Scroll };
         b.Buttons["Jump"] = ([Key.Space], [GamepadButton.A]);
         b.Buttons["Punch"] = ([Key.F], [GamepadButton.LeftBumper]);
-        b.Buttons["Cancel"] = ([Key.Escape], [GamepadButton.B]);
-        b.Buttons["Submit"] = ([Key.Enter], [GamepadButton.A]);
+        b.Buttons[UiUp] = ([Key.Up], [GamepadButton.DpadUp]);
+        b.Buttons[UiDown] = ([Key.Down], [GamepadButton.DpadDown]);
+        b.Buttons[UiLeft] = ([Key.Left], [GamepadButton.DpadLeft]);
+        b.Buttons[UiRight] = ([Key.Right], [GamepadButton.DpadRight]);
+        b.Buttons[Submit] = ([Key.Enter], [GamepadButton.A]);
+        b.Buttons[Cancel] = ([Key.Escape], [GamepadButton.Back]);
         return b;
     }
 }

@@ -6,7 +6,7 @@ namespace Curbside.Platform.Input;
 /// The input the game reads this frame: keys, pointer and gamepad, named axes and buttons. On-screen
 /// controls feed the same names through the virtual axes and buttons.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     // Pointer axes turn pixels into the small per-frame units look code expects.
     private const float PointerAxisScale = 0.1f;
@@ -38,6 +38,7 @@ public sealed class InputState
         (_before, _now) = (_now, _before);
         _now.Clear();
         Source?.Sample(_now);
+        TrackDevices();
         UpdateButtons();
         UpdateSmoothing(realDelta);
     }
@@ -70,8 +71,8 @@ public sealed class InputState
     public Vector2 PointerDelta => _now.PointerDelta;
     public float Scroll => _now.Scroll;
 
-    /// <summary>The back key: Escape on the desktop, the back button on a gamepad.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetGamepadButtonDown(GamepadButton.Back);
+    /// <summary>The back key: the UI's cancel button (Escape and the pad's back button unless rebound).</summary>
+    public bool BackPressed => Bindings.Buttons.ContainsKey(InputBindings.Cancel) && GetButtonDown(InputBindings.Cancel);
 
     /// <summary>A named axis without smoothing, in −1..1 (pointer axes are unbounded).</summary>
     public float GetAxisRaw(string name)
@@ -113,6 +114,8 @@ public sealed class InputState
         var v = 0f;
         foreach (var k in b.Positive) if (_now.Keys[(int)k]) { v += 1f; break; }
         foreach (var k in b.Negative) if (_now.Keys[(int)k]) { v -= 1f; break; }
+        foreach (var p in b.PositivePad) if (_now.Gamepad[(int)p]) { v = Math.Min(v + 1f, 1f); break; }
+        foreach (var p in b.NegativePad) if (_now.Gamepad[(int)p]) { v = Math.Max(v - 1f, -1f); break; }
         if (b.Gamepad is { } axis && _now.GamepadConnected)
         {
             var g = _now.GamepadAxes[(int)axis] * (b.InvertGamepad ? -1f : 1f);

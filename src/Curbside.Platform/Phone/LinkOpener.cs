@@ -22,9 +22,15 @@ public sealed class LinkOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
-    public bool Open(string address)
+    /// <summary>True when the address was handed on; false for an empty, malformed or non-web address.</summary>
+    public bool Open(string? address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            _log.RuntimeWarning("Not opening a link: no address is configured.");
+            return false;
+        }
+        if (!IsWebAddress(address, out var uri))
         {
             _log.RuntimeWarning($"Not opening \"{address}\": only http and https addresses are opened.");
             return false;
@@ -46,5 +52,19 @@ public sealed class LinkOpener
             _log.RuntimeWarning($"Could not open a browser for {uri.AbsoluteUri}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>An absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string address, out Uri uri)
+    {
+        if (Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed) &&
+            (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps) &&
+            parsed.Host.Length > 0)
+        {
+            uri = parsed;
+            return true;
+        }
+        uri = null!;
+        return false;
     }
 }

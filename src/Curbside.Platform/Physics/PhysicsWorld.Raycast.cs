@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!(maxDistance > 0f) || direction.LengthSquared() < 1e-12f) return false;
-        Sync();
+        _colliders.Sync();
         var dir = Vector3.Normalize(direction);
         _rayIgnore = ignore;
         _rayMask = layerMask;
@@ -33,11 +33,11 @@ public sealed partial class PhysicsWorld
         var lambda = 0f;
         try
         {
-            if (_engine is not null) found = _engine.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out proxy, out normal, out lambda);
+            if (_colliders.EngineIfMade is { } engine) found = engine.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out proxy, out normal, out lambda);
         }
         finally { _rayIgnore = null; }
         ColliderProxy? best = null;
-        if (found && proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var p))
+        if (found && proxy is RigidBodyShape s && _colliders.TryGetSolid(s, out var p))
         {
             best = p;
             maxDistance = lambda;
@@ -47,9 +47,9 @@ public sealed partial class PhysicsWorld
             // Volumes are not in the engine's tree; there are few enough to test each.
             var o = origin.ToJ();
             var d = dir.ToJ();
-            for (var i = 0; i < _triggers.Count; i++)
+            for (var i = 0; i < _colliders.Triggers.Count; i++)
             {
-                var v = _triggers[i];
+                var v = _colliders.Triggers[i];
                 if ((layerMask & (1 << v.Layer)) == 0 || IsIgnored(v, ignore)) continue;
                 if (!RayMeetsBox(origin, dir, maxDistance, v.Box)) continue;
                 var shape = v.Shape!;
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
 
     private bool RayPreFilter(IDynamicTreeProxy candidate)
     {
-        if (candidate is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var p)) return false;
+        if (candidate is not RigidBodyShape s || !_colliders.TryGetSolid(s, out var p)) return false;
         return (_rayMask & (1 << p.Layer)) != 0 && !IsIgnored(p, _rayIgnore);
     }
 }

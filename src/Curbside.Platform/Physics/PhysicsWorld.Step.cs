@@ -9,17 +9,18 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
-        Sync();
+        _colliders.Sync();
 
-        for (var i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].BeforeStep(dt);
-        for (var i = 0; i < _ownSolids.Count; i++) DriveSolid(_ownSolids[i], dt);
+        var (rigidbodies, solids, triggers) = (_colliders.Rigidbodies, _colliders.OwnSolids, _colliders.Triggers);
+        for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
+        for (var i = 0; i < solids.Count; i++) DriveSolid(solids[i], dt);
 
-        _engine?.Step(dt, multiThread: false);
+        _colliders.EngineIfMade?.Step(dt, multiThread: false);
 
-        for (var i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].AfterStep();
-        for (var i = 0; i < _ownSolids.Count; i++) PinSolid(_ownSolids[i]);
+        for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
+        for (var i = 0; i < solids.Count; i++) PinSolid(solids[i]);
         // Volumes are placed after the bodies wrote back, so a limb under a moving fighter is where the fighter is.
-        for (var i = 0; i < _triggers.Count; i++) PlaceTrigger(_triggers[i]);
+        for (var i = 0; i < triggers.Count; i++) PlaceTrigger(triggers[i]);
 
         DetectTriggerContacts();
         DeliverTriggerContacts();
@@ -57,10 +58,10 @@ public sealed partial class PhysicsWorld
         var body = p.Body!;
         if (Vector3.DistanceSquared(body.Position.ToNumerics(), p.TargetPosition) <= 1e-8f) return;
         body.Position = p.TargetPosition.ToJ();
-        Engine.DynamicTree.Update(p.Shape!);
+        _colliders.Engine.DynamicTree.Update(p.Shape!);
     }
 
-    private static void PlaceTrigger(ColliderProxy p)
+    internal static void PlaceTrigger(ColliderProxy p)
     {
         var t = p.Collider.Transform;
         if (t.Version == p.SyncedVersion) return;

@@ -22,8 +22,8 @@ public sealed partial class PhysicsWorld
     private void DetectTriggerContacts()
     {
         _stamp++;
-        if (_triggers.Count == 0) return;
-        var sweep = _sweep;
+        if (_colliders.Triggers.Count == 0) return;
+        var sweep = _colliders.Sweep;
         for (var i = 0; i < sweep.Count; i++)
         {
             var p = sweep[i];
@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
                 if (a.Box.Max.Y < p.Box.Min.Y || a.Box.Min.Y > p.Box.Max.Y ||
                     a.Box.Max.Z < p.Box.Min.Z || a.Box.Min.Z > p.Box.Max.Z) continue;
                 if (p.Owner is not null && p.Owner == a.Owner) continue;
-                if (!LayersCollide(p.Layer, a.Layer)) continue;
+                if (!_layers.Collide(p.Layer, a.Layer)) continue;
                 if (!Overlaps(a, p)) continue;
                 Touch(a, p);
             }

@@ -9,6 +9,7 @@ internal static class RuntimeSystems
 {
     public static void Install(World world, WorldOptions options)
     {
+        world.AddService(new HostWindow());
         world.AddService(new UiSystem());
         world.AddService(new PhysicsWorld());
         world.AddService(new TweenSystem());

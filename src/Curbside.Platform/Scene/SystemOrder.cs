@@ -7,6 +7,9 @@ namespace Curbside.Platform.Scene;
 /// </summary>
 public static class SystemOrder
 {
+    /// <summary>Before physics, first: whether the window just lost the focus is known before anything reads input.</summary>
+    public const int Window = 50;
+
     /// <summary>Before physics: pointer and focus are read right after input, so a press reaches its button before anything moves.</summary>
     public const int Ui = 100;
 

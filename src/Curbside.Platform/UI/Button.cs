@@ -22,6 +22,10 @@ public sealed class Button : UiControl
     /// <summary>Draws a lock over the button while it is not interactable (locked levels, fighters).</summary>
     public bool LockMarker;
 
+    /// <summary>The chosen option of a row of options: drawn with <see cref="SelectedSprite"/>, never dimmed.</summary>
+    public bool Selected;
+    public Sprite? SelectedSprite;
+
     public override bool Focusable => true;
 
     /// <summary>Pressed by the pointer, or just pressed by a shortcut or Enter.</summary>
@@ -40,6 +44,7 @@ public sealed class Button : UiControl
     /// <summary>The sprite to draw now: the disabled or pressed one when set, else the image's own.</summary>
     public Sprite? CurrentSprite(Image image)
     {
+        if (Selected && SelectedSprite is not null) return SelectedSprite;
         if (!Interactable && DisabledSprite is not null) return DisabledSprite;
         if (ShowsPressed && PressedSprite is not null) return PressedSprite;
         return image.Sprite;

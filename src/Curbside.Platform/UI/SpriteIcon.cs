@@ -25,4 +25,5 @@ public enum SpriteIcon
     Check,
     ArrowLeft,
     ArrowRight,
+    Gamepad,
 }

@@ -33,4 +33,7 @@ public abstract class UiControl : Component
 
     /// <summary>Enter or gamepad A while focused.</summary>
     protected internal virtual void Submit() { }
+
+    /// <summary>Left (−1) or right (+1) while focused; true when the control used it instead of moving the focus.</summary>
+    protected internal virtual bool Navigate(int step) => false;
 }

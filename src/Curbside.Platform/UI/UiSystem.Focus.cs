@@ -23,10 +23,11 @@ public sealed partial class UiSystem
         var nav = ReadNav(input);
         if (nav != Nav.None)
         {
-            if (FocusVisible) Move(nav);
+            // A slider takes left and right for itself while it has the focus.
+            if (FocusVisible && !(nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1))) Move(nav);
             FocusVisible = true;
         }
-        if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.A))
+        if (WentDown(input, InputBindings.Submit))
         {
             if (FocusVisible) Run(Focused, static c => c.Submit());
             FocusVisible = true;
@@ -76,12 +77,23 @@ public sealed partial class UiSystem
         return -1;
     }
 
+    private bool Navigate(UiControl control, int step)
+    {
+        var taken = false;
+        Run(control, c => taken = c.Navigate(step));
+        return taken;
+    }
+
+    // The menu moves are named buttons, so players can rebind them; Tab stays fixed.
+    private static bool WentDown(InputState input, string button) =>
+        input.Bindings.Buttons.ContainsKey(button) && input.GetButtonDown(button);
+
     private static Nav ReadNav(InputState input)
     {
-        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DpadUp)) return Nav.Up;
-        if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DpadDown)) return Nav.Down;
-        if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) return Nav.Left;
-        if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DpadRight)) return Nav.Right;
+        if (WentDown(input, InputBindings.UiUp)) return Nav.Up;
+        if (WentDown(input, InputBindings.UiDown)) return Nav.Down;
+        if (WentDown(input, InputBindings.UiLeft)) return Nav.Left;
+        if (WentDown(input, InputBindings.UiRight)) return Nav.Right;
         if (input.GetKeyDown(Key.Tab))
         {
             return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? Nav.Previous : Nav.Next;

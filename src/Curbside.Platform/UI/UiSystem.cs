@@ -26,6 +26,12 @@ public sealed partial class UiSystem : IWorldSystem
     /// <summary>Draw each button's shortcut as a small key hint.</summary>
     public bool ShowShortcutHints { get; set; } = true;
 
+    /// <summary>
+    /// Keys and pad buttons reach no control while set: shortcuts, focus moves and presses are skipped, so a
+    /// screen waiting for "press the new key" gets the key to itself. The pointer still works.
+    /// </summary>
+    public bool KeysSuspended { get; set; }
+
     /// <summary>This frame's layout, back to front.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
@@ -40,6 +46,7 @@ public sealed partial class UiSystem : IWorldSystem
         }
         Layout();
         HandlePointer(world.Input);
+        if (KeysSuspended) return;
         HandleShortcuts(world.Input);
         HandleFocus(world.Input);
     }
@@ -49,6 +56,7 @@ public sealed partial class UiSystem : IWorldSystem
         _pressed = null;
         _hovered = null;
         Focused = null;
+        KeysSuspended = false;
         _nodes.Clear();
     }
 
@@ -113,7 +121,7 @@ public sealed partial class UiSystem : IWorldSystem
         if (own is not null)
         {
             control = own;
-            dimmed |= !own.Interactable;
+            dimmed |= !own.Interactable && own is not Button { Selected: true };
             pressed |= own is Button { ShowsPressed: true };
         }
         var image = obj.GetComponent<Image>();

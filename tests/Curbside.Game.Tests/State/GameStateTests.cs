@@ -13,6 +13,8 @@ public sealed class GameStateTests
     private static World MenuWorld(Action<World> firstScene)
     {
         var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath() });
+        // The mode screen reads its progress through the accessors, as the game's install step binds them.
+        GameData.Use(world.Prefs);
         world.Scenes.Register("First", firstScene);
         world.Scenes.Register("Empty", _ => { });
         world.LoadFirstScene();

@@ -14,7 +14,7 @@ internal sealed class GameRun : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
 
-    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null)
+    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null, string? scene = null)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
@@ -32,7 +32,7 @@ internal sealed class GameRun : IDisposable
         });
         CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed });
         Host = new HeadlessHost(World);
-        World.LoadFirstScene(CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));
+        World.LoadFirstScene(scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));
     }
 
     public World World { get; }

@@ -14,7 +14,7 @@ public sealed class SystemOrderTests
         var world = new World();
 
         Assert.Equal(
-            [typeof(UiSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(AnimationSystem), typeof(NavigationSystem),
+            [typeof(HostWindow), typeof(UiSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(AnimationSystem), typeof(NavigationSystem),
              typeof(ParticleSystemManager), typeof(DebugLines), typeof(AudioSystem), typeof(Minimap), typeof(RenderSettings)],
             world.Systems.Select(s => s.GetType()));
     }

@@ -7,6 +7,7 @@ using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Effects;
 using Curbside.Game.Street.Looks;
 using Curbside.Game.Street.Props;
+using Curbside.Game.Street.Traffic;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.Gameplay;
@@ -105,8 +106,8 @@ public static class GameplayScene
         hint.SetActive(false);
         var photo = rig.AddComponent<PhotoMode>(p => { p.follow = rig.GetComponent<FollowCamera>()!; p.look = look; p.hud = hud; p.hint = hint; });
         var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
-        UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -160), new System.Numerics.Vector2(240, 64), UiKit.Cool, photo,
-            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", new Shortcut(Key.P, GamepadButton.X));
+        UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -155), new System.Numerics.Vector2(240, 60), UiKit.Cool, photo,
+            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", HudBuilder.PhotoKey);
     }
 
     private static SceneObject FinishMarker(World world)
@@ -142,6 +143,8 @@ public static class GameplayScene
 
     private static void Traffic(World world)
     {
+        // A car body never moves a fighter: cars brake for fighters instead.
+        PhysicsWorld.Of(world).IgnoreLayerCollision(FollowCamera.FighterLayer, NavMeshMovementTraffic.VehicleLayer);
         var wreck = CarFactory.Wreck();
         var loop = StreetLayout.TrafficLoop;
         CarFactory.Car(world, "Car 1", 0, loop, 1, wreck);
@@ -169,6 +172,7 @@ public static class GameplayScene
         skin.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Sphere; r.Material = new Material("Balloon", Color.FromHex(0xF2C230)) { Gloss = 0.5f }; });
         balloon.AddComponent<Turn_Move>(t => { t.TurnY = 6; t.MoveZ = 1; t.World = false; });
 
+        // The street fire is a template: each car that goes up after a special attack lights its own copy.
         var fireObject = world.Create("Street Fire");
         var fire = Effects.Fire(fireObject);
         fire.PlayOnAwake = true;

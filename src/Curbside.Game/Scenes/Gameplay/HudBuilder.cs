@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Level;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Game.Settings;
 using Curbside.Game.Sounds;
 using Curbside.Platform;
 
@@ -9,10 +10,15 @@ namespace Curbside.Game.Scenes.Gameplay;
 /// <summary>Lays out the level's HUD and its screens and wires them to <see cref="Hudscript"/>.</summary>
 public static class HudBuilder
 {
-    public static readonly Shortcut PunchKey = new(Key.J, GamepadButton.X);
-    public static readonly Shortcut KickKey = new(Key.K, GamepadButton.Y);
-    public static readonly Shortcut SpecialKey = new(Key.L, GamepadButton.RightBumper);
-    public static readonly Shortcut PauseKey = new(Key.Escape, GamepadButton.Start);
+    // Each follows the player's binding of its action, so a rebinding moves the key and its prompt.
+    public static readonly Shortcut PunchKey = Shortcut.For(GameActions.PunchButton);
+    public static readonly Shortcut KickKey = Shortcut.For(GameActions.KickButton);
+    public static readonly Shortcut SpecialKey = Shortcut.For(GameActions.SpecialButton);
+    public static readonly Shortcut PauseKey = Shortcut.For(GameActions.PauseButton);
+    public static readonly Shortcut RestartKey = Shortcut.For(GameActions.RestartButton);
+    public static readonly Shortcut MenuKey = Shortcut.For(GameActions.MenuButton);
+    public static readonly Shortcut NextKey = Shortcut.For(GameActions.NextButton);
+    public static readonly Shortcut PhotoKey = Shortcut.For(GameActions.PhotoButton);
 
     public static Hudscript Build(World world, SceneObject hudRoot)
     {
@@ -29,11 +35,15 @@ public static class HudBuilder
         hud.heartBeatSound = Sound(hudRoot, "Heartbeat", GameSounds.Heartbeat, loop: true);
         hud.buttonClickedSound = Sound(hudRoot, "Click", GameSounds.ButtonClick, ignorePause: true);
         var music = Sound(hudRoot, "Music", GameSounds.Music, loop: true, volume: 0.45f);
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
 
         BuildGameplayUi(canvas, hud);
         BuildTouchControls(canvas, hud);
         BuildScreens(canvas, hud);
+        var (settings, controls) = SettingsScreenBuilder.Build(canvas, inLevel: true);
+        SettingsButtons(hud.pauseScreen.Transform.Find("Box")!.SceneObject, settings, controls);
+        hudRoot.AddComponent<AutoPause>(a => a.hud = hud);
         return hud;
     }
 
@@ -67,21 +77,22 @@ public static class HudBuilder
         knob.AddComponent<Image>(i => { i.Sprite = Sprite.CircleOf(UiKit.Paper.WithAlpha(0.7f)); i.RaycastTarget = false; });
         stickBase.AddComponent<TouchStick>(s => { s.Knob = knob.GetComponent<UiRect>(); s.Radius = 96f; });
 
-        UiKit.Button(touch, "Punch", UiAnchor.BottomRight, new Vector2(-60, 70), new Vector2(150, 150), UiKit.Hot, hud,
+        var punch = UiKit.Button(touch, "Punch", UiAnchor.BottomRight, new Vector2(-60, 70), new Vector2(150, 150), UiKit.Hot, hud,
             nameof(Hudscript.OnPunchClick), SpriteIcon.Fist, shortcut: PunchKey, round: true);
-        UiKit.Button(touch, "Kick", UiAnchor.BottomRight, new Vector2(-236, 40), new Vector2(118, 118), UiKit.Accent, hud,
+        var kick = UiKit.Button(touch, "Kick", UiAnchor.BottomRight, new Vector2(-236, 40), new Vector2(118, 118), UiKit.Accent, hud,
             nameof(Hudscript.OnKickbtnClick), SpriteIcon.Kick, shortcut: KickKey, round: true);
         var jump = UiKit.Node(touch, "Jump", UiAnchor.BottomRight, new Vector2(-70, 250), new Vector2(106, 106));
         jump.AddComponent<Image>(i => i.Sprite = Sprite.CircleOf(UiKit.Cool));
-        jump.AddComponent<HoldButton>(b => b.ButtonName = "Jump");
+        jump.AddComponent<HoldButton>(b => b.ButtonName = GameActions.JumpButton);
         var jumpIcon = UiKit.Node(jump, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(62, 62));
         jumpIcon.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Jump, UiKit.Paper); i.RaycastTarget = false; });
-        // The jump button is held rather than clicked, so its keys are spelled out beside it.
-        var jumpKeys = UiKit.Panel(jump, "Keys", UiAnchor.TopRight, new Vector2(18, 14), new Vector2(92, 26), UiKit.Ink);
+        // The jump button is held rather than clicked, so its key is spelled out beside it.
+        var jumpKeys = UiKit.Panel(jump, "Keys", UiAnchor.TopRight, new Vector2(18, 14), new Vector2(92, 30), UiKit.Ink);
         jumpKeys.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Label(jumpKeys, "Text", "Space / A", 16, UiAnchor.Center, Vector2.Zero, new Vector2(92, 26));
+        var jumpText = UiKit.Label(jumpKeys, "Text", "", 20, UiAnchor.Center, Vector2.Zero, new Vector2(92, 30));
+        jumpKeys.AddComponent<PromptLabel>(p => { p.button = GameActions.JumpButton; p.text = jumpText; });
 
-        UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
+        var special = UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
             nameof(Hudscript.OnSpecialAttackPressed), SpriteIcon.Special, shortcut: SpecialKey, round: true);
         // The gauge's cover sits over the button (a later sibling, so it is in front) and swallows clicks
         // and the shortcut until it empties.
@@ -95,22 +106,25 @@ public static class HudBuilder
         });
         cover.SetActive(false);
         touch.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
+        // After the keyboard or pad: the stick goes and the buttons line up small in the corner with their keys.
+        touch.AddComponent<TouchControlsLayout>(l =>
+        {
+            l.stick = stickBase;
+            l.items = [punch.GetComponent<UiRect>()!, kick.GetComponent<UiRect>()!, special.GetComponent<UiRect>()!, cover.GetComponent<UiRect>()!, jump.GetComponent<UiRect>()!];
+            l.compactPositions = [new(-30, 30), new(-140, 30), new(-240, 30), new(-240, 30), new(-340, 30)];
+            l.compactScale = 0.62f;
+        });
     }
 
     private static void BuildScreens(SceneObject canvas, Hudscript hud)
     {
         hud.pauseScreen = Screen(canvas, "PauseScreen", "Paused", UiKit.Cool, out var pause);
-        UiKit.Button(pause, "Resume", UiAnchor.Center, new Vector2(0, 40), new Vector2(320, 84), UiKit.Good, hud, nameof(Hudscript.OnResumePressed),
-            SpriteIcon.Play, "Resume", PauseKey);
-        UiKit.Button(pause, "Restart", UiAnchor.Center, new Vector2(-90, -70), new Vector2(150, 76), UiKit.Accent, hud, nameof(Hudscript.PauseToRestart),
-            SpriteIcon.Restart, shortcut: new Shortcut(Key.R, GamepadButton.Y));
-        UiKit.Button(pause, "Menu", UiAnchor.Center, new Vector2(90, -70), new Vector2(150, 76), UiKit.Hot, hud, nameof(Hudscript.PauseToMain),
-            SpriteIcon.Home, shortcut: new Shortcut(Key.M, GamepadButton.B));
+        PauseButtons(pause, hud);
 
         hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete);
         UiKit.Label(complete, "Stars", "★ ★ ★", 54, UiAnchor.Center, new Vector2(0, 60), new Vector2(400, 70), UiKit.Accent);
         UiKit.Button(complete, "Next", UiAnchor.Center, new Vector2(0, -40), new Vector2(320, 84), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
-            SpriteIcon.Next, "Next level", new Shortcut(Key.Enter, GamepadButton.A));
+            SpriteIcon.Next, "Next level", NextKey);
         EndButtons(complete, hud);
 
         hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed);
@@ -140,12 +154,32 @@ public static class HudBuilder
         hud.LoadingPanel.SetActive(false);
     }
 
+    // Every way on from the pause screen has a word as well as an icon.
+    private static void PauseButtons(SceneObject box, Hudscript hud)
+    {
+        box.GetComponent<UiRect>()!.SizeDelta = new Vector2(640, 500);
+        UiKit.Button(box, "Resume", UiAnchor.Center, new Vector2(0, 100), new Vector2(380, 76), UiKit.Good, hud, nameof(Hudscript.OnResumePressed),
+            SpriteIcon.Play, "Resume", PauseKey);
+        UiKit.Button(box, "Restart", UiAnchor.Center, new Vector2(-150, 10), new Vector2(270, 66), UiKit.Accent, hud, nameof(Hudscript.PauseToRestart),
+            SpriteIcon.Restart, "Restart", RestartKey);
+        UiKit.Button(box, "Menu", UiAnchor.Center, new Vector2(150, 10), new Vector2(270, 66), UiKit.Hot, hud, nameof(Hudscript.PauseToMain),
+            SpriteIcon.Home, "Menu", MenuKey);
+    }
+
+    private static void SettingsButtons(SceneObject box, SettingsScreen settings, ControlsScreen controls)
+    {
+        UiKit.Button(box, "Settings", UiAnchor.Center, new Vector2(-150, -70), new Vector2(270, 66), UiKit.Cool, settings, nameof(SettingsScreen.Open),
+            SpriteIcon.Gear, "Settings");
+        UiKit.Button(box, "Controls", UiAnchor.Center, new Vector2(150, -70), new Vector2(270, 66), UiKit.Cool, controls, nameof(ControlsScreen.Open),
+            SpriteIcon.Gamepad, "Controls");
+    }
+
     private static void EndButtons(SceneObject screen, Hudscript hud)
     {
         UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-90, -140), new Vector2(150, 76), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
-            SpriteIcon.Restart, shortcut: new Shortcut(Key.R, GamepadButton.Y));
+            SpriteIcon.Restart, shortcut: RestartKey);
         UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(90, -140), new Vector2(150, 76), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
-            SpriteIcon.Home, shortcut: new Shortcut(Key.M, GamepadButton.B));
+            SpriteIcon.Home, shortcut: MenuKey);
     }
 
     private static SceneObject Screen(SceneObject canvas, string name, string title, Color accent, out SceneObject box)

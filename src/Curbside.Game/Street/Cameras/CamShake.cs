@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Game.Settings;
 using Curbside.Platform;
 
 namespace Curbside.Game.Street.Cameras;
@@ -14,7 +15,12 @@ public sealed class CamShake : Component
     public bool randomize;
     public float time = 0.5f;
 
-    public void Shake(float intensity) => StartRoutine(DoShake(intensity));
+    /// <summary>Shakes unless the player switched camera shake off.</summary>
+    public void Shake(float intensity)
+    {
+        if (!PlayerSettings.Of(World).CameraShake) return;
+        StartRoutine(DoShake(intensity));
+    }
 
     public int getRandomValue() => Random.Range(0, 2) == 0 ? -1 : 1;
 

@@ -1,0 +1,24 @@
+using Curbside.Platform;
+using Curbside.Platform.Hosting;
+
+namespace Curbside.Game.Level;
+
+/// <summary>
+/// Pauses a level in play when the window loses the focus or is minimised, or when the gamepad goes away.
+/// It never resumes by itself: the player does, from the pause screen.
+/// </summary>
+public sealed class AutoPause : Component
+{
+    public Hudscript hud = null!;
+
+    protected override void Update()
+    {
+        var windowGone = HostWindow.Of(World).DeactivatedThisFrame;
+        var padGone = Input.GamepadDisconnectedThisFrame;
+        if (!windowGone && !padGone) return;
+        // Only a fight under way: not on the briefing, an end screen or the pause screen already.
+        if (hud.isPaused || hud.isLevelEnd || !hud.gameplayUI.ActiveSelf) return;
+        Log.Debug(windowGone ? "Window left: level paused" : "Gamepad disconnected: level paused");
+        hud.Paused();
+    }
+}

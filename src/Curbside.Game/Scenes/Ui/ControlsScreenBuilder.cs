@@ -1,0 +1,82 @@
+using System.Numerics;
+using Curbside.Game.Settings;
+using Curbside.Platform;
+
+namespace Curbside.Game.Scenes.Ui;
+
+/// <summary>The controls screen: the actions in two columns, each with its key, other key and pad button.</summary>
+public static class ControlsScreenBuilder
+{
+    private const float RowHeight = 38f;
+    private const float LabelWidth = 210f;
+    private const float SlotWidth = 96f;
+    private const float Gap = 6f;
+    private const float ColumnWidth = LabelWidth + 3 * (SlotWidth + Gap);
+    private const int LeftRows = 11;
+
+    public static ControlsScreen Build(SceneObject canvas)
+    {
+        var layer = UiKit.Layer(canvas, "ControlsScreen", UiKit.Dim);
+        var screen = layer.AddComponent<ControlsScreen>();
+        var box = SettingsScreenBuilder.Box(layer, "Controls", UiKit.Accent);
+
+        var actions = ActionBindings.Actions;
+        for (var column = 0; column < 2; column++)
+        {
+            var x = column == 0 ? -300f : 300f;
+            Heading(box, x, 240f);
+        }
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var left = i < LeftRows;
+            var x = left ? -300f : 300f;
+            var y = 204f - (left ? i : i - LeftRows) * RowHeight;
+            var row = UiKit.Node(box, actions[i].Id, UiAnchor.Center, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight));
+            UiKit.Label(row, "Label", actions[i].Label, 18, UiAnchor.Left, Vector2.Zero, new Vector2(LabelWidth - 8f, RowHeight), UiKit.Paper, TextAlignment.Left);
+            screen.keyButtons.Add(Slot(row, screen, 0, i, nameof(ControlsScreen.OnKey)));
+            screen.altButtons.Add(Slot(row, screen, 1, i, nameof(ControlsScreen.OnAltKey)));
+            screen.padButtons.Add(Slot(row, screen, 2, i, nameof(ControlsScreen.OnPad)));
+        }
+
+        screen.note = UiKit.Label(box, "Note", "", 20, UiAnchor.Bottom, new Vector2(0, 92), new Vector2(1100, 30), UiKit.Accent);
+        UiKit.Button(box, "Reset", UiAnchor.Bottom, new Vector2(-190, 28), new Vector2(360, 62), UiKit.Hot, screen,
+            nameof(ControlsScreen.OnReset), SpriteIcon.Restart, "Reset to defaults");
+        UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(170, 28), new Vector2(260, 62), UiKit.Good, screen,
+            nameof(ControlsScreen.Close), SpriteIcon.Check, "Done");
+        screen.confirm = Confirm(layer, screen);
+        layer.SetActive(false);
+        return screen;
+    }
+
+    private static void Heading(SceneObject box, float x, float y)
+    {
+        var row = UiKit.Node(box, "Heading", UiAnchor.Center, new Vector2(x, y), new Vector2(ColumnWidth, 30));
+        string[] names = ["Key", "Other key", "Pad"];
+        for (var s = 0; s < names.Length; s++)
+        {
+            UiKit.Label(row, names[s], names[s], 18, UiAnchor.Left, new Vector2(LabelWidth + s * (SlotWidth + Gap), 0), new Vector2(SlotWidth, 30), UiKit.Accent);
+        }
+    }
+
+    private static Button Slot(SceneObject row, ControlsScreen screen, int slot, int action, string handler)
+    {
+        var b = UiKit.Button(row, slot switch { 0 => "Key", 1 => "Alt", _ => "Pad" }, UiAnchor.Left,
+            new Vector2(LabelWidth + slot * (SlotWidth + Gap), 0), new Vector2(SlotWidth, RowHeight - 6f), UiKit.Ink.WithAlpha(1f), screen, null, caption: "—");
+        b.OnClick.AddHandler(screen, handler, action);
+        return b;
+    }
+
+    // Reset asks first: every rebinding the player made would go.
+    private static SceneObject Confirm(SceneObject layer, ControlsScreen screen)
+    {
+        var cover = UiKit.Layer(layer, "ConfirmReset", UiKit.Dim);
+        var box = UiKit.Panel(cover, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(600, 260));
+        UiKit.Label(box, "Ask", "Put every control back to its default?", 28, UiAnchor.Top, new Vector2(0, -40), new Vector2(560, 80), wrap: true);
+        UiKit.Button(box, "Yes", UiAnchor.Bottom, new Vector2(-130, 36), new Vector2(220, 66), UiKit.Hot, screen,
+            nameof(ControlsScreen.OnResetConfirmed), SpriteIcon.Restart, "Reset");
+        UiKit.Button(box, "No", UiAnchor.Bottom, new Vector2(130, 36), new Vector2(220, 66), UiKit.Good, screen,
+            nameof(ControlsScreen.OnResetCancelled), SpriteIcon.Close, "Keep");
+        cover.SetActive(false);
+        return cover;
+    }
+}

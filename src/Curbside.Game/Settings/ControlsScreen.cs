@@ -1,0 +1,137 @@
+using Curbside.Platform;
+
+namespace Curbside.Game.Settings;
+
+/// <summary>
+/// The controls screen: one row per action with its key, other key and pad button. Pressing a slot waits
+/// for the new key or button (Escape or a click cancels); a key another action uses swaps with it and a
+/// note says so. "Reset to defaults" asks first.
+/// </summary>
+public sealed class ControlsScreen : Component
+{
+    public List<Button> keyButtons = new();
+    public List<Button> altButtons = new();
+    public List<Button> padButtons = new();
+    public Text note = null!;
+    public SceneObject confirm = null!;
+
+    private int _action = -1;
+    private BindingSlot _slot;
+    private int _startedFrame;
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    /// <summary>Waiting for a key or button for this action, or −1.</summary>
+    public int Capturing => _action;
+
+    private PlayerSettings Settings => PlayerSettings.Of(World);
+
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        confirm.SetActive(false);
+        note.Value = "";
+        Refresh();
+    }
+
+    public void Close()
+    {
+        StopCapture();
+        SceneObject.SetActive(false);
+    }
+
+    public void OnKey(int action) => StartCapture(action, BindingSlot.Key);
+    public void OnAltKey(int action) => StartCapture(action, BindingSlot.AltKey);
+    public void OnPad(int action) => StartCapture(action, BindingSlot.Pad);
+
+    public void OnReset()
+    {
+        StopCapture();
+        confirm.SetActive(true);
+    }
+
+    public void OnResetConfirmed()
+    {
+        Settings.ResetBindings();
+        confirm.SetActive(false);
+        note.Value = "Every control is back to its default.";
+        Refresh();
+    }
+
+    public void OnResetCancelled() => confirm.SetActive(false);
+
+    protected override void Update()
+    {
+        if (_action >= 0)
+        {
+            if (Time.FrameCount > _startedFrame) Capture();
+            return;
+        }
+        if (!Input.BackPressed) return;
+        if (confirm.ActiveSelf) confirm.SetActive(false);
+        else Close();
+    }
+
+    protected override void OnDisable() => StopCapture();
+
+    /// <summary>Shows every binding in force.</summary>
+    public void Refresh()
+    {
+        var b = Settings.Bindings;
+        for (var i = 0; i < keyButtons.Count; i++)
+        {
+            Show(keyButtons[i], i == _action && _slot == BindingSlot.Key ? "…" : b.LabelOf(i, BindingSlot.Key));
+            Show(altButtons[i], i == _action && _slot == BindingSlot.AltKey ? "…" : b.LabelOf(i, BindingSlot.AltKey));
+            Show(padButtons[i], i == _action && _slot == BindingSlot.Pad ? "…" : b.LabelOf(i, BindingSlot.Pad));
+        }
+    }
+
+    private void StartCapture(int action, BindingSlot slot)
+    {
+        _action = action;
+        _slot = slot;
+        // The key or click that chose the slot must not become its binding.
+        _startedFrame = Time.FrameCount;
+        Ui.KeysSuspended = true;
+        var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
+        note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape cancels).";
+        Refresh();
+    }
+
+    private void Capture()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerButtonDown(PointerButton.Left))
+        {
+            note.Value = "Nothing changed.";
+            StopCapture();
+            return;
+        }
+        string? result = null;
+        if (_slot == BindingSlot.Pad)
+        {
+            if (Input.TryGetGamepadButtonDown(out var button)) result = Settings.BindPad(_action, button);
+        }
+        else if (Input.TryGetKeyDown(out var key))
+        {
+            result = Settings.BindKey(_action, _slot, key);
+        }
+        if (result is null) return;
+        note.Value = result;
+        StopCapture();
+    }
+
+    private void StopCapture()
+    {
+        if (_action < 0) return;
+        _action = -1;
+        if (World.GetService<UiSystem>() is { } ui) ui.KeysSuspended = false;
+        Refresh();
+    }
+
+    private UiSystem Ui => World.RequireService<UiSystem>();
+
+    private static void Show(Button button, string label)
+    {
+        if (button.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } text && text.Value != label) text.Value = label;
+    }
+}

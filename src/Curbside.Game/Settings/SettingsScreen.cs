@@ -1,0 +1,112 @@
+using System.Globalization;
+using Curbside.Platform;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.UI;
+
+namespace Curbside.Game.Settings;
+
+/// <summary>
+/// The settings screen, over the menu or the pause screen: every change is applied and stored at once.
+/// The music buttons and the quality buttons keep the menu's rule: only the one not chosen can be pressed.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    public ControlsScreen? controls;
+
+    /// <summary>Over a paused level the sound stays held until the level resumes; the music switch is only stored.</summary>
+    public bool inLevel;
+
+    public Button musicOn = null!;
+    public Button musicOff = null!;
+    public Button qualityHigh = null!;
+    public Button qualityLow = null!;
+    public Slider musicVolume = null!;
+    public Slider effectsVolume = null!;
+    public Text musicVolumeText = null!;
+    public Text effectsVolumeText = null!;
+    public List<Button> display = new();
+    public List<Button> vsync = new();
+    public List<Button> frameCap = new();
+    public List<Button> frameTime = new();
+    public List<Button> cameraShake = new();
+    public List<Button> hitStop = new();
+    public List<Button> touchControls = new();
+
+    private int _shownMusic = -1;
+    private int _shownEffects = -1;
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    private PlayerSettings Settings => PlayerSettings.Of(World);
+
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => SceneObject.SetActive(false);
+
+    public void OpenControls() => controls?.Open();
+
+    public void OnMusicOn() => Settings.SetMusicOn(true, applyNow: !inLevel);
+    public void OnMusicOff() => Settings.SetMusicOn(false, applyNow: !inLevel);
+    public void OnQualityHigh() => Settings.SetQuality(RenderQuality.High);
+    public void OnQualityLow() => Settings.SetQuality(RenderQuality.Low);
+    public void OnMusicVolume(float percent) => Settings.SetMusicVolume((int)MathF.Round(percent));
+    public void OnEffectsVolume(float percent) => Settings.SetEffectsVolume((int)MathF.Round(percent));
+    public void OnDisplay(int fullscreen) => Settings.SetFullscreen(fullscreen == 1);
+    public void OnVSync(int on) => Settings.SetVSync(on == 1);
+    public void OnFrameCap(int index) => Settings.SetFrameCap(HostWindow.FrameCaps[index]);
+    public void OnFrameTime(int on) => Settings.SetShowFrameTime(on == 1);
+    public void OnCameraShake(int on) => Settings.SetCameraShake(on == 1);
+    public void OnHitStop(int on) => Settings.SetHitStop(on == 1);
+    public void OnTouchControls(int mode) => Settings.SetTouchControls((TouchControls)mode);
+
+    protected override void Start() => Refresh();
+
+    protected override void Update()
+    {
+        if (controls is { IsOpen: true }) return;
+        if (Input.BackPressed)
+        {
+            Close();
+            return;
+        }
+        // F11 and the window can change what is shown while the screen is up.
+        Refresh();
+    }
+
+    /// <summary>Shows the settings in force.</summary>
+    public void Refresh()
+    {
+        var s = Settings;
+        musicOn.Interactable = !s.MusicOn;
+        musicOff.Interactable = s.MusicOn;
+        musicOn.Selected = s.MusicOn;
+        musicOff.Selected = !s.MusicOn;
+        qualityHigh.Interactable = s.Quality == RenderQuality.Low;
+        qualityLow.Interactable = s.Quality == RenderQuality.High;
+        qualityHigh.Selected = s.Quality == RenderQuality.High;
+        qualityLow.Selected = s.Quality == RenderQuality.Low;
+        musicVolume.SetWithoutNotify(s.MusicVolume);
+        effectsVolume.SetWithoutNotify(s.EffectsVolume);
+        ShowPercent(musicVolumeText, s.MusicVolume, ref _shownMusic);
+        ShowPercent(effectsVolumeText, s.EffectsVolume, ref _shownEffects);
+        OptionRow.Select(display, s.Fullscreen ? 1 : 0);
+        OptionRow.Select(vsync, s.VSync ? 1 : 0);
+        OptionRow.Select(frameCap, Array.IndexOf(HostWindow.FrameCaps, s.FrameCap));
+        OptionRow.Select(frameTime, s.ShowFrameTime ? 1 : 0);
+        OptionRow.Select(cameraShake, s.CameraShake ? 1 : 0);
+        OptionRow.Select(hitStop, s.HitStop ? 1 : 0);
+        OptionRow.Select(touchControls, (int)s.TouchControls);
+    }
+
+    private static void ShowPercent(Text label, int value, ref int shown)
+    {
+        if (shown == value) return;
+        shown = value;
+        label.Value = value.ToString(CultureInfo.InvariantCulture) + " %";
+    }
+}

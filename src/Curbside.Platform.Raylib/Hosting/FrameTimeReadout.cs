@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace Curbside.Platform.Raylib;
+
+using static Raylib_cs.Raylib;
+
+/// <summary>The frame time and rate in the top-left corner, averaged and rewritten a few times a second.</summary>
+internal sealed class FrameTimeReadout
+{
+    private const double Interval = 0.25;
+
+    private double _sum;
+    private int _frames;
+    private double _since;
+    private string _text = "";
+
+    public void Draw(double delta)
+    {
+        _sum += delta;
+        _frames++;
+        _since += delta;
+        if (_since >= Interval && _frames > 0)
+        {
+            var ms = _sum / _frames * 1000.0;
+            _text = $"{ms:F1} ms  {1000.0 / Math.Max(ms, 0.001):F0} fps";
+            _sum = 0;
+            _frames = 0;
+            _since = 0;
+        }
+        if (_text.Length == 0) return;
+        DrawRectangle(6, 6, 10 * _text.Length + 12, 28, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawText(_text, 12, 10, 20, new Raylib_cs.Color(255, 255, 255, 255));
+    }
+}

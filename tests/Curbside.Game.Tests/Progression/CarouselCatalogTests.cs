@@ -1,0 +1,46 @@
+using Curbside.Game.Fighters;
+using Curbside.Game.Progression;
+using Curbside.Platform;
+
+namespace Curbside.Game.Tests.Progression;
+
+public sealed class CarouselCatalogTests
+{
+    [Fact]
+    public void The_shipped_carousel_has_six_fighters_the_first_free_and_dearer_ones_further_along()
+    {
+        var list = CarouselCatalog.Read(Support.TestContent.Shipped, new Log { ErrorWriter = null }, FighterLooks.Players.Count);
+        Assert.Equal(["1", "2", "3", "4", "5", "6"], list.Select(f => f.Name));
+        Assert.Equal(0, list[0].Price);
+        Assert.Equal(list.Select(f => f.Price).Order(), list.Select(f => f.Price));
+        Assert.Equal(6, list.Select(f => f.Fighter).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{}")]
+    [InlineData("{\"fighters\": []}")]
+    [InlineData("{\"fighters\": [{\"name\":\"1\",\"fighter\":0,\"price\":0},{\"name\":\"2\",\"fighter\":9,\"price\":5},{\"name\":\"3\",\"fighter\":2,\"price\":5},{\"name\":\"4\",\"fighter\":3,\"price\":5},{\"name\":\"5\",\"fighter\":4,\"price\":5},{\"name\":\"6\",\"fighter\":5,\"price\":5}]}")]
+    [InlineData("{\"fighters\": [{\"name\":\"1\",\"fighter\":0,\"price\":0},{\"name\":\"2\",\"fighter\":1,\"price\":-5},{\"name\":\"3\",\"fighter\":2,\"price\":5},{\"name\":\"4\",\"fighter\":3,\"price\":5},{\"name\":\"5\",\"fighter\":4,\"price\":5},{\"name\":\"6\",\"fighter\":5,\"price\":5}]}")]
+    [InlineData("{\"fighters\": [{\"name\":\"7\",\"fighter\":0,\"price\":0},{\"name\":\"2\",\"fighter\":1,\"price\":5},{\"name\":\"3\",\"fighter\":2,\"price\":5},{\"name\":\"4\",\"fighter\":3,\"price\":5},{\"name\":\"5\",\"fighter\":4,\"price\":5},{\"name\":\"6\",\"fighter\":5,\"price\":5}]}")]
+    [InlineData(null)] // no file
+    public void A_broken_carousel_file_keeps_the_free_fighter_and_sells_nothing_with_a_warning(string? text)
+    {
+        var folder = Directory.CreateTempSubdirectory("curbside-carousel-");
+        try
+        {
+            if (text is not null) File.WriteAllText(Path.Combine(folder.FullName, CarouselCatalog.FileName), text);
+            var log = new Log { ErrorWriter = null };
+            var list = CarouselCatalog.Read(folder.FullName, log, FighterLooks.Players.Count);
+
+            Assert.Equal(6, list.Count);
+            Assert.Equal(("1", 0), (list[0].Name, list[0].Price));
+            Assert.All(list.Skip(1), f => Assert.Equal(CarouselCatalog.NotForSale, f.Price));
+            Assert.Contains(log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(CarouselCatalog.FileName));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
