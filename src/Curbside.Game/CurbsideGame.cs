@@ -16,6 +16,14 @@ namespace Curbside.Game;
 /// <summary>Puts the game into a world: its scenes, its content readers, its services and its shared state.</summary>
 public static class CurbsideGame
 {
+    /// <summary>The per-user folder of settings and logs, under the config and data folders.</summary>
+    public const string AppFolder = "curbside-brawl";
+
+    /// <summary>The variable that can name the preferences file instead.</summary>
+    public const string PrefsVariable = "CURBSIDE_PREFS";
+
+    public const string LogFileName = "curbside.log";
+
     public static void Install(World world) => Install(world, GameLaunchOptions.Default);
 
     /// <summary>As <see cref="Install(World)"/>, with how the player asked to start; the game finds it as a world service.</summary>
@@ -34,6 +42,7 @@ public static class CurbsideGame
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new AdService());
+        if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing<IClipboard>(world, () => new RecordingClipboard());

@@ -3,6 +3,7 @@ using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -103,7 +104,7 @@ public sealed partial class Hudscript : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Punch"))
+        if (Input.GetButtonDown(GameActions.QuickPunchButton))
         {
             Log.Error("Punch button Pressed");
             Stats?.StrikePressed();

@@ -32,5 +32,5 @@ public static class ReplayFolder
     }
 
     /// <summary>The replays folder under the user's data folder ($XDG_DATA_HOME, else ~/.local/share).</summary>
-    public static string? Default() => UserFolders.AppData() is { } data ? Path.Combine(data, "replays") : null;
+    public static string? Default() => UserFolders.AppData(CurbsideGame.AppFolder) is { } data ? Path.Combine(data, "replays") : null;
 }

@@ -12,7 +12,6 @@ namespace Curbside.Platform.Preferences;
 /// </remarks>
 public sealed class PreferencesStore
 {
-    public const string EnvironmentVariable = "CURBSIDE_PREFS";
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -47,20 +46,20 @@ public sealed class PreferencesStore
     public bool IsDirty { get; private set; }
 
     /// <summary>
-    /// Where the preferences live: the <c>--prefs</c> path if given, else <c>CURBSIDE_PREFS</c>, else
-    /// <c>$XDG_CONFIG_HOME/curbside-brawl/prefs.json</c>, else <c>~/.config/curbside-brawl/prefs.json</c>.
-    /// Null only when there is no home folder to fall back on.
+    /// Where the preferences live: the <c>--prefs</c> path if given, else the file the game's
+    /// <paramref name="variable"/> names, else <c>$XDG_CONFIG_HOME/</c><paramref name="appFolder"/><c>/prefs.json</c>,
+    /// else the same under <c>~/.config</c>. Null only when there is no home folder to fall back on.
     /// </summary>
-    public static string? ResolvePath(string? commandLinePath) =>
-        ResolvePath(commandLinePath, Environment.GetEnvironmentVariable, UserFolders.Home());
+    public static string? ResolvePath(string? commandLinePath, string appFolder, string variable) =>
+        ResolvePath(commandLinePath, appFolder, variable, Environment.GetEnvironmentVariable, UserFolders.Home());
 
-    internal static string? ResolvePath(string? commandLinePath, Func<string, string?> env, string? home)
+    internal static string? ResolvePath(string? commandLinePath, string appFolder, string variable, Func<string, string?> env, string? home)
     {
         if (!string.IsNullOrEmpty(commandLinePath)) return Path.GetFullPath(commandLinePath);
-        var named = env(EnvironmentVariable);
+        var named = env(variable);
         if (!string.IsNullOrEmpty(named)) return Path.GetFullPath(named);
         var folder = UserFolders.Resolve("XDG_CONFIG_HOME", ".config", env, home);
-        return folder is null ? null : Path.Combine(folder, UserFolders.AppFolder, FileName);
+        return folder is null ? null : Path.Combine(folder, appFolder, FileName);
     }
 
     /// <summary>Every integer and string value held now, by key (values of other kinds are left out).</summary>

@@ -3,8 +3,6 @@ namespace Curbside.Platform.Preferences;
 /// <summary>The per-user config and data folders as the XDG base-directory rules define them.</summary>
 public static class UserFolders
 {
-    public const string AppFolder = "curbside-brawl";
-
     /// <summary>
     /// The folder named by <paramref name="variable"/> when it holds an absolute path (relative ones are
     /// ignored, as the rules say), else <paramref name="homeFallback"/> under the home folder; null without a home.
@@ -16,11 +14,11 @@ public static class UserFolders
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, homeFallback);
     }
 
-    /// <summary>The game's own folder under the user's data folder ($XDG_DATA_HOME, else ~/.local/share); null without a home.</summary>
-    public static string? AppData()
+    /// <summary>An application's own folder under the user's data folder ($XDG_DATA_HOME, else ~/.local/share); null without a home.</summary>
+    public static string? AppData(string appFolder)
     {
         var data = Resolve("XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.GetEnvironmentVariable, Home());
-        return data is null ? null : Path.Combine(data, AppFolder);
+        return data is null ? null : Path.Combine(data, appFolder);
     }
 
     public static string? Home()

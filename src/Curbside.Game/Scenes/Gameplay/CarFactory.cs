@@ -41,7 +41,7 @@ public static class CarFactory
         }
         car.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.9f, 1.5f, 4.2f); c.Center = new Vector3(0, 0.85f, 0); c.Layer = NavMeshMovementTraffic.VehicleLayer; });
         car.AddComponent<BlobShadow>(s => s.Radius = 1.7f);
-        car.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Car);
+        MapIcons.Add(car, MapIcons.Car);
         car.AddComponent<NavMeshAgent>(n =>
         {
             n.Speed = 6f;

@@ -124,7 +124,7 @@ public static class GameplayScene
         banner.Transform.LocalScale = new Vector3(1.1f, 0.7f, 0.05f);
         banner.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = new Material("Checker", Color.White) { Pattern = TexturePattern.Checker, PatternColor = Color.Black, PatternScale = 4f }; });
         banner.AddComponent<ObjectRotation>(o => { o.speed = 40f; o.y = true; });
-        finish.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Objective);
+        MapIcons.Add(finish, MapIcons.Finish);
         return finish;
     }
 
