@@ -51,6 +51,8 @@ public static class GameLauncher
             QuitWhenRunEnds = options.Headless && options.SummaryPath is not null,
         };
         CurbsideGame.Install(world, gameOptions);
+        // A scripted player stands in for the devices: the window tests drive the real game this way.
+        if (options.InputScript is { } script) world.Input.Source = new InputScriptPlayer(world, InputScript.Load(script));
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
@@ -105,6 +107,7 @@ public static class GameLauncher
             if (sink is IDisposable d) host.CloseOnExit(d);
         }
         host.FirstFrameShown = () => LogLaunchTime(world);
+        if (world.Input.Source is InputScriptPlayer player) host.ScreenshotRequested = player.TakeScreenshotRequest;
         // The scene is built once the window is up, while the game's sounds are still being made.
         host.WindowOpened = () =>
         {

@@ -18,12 +18,13 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
+    private readonly Option<string?> _inputScript = new("--input-script") { HelpName = "PATH", Description = "Play the player's input from a script file (for tests; see the README)." };
     private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless run then quits." };
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _open })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _open, _inputScript })
         {
             _root.Options.Add(option);
         }
@@ -66,6 +67,7 @@ public sealed class LaunchCommandLine
             Verbose = result.GetValue(_verbose),
             Level = result.GetValue(_level),
             Autoplay = result.GetValue(_autoplay),
+            InputScript = result.GetValue(_inputScript),
             SummaryPath = result.GetValue(_summary),
             Open = result.GetValue(_open),
         };

@@ -42,6 +42,9 @@ public sealed class DesktopHost
     /// whatever the game warms up in the background with opening the window.</summary>
     public Action? WindowOpened { get; set; }
 
+    /// <summary>Asked after each frame's steps: a file to save that frame to, or null (scripted test runs).</summary>
+    public Func<string?>? ScreenshotRequested { get; set; }
+
     /// <summary>
     /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
     /// saved and before the window closes; the last one added closes first.
@@ -112,6 +115,11 @@ public sealed class DesktopHost
             {
                 Rlgl.DrawRenderBatchActive();
                 ScreenCapture.SavePng(path);
+            }
+            else if (ScreenshotRequested?.Invoke() is { } asked)
+            {
+                Rlgl.DrawRenderBatchActive();
+                ScreenCapture.SavePng(asked);
             }
             EndDrawing();
 
