@@ -16,5 +16,6 @@ public sealed record LaunchOptions
     /// <summary>A script of player input to play instead of the devices.</summary>
     public string? InputScript { get; init; }
     public string? SummaryPath { get; init; }
+    public string? ReplayPath { get; init; }
     public string? Open { get; init; }
 }

@@ -45,6 +45,9 @@ public sealed class DesktopHost
     /// <summary>Asked after each frame's steps: a file to save that frame to, or null (scripted test runs).</summary>
     public Func<string?>? ScreenshotRequested { get; set; }
 
+    /// <summary>The length each frame steps the world by, given the one measured; a replay steps by its recorded lengths.</summary>
+    public Func<double, double>? FrameLength { get; set; }
+
     /// <summary>
     /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
     /// saved and before the window closes; the last one added closes first.
@@ -107,7 +110,7 @@ public sealed class DesktopHost
 
             BeginDrawing();
             ClearBackground(Backdrop);
-            World.Step(delta);
+            World.Step(FrameLength?.Invoke(delta) ?? delta);
             if (window.ShowFrameTime) _readout.Draw(delta);
             FramesDrawn++;
             var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();

@@ -43,6 +43,19 @@ public sealed partial class InputState
         UpdateSmoothing(realDelta);
     }
 
+    /// <summary>
+    /// Forgets eased axes, on-screen controls and button history, as if input began now with the devices in
+    /// <paramref name="previous"/> (or as they are) as the last frame: a recorded run and its replay start alike.
+    /// </summary>
+    public void Restart(InputDevices? previous = null)
+    {
+        if (previous is not null) previous.CopyTo(_now);
+        _smoothed.Clear();
+        _virtualAxes.Clear();
+        _buttons.Clear();
+        UpdateButtons();
+    }
+
     public bool GetKey(Key key) => _now.Keys[(int)key];
     public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
     public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
@@ -58,7 +71,7 @@ public sealed partial class InputState
     public Vector2 PointerDelta => _now.PointerDelta;
     public float Scroll => _now.Scroll;
 
-    /// <summary>The back key: the UI's cancel button (Escape and the pad's back button unless rebound).</summary>
+    /// <summary>The back key: the UI's cancel button (Escape and the pad's B unless rebound).</summary>
     public bool BackPressed => Bindings.Buttons.ContainsKey(InputBindings.Cancel) && GetButtonDown(InputBindings.Cancel);
 
     /// <summary>A named axis without smoothing, in −1..1 (pointer axes are unbounded).</summary>
