@@ -61,6 +61,7 @@ public static class GameplayScene
         var stats = hudObject.AddComponent<RunStats>(s => s.hud = hud);
         hudObject.AddComponent<RunReporter>(r => r.stats = stats);
         hudObject.GetComponent<EndScreenReport>()!.stats = stats;
+        FeedbackBuilder.Build(hudObject, hud, camera, templates);
 
         spawnerObject.AddComponent<LevelSpawner>(s =>
         {
