@@ -104,14 +104,15 @@ public static class GameLauncher
         {
             if (sink is IDisposable d) host.CloseOnExit(d);
         }
-        host.FirstFrameShown = () => LogLaunchTime(world);
-        // The scene is built once the window is up, while the game's sounds are still being made.
-        host.WindowOpened = () =>
+        host.FirstFrameShown = () =>
         {
-            // Shaders, pattern textures and meshes go up before the first scene, not in its first frame.
+            LogLaunchTime(world);
+            // Shaders, pattern textures and meshes go up while the start-up screen shows, not when the
+            // first level needs them.
             scene.WarmUp();
-            world.LoadFirstScene(FirstSceneOf(options));
         };
+        // The scene is built once the window is up, while the game's sounds are still being made.
+        host.WindowOpened = () => world.LoadFirstScene(FirstSceneOf(options));
         host.Run();
     }
 
