@@ -40,7 +40,7 @@ internal static class CarouselBuilder
             nameof(PlayerSelection.rightBtnPressed), SpriteIcon.ArrowRight, shortcut: new Shortcut(Key.E, GamepadButton.RightBumper), round: true).SceneObject;
         // The first fighter has nothing to its left; the carousel only ever shows this arrow again.
         carousel.leftBtn.SetActive(false);
-        carousel.Unlockbtn = UiKit.Button(screen, "UnlockAll", UiAnchor.BottomRight, new Vector2(-28, 28), new Vector2(300, 64), UiKit.Hot, carousel,
+        carousel.Unlockbtn = UiKit.Button(screen, "UnlockAll", UiAnchor.BottomLeft, new Vector2(28, 28), new Vector2(300, 64), UiKit.Hot, carousel,
             nameof(PlayerSelection.UnlockAllCharacters), SpriteIcon.Lock, "Unlock all").SceneObject;
         return screen;
     }
@@ -64,6 +64,9 @@ internal static class CarouselBuilder
         pick.PriceText = UiKit.Label(display, "Price", price, 42, UiAnchor.Center, new Vector2(-320, -130), new Vector2(240, 56), UiKit.Accent).SceneObject;
         pick.BuyBtn = UiKit.Button(display, "Buy", UiAnchor.Bottom, new Vector2(0, 56), new Vector2(300, 80), UiKit.Accent, pick,
             nameof(CharacterSelection.BuyBtnPressed), SpriteIcon.Coin, "Buy").SceneObject;
+        // The free offer sits on the buy button, so it goes when the fighter is owned.
+        UiKit.Button(pick.BuyBtn, "UnlockFree", UiAnchor.Right, new Vector2(250, 0), new Vector2(180, 60), UiKit.Hot, pick,
+            nameof(CharacterSelection.UnlockFeaturedCharacter), SpriteIcon.Lock, "Free");
         var locked = UiKit.Node(display, "Locked", UiAnchor.Center, new Vector2(-320, -180), new Vector2(240, 40));
         MainMenuWidgets.Marker(locked, "Icon", SpriteIcon.Lock, UiKit.Hot, UiAnchor.Left, new Vector2(2, 0), 28, true);
         UiKit.Label(locked, "Text", "Not enough coins", 22, UiAnchor.Center, new Vector2(22, 0), new Vector2(200, 40), UiKit.Hot);
