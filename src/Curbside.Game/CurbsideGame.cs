@@ -15,6 +15,14 @@ namespace Curbside.Game;
 /// <summary>Puts the game into a world: its scenes, its content readers, its services and its shared state.</summary>
 public static class CurbsideGame
 {
+    /// <summary>The per-user folder of settings and logs, under the config and data folders.</summary>
+    public const string AppFolder = "curbside-brawl";
+
+    /// <summary>The variable that can name the preferences file instead.</summary>
+    public const string PrefsVariable = "CURBSIDE_PREFS";
+
+    public const string LogFileName = "curbside.log";
+
     public static void Install(World world) => Install(world, GameLaunchOptions.Default);
 
     /// <summary>As <see cref="Install(World)"/>, with how the player asked to start; the game finds it as a world service.</summary>
@@ -33,6 +41,7 @@ public static class CurbsideGame
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new AdService());
+        if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
@@ -49,7 +58,12 @@ public static class CurbsideGame
         world.Scenes.Register(DebugScene.Name, DebugScene.Build);
         world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
 
-        if (options.Level is { } start) LevelSelection.Level_No = start;
+        if (options.Level is { } start)
+        {
+            LevelSelection.Level_No = start;
+            // A launch straight into a level skips the menu that applies the sound setting.
+            AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
+        }
         if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();

@@ -14,6 +14,8 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        // Whatever scene comes first, the game's code is compiled in the background from here on.
+        CodeWarmUp.Start(typeof(CurbsideGame).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly);
         var world = BuildWorld(options, loadScene: options.Headless);
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
@@ -24,8 +26,8 @@ public static class GameLauncher
     internal static World BuildWorld(LaunchOptions options, bool loadScene = true)
     {
         var log = new Log { Verbose = options.Verbose };
-        if (FileLogSink.DefaultPath() is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
-        var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath);
+        if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
+        var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
         var sound = options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
         var world = new World(new WorldOptions
         {
@@ -104,7 +106,12 @@ public static class GameLauncher
         }
         host.FirstFrameShown = () => LogLaunchTime(world);
         // The scene is built once the window is up, while the game's sounds are still being made.
-        host.WindowOpened = () => world.LoadFirstScene(FirstSceneOf(options));
+        host.WindowOpened = () =>
+        {
+            // Shaders, pattern textures and meshes go up before the first scene, not in its first frame.
+            scene.WarmUp();
+            world.LoadFirstScene(FirstSceneOf(options));
+        };
         host.Run();
     }
 

@@ -75,9 +75,23 @@ public sealed class BusiestLevel : IDisposable
         return this;
     }
 
+    /// <summary>When set, every stepped frame's milliseconds and allocated bytes are added to it.</summary>
+    public List<(double Ms, long Bytes)>? Record { get; set; }
+
     public void Step(int frames)
     {
-        for (var i = 0; i < frames; i++) World.Step(FrameLength);
+        for (var i = 0; i < frames; i++)
+        {
+            if (Record is null)
+            {
+                World.Step(FrameLength);
+                continue;
+            }
+            var b = GC.GetAllocatedBytesForCurrentThread();
+            var t = System.Diagnostics.Stopwatch.GetTimestamp();
+            World.Step(FrameLength);
+            Record.Add((System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - b));
+        }
     }
 
     public void Dispose()

@@ -4,7 +4,7 @@ namespace Curbside.Bench.Level;
 
 /// <summary>
 /// Quick figures for the busiest level without BenchmarkDotNet:
-/// <c>dotnet run -c Release -- level [--frames N] [--loads N]</c> (add <c>--window</c> for the drawn figures). Prints the time to build the level
+/// <c>dotnet run -c Release -- level [--frames N] [--loads N]</c> (add <c>--window</c> for the drawn figures, <c>--cold</c> for a fresh process's). Prints the time to build the level
 /// scene, then mean and 95th-percentile milliseconds and bytes allocated per logic frame.
 /// </summary>
 public static class LevelBench
@@ -13,9 +13,14 @@ public static class LevelBench
     {
         var frames = IntArg(args, "--frames", 1000);
         var loads = IntArg(args, "--loads", 5);
+        if (args.Contains("--cold"))
+        {
+            ColdStartBench.Run(!args.Contains("--no-warm-up"), IntArg(args, "--frames", 3000));
+            return;
+        }
         if (args.Contains("--window"))
         {
-            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120));
+            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120), IntArg(args, "--rounds", 5));
             return;
         }
 

@@ -20,7 +20,6 @@ internal sealed class BenchRun
         _name = name;
         _world = world;
         _timed = new RenderBench.TimedRenderer(renderer);
-        _world.Renderer = _timed;
     }
 
     public double MedianFrameMs => Median(_frameMs);
@@ -29,6 +28,8 @@ internal sealed class BenchRun
     /// <summary>Draw time is the renderer's call plus the buffer swap, where software GL finishes the frame.</summary>
     public void Frames(int count, bool record)
     {
+        // Runs may take turns on one world: each brings its own renderer.
+        _world.Renderer = _timed;
         _timed.Reset();
         long draw = 0, logic = 0;
         var start = Stopwatch.GetTimestamp();
@@ -53,10 +54,14 @@ internal sealed class BenchRun
         _frames += count;
     }
 
+    public double MedianFps => 1000.0 / MedianFrameMs;
+
     public void Report()
     {
         var frame = Median(_frameMs);
-        Console.WriteLine($"{_name,-18} {1000.0 / frame,6:F1} fps  {frame,6:F2} ms/frame  (draw {Median(_drawMs):F2} ms, logic {Median(_logicMs):F2} ms; " +
+        // Spread: the slowest and fastest round around the median, as a share of it.
+        var spread = _frameMs.Count == 0 ? 0 : (_frameMs.Max() - _frameMs.Min()) / frame * 100.0;
+        Console.WriteLine($"{_name,-22} {1000.0 / frame,6:F1} fps  {frame,6:F2} ms/frame median, spread {spread:F0}% (draw {Median(_drawMs):F2} ms, logic {Median(_logicMs):F2} ms; " +
                           $"rounds {string.Join(" ", _frameMs.Select(f => f.ToString("F1")))} ms)  renderer allocated {(double)_bytes / Math.Max(1, _frames):F1} B/frame");
     }
 

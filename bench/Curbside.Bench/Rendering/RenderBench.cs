@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Curbside.Bench.Level;
 using Curbside.Platform;
 using Curbside.Platform.Raylib.Rendering;
 using Raylib_cs;
@@ -7,9 +8,10 @@ namespace Curbside.Bench.Rendering;
 
 /// <summary>
 /// Frame benchmark in a real window (run it under Xvfb for the software-GL figures):
-/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--screenshot file.png]</c>.
-/// Runs the city scene with our renderer, then with the bare raylib loop, then ours again, and prints
-/// frames per second, milliseconds per frame and the bytes the renderer allocated per frame.
+/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--screenshot file.png]</c>.
+/// Draws the busiest level (or the bench city with <c>--city</c>) with our renderer and with the batched
+/// bare raylib loop in alternating rounds on the same world, and prints frames per second, milliseconds
+/// per frame and the bytes the renderer allocated per frame.
 /// </summary>
 public static class RenderBench
 {
@@ -19,38 +21,60 @@ public static class RenderBench
         var warmup = IntArg(args, "--warmup", 120);
         var rounds = IntArg(args, "--rounds", 5);
         var shot = StringArg(args, "--screenshot");
+        var city = args.Contains("--city");
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - render bench");
         Raylib_cs.Raylib.SetTargetFPS(0);
-        Console.WriteLine($"{Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()}, {rounds} rounds of {frames / rounds} frames each after {warmup} warm-up, renderers interleaved");
-
-        using var ours = new SceneRenderer();
-        using var bare = new BareRaylibRenderer();
-        if (shot is not null)
+        BusiestLevel? level = null;
+        var ours = new SceneRenderer();
+        var bare = new BareRaylibRenderer();
+        try
         {
-            Screenshot(ours, shot);
-            Console.WriteLine($"screenshot: {shot}");
+            MachineLoad.Report("at start");
+            Console.WriteLine($"{Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()}, {(city ? "bench city" : $"busiest level ({BusiestLevel.LevelNumber})")}, " +
+                              $"{rounds} rounds of {frames / rounds} frames each after {warmup} warm-up, renderers interleaved");
+            World world;
+            if (city) world = CityWorld();
+            else
+            {
+                level = new BusiestLevel().Engage();
+                world = level.World;
+            }
+            if (shot is not null)
+            {
+                Screenshot(world, ours, shot);
+                Console.WriteLine($"screenshot: {shot}");
+            }
+            // Interleaved rounds on one world and medians: the machine is shared, so load spikes hit both sides alike.
+            var a = new BenchRun("scene renderer", ours, world);
+            var b = new BenchRun("bare raylib, batched", bare, world);
+            a.Frames(warmup, record: false);
+            b.Frames(warmup, record: false);
+            for (var r = 0; r < rounds; r++)
+            {
+                a.Frames(frames / rounds, record: true);
+                b.Frames(frames / rounds, record: true);
+            }
+            a.Report();
+            b.Report();
+            Console.WriteLine($"draw cost ratio (ours / bare): {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time ratio {a.MedianFrameMs / b.MedianFrameMs:F2}x");
+            var s = ours.Stats;
+            Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
+                              $"{s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles; bare: {bare.Drawn} objects");
+            MachineLoad.Report("at end");
         }
-        // Interleaved rounds and medians: the machine is shared, so load spikes hit both sides alike.
-        var a = new BenchRun("scene renderer", ours, NewWorld());
-        var b = new BenchRun("bare raylib loop", bare, NewWorld());
-        a.Frames(warmup, record: false);
-        b.Frames(warmup, record: false);
-        for (var r = 0; r < rounds; r++)
+        finally
         {
-            a.Frames(frames / rounds, record: true);
-            b.Frames(frames / rounds, record: true);
+            // GPU objects go before the window that holds their context.
+            ours.Dispose();
+            bare.Dispose();
+            level?.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
         }
-        a.Report();
-        b.Report();
-        Console.WriteLine($"draw cost ratio (ours / bare): {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time ratio {a.MedianFrameMs / b.MedianFrameMs:F2}x");
-        Console.WriteLine($"last frame: {ours.Stats.DrawCalls} draw calls, {ours.Stats.Objects} objects drawn, {ours.Stats.Culled} culled, " +
-                          $"{ours.Stats.Mirrored} mirrored, {ours.Stats.Shadows} shadows, {ours.Stats.Particles} particles; bare: {bare.Drawn} draw calls");
-        Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static World NewWorld()
+    private static World CityWorld()
     {
         var world = new World(new WorldOptions { Seed = 7, ContentRoot = Path.GetTempPath() });
         world.Scenes.Register("Bench City", BenchCity.Build);
@@ -58,9 +82,8 @@ public static class RenderBench
         return world;
     }
 
-    private static void Screenshot(SceneRenderer renderer, string path)
+    private static void Screenshot(World world, SceneRenderer renderer, string path)
     {
-        var world = NewWorld();
         world.Renderer = renderer;
         for (var i = 0; i < 90; i++)
         {
@@ -94,13 +117,13 @@ public static class RenderBench
         }
     }
 
-    private static int IntArg(string[] args, string name, int fallback)
+    internal static int IntArg(string[] args, string name, int fallback)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
     }
 
-    private static string? StringArg(string[] args, string name)
+    internal static string? StringArg(string[] args, string name)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;

@@ -69,9 +69,9 @@ public sealed class HealthController : Component
         yield return RemovalDelay;
         if (!Constants.levelComplete && Constants.totalEnemies == Constants.enemiesKilled && !Constants.isEscapeLevel)
         {
-            Constants.levelComplete = true;
+            hud.Decide(RunOutcome.Complete);
             hud.isLevelEnd = true;
-            hud.reward += hud.levelReward;
+            hud.reward = GameData.Bounded((long)hud.reward + hud.levelReward);
             hud.StartRoutine(hud.AfterEffect());
         }
         Destroy(SceneObject);
@@ -99,7 +99,7 @@ public sealed class HealthController : Component
         World.GetService<Minimap>()?.RemoveIcon(SceneObject);
         if (GetComponent<EnemyAI>() is { } ai)
         {
-            GameData.SetRewardCoin(GameData.GetRewardCoin() + reward);
+            GameData.AddRewardCoin(reward);
             hud.rewardText.Value = GameData.GetRewardCoin().ToString(System.Globalization.CultureInfo.InvariantCulture);
             ai.Enabled = false;
         }
@@ -110,12 +110,12 @@ public sealed class HealthController : Component
             // A death after the level has already ended changes nothing; the fighter stays for the cameras.
             if (!Constants.levelComplete)
             {
-                Constants.levelComplete = true;
+                hud.Decide(RunOutcome.Failed);
                 StartRoutine(PlayerGap());
             }
             return;
         }
-        hud.reward += reward;
+        hud.reward = GameData.Bounded((long)hud.reward + reward);
         healthBar?.SetActive(false);
         StartRoutine(Gap());
     }

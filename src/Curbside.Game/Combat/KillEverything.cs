@@ -15,7 +15,12 @@ public sealed class KillEverything : Component
     public bool attack;
     public ThirdPersonCharacter? TPS;
 
-    protected override void OnTriggerStay(Collider other)
+    // The first step of a contact delivers too: a brush that lasts one step still lands.
+    protected override void OnTriggerEnter(Collider other) => Deliver(other);
+
+    protected override void OnTriggerStay(Collider other) => Deliver(other);
+
+    private void Deliver(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Enemy)) return;
         Log.Error("Enemy detected");

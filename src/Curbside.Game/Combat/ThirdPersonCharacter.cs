@@ -12,6 +12,8 @@ namespace Curbside.Game.Combat;
 public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 {
     private const float k_Half = 0.5f;
+    private const string SpecialAttackState = "SpecialAttack";
+    private bool _specialArea;
     private static readonly WaitForSeconds AreaVolumeTime = new(0.7f);
 
     public SceneObject L_Arm = null!;
@@ -89,7 +91,8 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     private void HandleAirborneMovement()
     {
         var gravity = PhysicsWorld.Of(World).Gravity;
-        m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity, ForceMode.Force);
+        // The multiplier scales gravity itself, whatever the body weighs.
+        m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity, ForceMode.Acceleration);
         m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
 
@@ -173,7 +176,22 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         LimbVolume.Set(L_Arm, false);
     }
 
-    public void SpecialAttackAnimationEvent() => m_collider.SetActive(true);
-    public void SpecialAttackOff() => m_collider.SetActive(false);
+    public void SpecialAttackAnimationEvent()
+    {
+        m_collider.SetActive(true);
+        _specialArea = true;
+    }
+
+    public void SpecialAttackOff()
+    {
+        m_collider.SetActive(false);
+        _specialArea = false;
+    }
+
+    protected override void Update()
+    {
+        // A special attack cut short (a hit, a death) never reaches its closing event.
+        if (_specialArea && !m_Animator.GetCurrentStateInfo(0).IsName(SpecialAttackState)) SpecialAttackOff();
+    }
     public void specialAttackEffect() => JumpSound.Play();
 }

@@ -13,22 +13,29 @@ public sealed class ThirdPersonUserControl : Component
     public Vector3 m_Move;
     public bool m_Jump;
 
+    /// <summary>The on-screen controls; while they are hidden (briefing, pause, end screens) the fighter stands.</summary>
+    public SceneObject? controls;
+
     protected override void Start()
     {
         m_Cam = Camera.Main(World)?.Transform;
         if (m_Cam is null) Log.Warning("No main camera found: the fighter moves along the world axes.");
         m_Character = GetComponent<ThirdPersonCharacter>()!;
+        controls ??= FindObjectOfType<Level.Hudscript>(includeInactive: true)?.touchControlsUI;
     }
+
+    private bool Steering => controls is null || controls.ActiveInHierarchy;
 
     protected override void Update()
     {
-        if (!m_Jump) m_Jump = Input.GetButtonDown("Jump");
+        if (!m_Jump) m_Jump = Steering && Input.GetButtonDown("Jump");
     }
 
     protected override void FixedUpdate()
     {
-        var h = Input.GetAxis("Horizontal");
-        var v = Input.GetAxis("Vertical");
+        var steering = Steering;
+        var h = steering ? Input.GetAxis("Horizontal") : 0f;
+        var v = steering ? Input.GetAxis("Vertical") : 0f;
         var crouch = Input.GetButton(GameActions.NoJumpButton);
         if (m_Cam is not null)
         {

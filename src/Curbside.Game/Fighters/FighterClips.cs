@@ -63,11 +63,12 @@ public static class FighterClips
     public static readonly AnimationClip KickRight = Kick("KickR", right: true, PlayerAllOff, RightKickOn, RightKickOff);
     public static readonly AnimationClip KickLeft = Kick("KickL", right: false, PlayerAllOff, LeftKickOn, LeftKickOff);
 
-    // The HUD arms the special hit 1.1 s after the press, so the area stays open past that to deliver it.
+    // The HUD arms the special hit 1.1 s after the press; the area opens then, so a waiting landing hit
+    // can't reach an enemy first and swallow the special's damage in the hit gate.
     public static readonly AnimationClip SpecialAttack = new FighterClipBuilder("SpecialAttack", 1.5f)
         .Key(0f, Guard, -0.04f).Key(0.3f, SlamWind, 0.03f).Key(0.55f, Slam, CrouchDrop - 0.05f)
         .Key(1.15f, Slam, CrouchDrop - 0.05f).Key(1.5f, Guard, -0.04f)
-        .Event(0f, PlayerAllOff).Event(0.55f, SpecialOn).Event(1.1f, SpecialEffect).Event(1.35f, SpecialOff)
+        .Event(0f, PlayerAllOff).Event(1.1f, SpecialOn).Event(1.1f, SpecialEffect).Event(1.45f, SpecialOff)
         .Build();
 
     public static readonly AnimationClip Hit = HitReaction("Hit", PlayerAllOff);

@@ -68,7 +68,9 @@ public static class FighterControllers
             grounded.AddTransition(state).If(trigger).WithDuration(0.08f);
             land.AddTransition(state).If(trigger).WithDuration(0.08f);
             // Once the limb is back, the next queued move follows straight on.
-            foreach (var (next, nextTrigger) in attacks) state.AddTransition(next).If(nextTrigger).WithExitTime(0.6f).WithDuration(0.08f);
+            // The special finishes its slam first.
+            var chainAt = trigger == "SpecialAttack" ? 0.97f : 0.6f;
+            foreach (var (next, nextTrigger) in attacks) state.AddTransition(next).If(nextTrigger).WithExitTime(chainAt).WithDuration(0.08f);
             state.AddTransition(grounded).WithExitTime(0.9f).WithDuration(0.15f).Interruptible();
         }
 

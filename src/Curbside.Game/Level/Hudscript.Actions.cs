@@ -47,6 +47,7 @@ public sealed partial class Hudscript
         yield return SpecialAttackWindUp;
         Player.GetComponent<KillEverything>()!.attack = true;
         Cracks.Transform.Position = Player.Transform.Position;
+        Effect.Transform.Position = Player.Transform.Position;
         Effect.Play();
         SpecialAttackSound.Play();
         Cracks.SetActive(true);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
 
@@ -53,6 +54,9 @@ public sealed partial class Hudscript : Component
     public bool isLevelEnd;
     public Text rewardText = null!;
 
+    /// <summary>The run's outcome, set once when its end is decided; nothing afterwards changes it.</summary>
+    public RunOutcome outcome;
+
     /// <summary>Set by the spawner when the level's definition is missing or broken; the run never starts.</summary>
     public string? contentFault;
 
@@ -100,7 +104,7 @@ public sealed partial class Hudscript : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Punch"))
+        if (Input.GetButtonDown(GameActions.QuickPunchButton))
         {
             Log.Error("Punch button Pressed");
             Stats?.StrikePressed();
@@ -142,9 +146,15 @@ public sealed partial class Hudscript : Component
                 clockTickingSound.Stop();
             }
         }
-        if (isLevelEnd) yield break;
+        if (isLevelEnd || outcome != RunOutcome.None) yield break;
+        // The last enemy is down and its completion is counting in: the clock has lost.
+        if (Constants.totalEnemies > 0 && Constants.enemiesKilled >= Constants.totalEnemies) yield break;
         clockTickingSound.Stop();
-        Player.GetComponent<HealthController>()!.HealthDeduct(100f);
+        var health = Player.GetComponent<HealthController>()!;
+        health.HealthDeduct(100f);
+        if (health.isDead) yield break;
+        // Time is up and the player stands: no later death or kill changes that.
+        Decide(RunOutcome.TimesUp);
         yield return TimesUpDelay;
         TimesUp();
     }
@@ -180,7 +190,7 @@ public sealed partial class Hudscript : Component
         {
             Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + 500);
+            GameData.AddTotalCash(500);
         }
         if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
         Ads.RequestInterstitial();
@@ -206,6 +216,28 @@ public sealed partial class Hudscript : Component
         DisplayGameplayUI(false);
         timesUpScreen.SetActive(true);
         isLevelEnd = true;
+    }
+
+    /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
+    public bool Decide(RunOutcome end)
+    {
+        if (outcome != RunOutcome.None) return false;
+        outcome = end;
+        Constants.levelComplete = true;
+        // When the clock wins the enemies still stand; they stop so nothing fights on behind the screen.
+        if (end == RunOutcome.TimesUp) StandDown();
+        return true;
+    }
+
+    private void StandDown()
+    {
+        foreach (var ai in World.FindObjectsOfType<EnemyAI>())
+        {
+            ai.Enabled = false;
+            ai.GetComponent<NavMeshAgent>()?.Stop();
+            ai.anim?.SetBool("isRunning", false);
+            ai.anim?.SetBool("isIdle", true);
+        }
     }
 
     public void DisplayGameplayUI(bool value)

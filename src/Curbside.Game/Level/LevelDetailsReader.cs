@@ -13,18 +13,24 @@ public static class LevelDetailsReader
 {
     private static readonly string[] Lists = ["gangsters", "enemies", "monster", "aliens", "hero", "fighter", "BHuman", "GHuman"];
 
+    /// <summary>A street holds at most this many fighters (all marker lists together); more would take minutes to load.</summary>
+    public const int MaxMarkers = 200;
+
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static LevelDetails Read(string file, string contentPath)
     {
         JsonDocument doc;
         try
         {
+            if (new FileInfo(file).Length > MaxFileBytes) throw new ContentException(contentPath, "(file)", $"is larger than {MaxFileBytes / 1024 / 1024} MB");
             doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {
             throw new ContentException(contentPath, "(file)", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(contentPath, "(file)", $"cannot be read: {e.Message}", e);
         }
@@ -41,6 +47,12 @@ public static class LevelDetailsReader
         var details = obj.AddComponent<LevelDetails>();
 
         details.player = Marker(obj, "player", f.Pose(root, "player"));
+        var markers = 0;
+        foreach (var list in Lists)
+        {
+            markers += f.Array(root, list).Count;
+            if (markers > MaxMarkers) throw f.Fault(list, $"too many markers: the lists hold more than {MaxMarkers} in all");
+        }
         foreach (var list in Lists)
         {
             var items = f.Array(root, list);
@@ -78,6 +90,7 @@ public static class LevelDetailsReader
         details.reward = f.Integer(root, "reward");
         if (f.Optional(root, "finish") is { } finish) details.finish = Marker(obj, "finish", f.Pose(finish, "", "finish"));
         var cams = f.Array(root, "cameraPositions");
+        if (cams.Count > MaxMarkers) throw f.Fault("cameraPositions", $"too many entries: at most {MaxMarkers}");
         for (var i = 0; i < cams.Count; i++) details.cameraPositions.Add(Marker(obj, $"cameraPositions[{i}]", f.Pose(cams[i], "", $"cameraPositions[{i}]")));
         details.isEscapelevel = f.Bool(root, "isEscapelevel");
         var lines = f.Array(root, "mainString");

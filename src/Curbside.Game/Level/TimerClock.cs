@@ -22,12 +22,11 @@ public sealed class TimerClock : Component
         _label.Value = Format(seconds);
     }
 
-    // Level clocks stay well under this; each reading is made once and reused, so the clock allocates nothing.
-    private static readonly string?[] Readings = new string?[1000];
+    // Level clocks stay well under this. Every reading is made up front, once per process, so the clock
+    // allocates nothing while a level runs, not even the first time each second is shown.
+    private static readonly string[] Readings = Enumerable.Range(0, 1000).Select(Make).ToArray();
 
-    private static string Format(int seconds)
-    {
-        if (seconds >= Readings.Length) return $"{seconds / 60}:{seconds % 60:00}";
-        return Readings[seconds] ??= $"{seconds / 60}:{seconds % 60:00}";
-    }
+    private static string Make(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
+
+    private static string Format(int seconds) => seconds < Readings.Length ? Readings[seconds] : Make(seconds);
 }

@@ -26,6 +26,8 @@ public sealed class instructions : Component
 
     protected override void Start()
     {
+        // A level that failed to load has its failed screen up; nothing of the fight may start behind it.
+        if (FindObjectOfType<Hudscript>(includeInactive: true) is { contentFault: not null }) return;
         StartRoutine(displayInstructions());
         enemies = World.FindObjectsOfType<EnemyAI>(includeInactive: true);
     }

@@ -5,7 +5,7 @@ namespace Curbside.Game.Settings;
 /// <summary>Every action the player can rebind, in the order the controls screen lists them, with its defaults.</summary>
 public static class GameActions
 {
-    // Input buttons the HUD and the fighter read. "Jump" and "Punch" (the quick punch) are the host's own names.
+    // Input buttons the HUD and the fighter read. "Jump" is the host's own name.
     public const string PunchButton = "Punch Button";
     public const string KickButton = "Kick";
     public const string SpecialButton = "Special";

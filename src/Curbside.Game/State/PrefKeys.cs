@@ -50,6 +50,9 @@ public static class PrefKeys
     /// <summary>The one string key: "false" once the daily reward is paid.</summary>
     public const string DailyReward = "DailyReward";
 
+    /// <summary>Local calendar day ("yyyy-MM-dd") the daily reward was last paid, so it is paid once a day.</summary>
+    public const string DailyRewardDay = "DailyRewardDay";
+
     /// <summary>Prefix of the store-fighter ownership family.</summary>
     public const string PlayerLockPrefix = "PlayerLock";
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;
 

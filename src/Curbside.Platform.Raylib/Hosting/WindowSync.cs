@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Platform.Hosting;
 using Raylib_cs;
 
-namespace Curbside.Platform.Raylib;
+namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;
 

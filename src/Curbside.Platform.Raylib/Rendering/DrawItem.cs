@@ -14,4 +14,5 @@ internal struct DrawItem
     public int Mesh;
     public TexturePattern Pattern;
     public DrawPass Pass;
+    public ShadeVariant Variant;
 }

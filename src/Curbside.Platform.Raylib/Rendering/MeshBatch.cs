@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Curbside.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Collects a frame's objects, sorts them by pass, mesh and pattern, and packs them into one
+/// Collects a frame's objects, sorts them by pass, shader variant, mesh and pattern, and packs them into one
 /// instance upload, so each kind of thing on screen costs one draw call however many there are.
 /// Inside a draw call instances go nearest first: software GL then skips shading what is hidden.
 /// </summary>
@@ -42,7 +42,7 @@ internal sealed class MeshBatch : IDisposable
         }
         var at = item.World.Translation;
         var depth = (long)Math.Clamp(Vector3.Distance(at, _eye) * DepthSteps, 0f, (1 << DepthBits) - 1);
-        _keys[_count] = ((long)item.Pass << 48) | ((long)item.Mesh << 32) | ((long)item.Pattern << 28) | depth;
+        _keys[_count] = ((long)item.Pass << 48) | ((long)item.Variant << 44) | ((long)item.Mesh << 32) | ((long)item.Pattern << 28) | depth;
         _items[_count++] = item;
     }
 
@@ -61,7 +61,7 @@ internal sealed class MeshBatch : IDisposable
             if (group != lastGroup)
             {
                 if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groupCount * 2);
-                _groups[_groupCount++] = new DrawGroup(it.Pass, it.Mesh, it.Pattern, i, 0);
+                _groups[_groupCount++] = new DrawGroup(it.Pass, it.Variant, it.Mesh, it.Pattern, i, 0);
                 lastGroup = group;
             }
             ref var g = ref _groups[_groupCount - 1];

@@ -19,6 +19,16 @@ internal static class PrimitiveGeometry
         _ => Custom(mesh),
     };
 
+    /// <summary>The round primitives with fewer sides, for far away and for the mirror; null where there is nothing to save.</summary>
+    public static Geometry? Far(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => Sphere(7, 4),
+        PrimitiveShape.Cylinder => Cylinder(7),
+        PrimitiveShape.Capsule => Capsule(7, 1),
+        PrimitiveShape.Cone => Cone(7),
+        _ => null,
+    };
+
     /// <summary>A quad in x/y from −0.5 to 0.5, for sprites.</summary>
     public static Geometry Quad()
     {

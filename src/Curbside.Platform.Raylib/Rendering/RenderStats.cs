@@ -6,6 +6,9 @@ public struct RenderStats
     public int DrawCalls;
     public int Objects;
     public int Culled;
+
+    /// <summary>Objects drawn with the far, fewer-sided meshes.</summary>
+    public int FarDetail;
     public int Mirrored;
     public int Shadows;
     public int Particles;

@@ -5,8 +5,9 @@ internal static class ShaderSources
 {
     // Per instance: three columns of the object matrix, colour, pattern colour, and
     // (gloss, unlit, pattern repeats per metre, mirror blend for glossy ground).
+    // The lit program comes in variants (see LitPrograms): MATTE shades diffuse only, GLOSS adds the
+    // sheen, GROUND is the wet road blended over the mirrored scene.
     public const string LitVertex = """
-        #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 8) in vec4 iC0;
@@ -23,15 +24,23 @@ internal static class ShaderSources
         uniform vec3 uLightColor;
         uniform vec3 uAmbSky;
         uniform vec3 uAmbGround;
+        uniform vec3 uSkyTop;
+        uniform vec3 uSkyHorizon;
         uniform float uFogDensity;
-        out vec3 vSeen;
-        out vec3 vNormal;
         out vec3 vDiffuse;
         out float vFog;
         out vec2 vUV;
         out vec4 vColor;
         out vec4 vColor2;
         out vec4 vParams;
+        #ifdef GLOSS
+        out vec3 vNormal;
+        out vec3 vHalf;
+        out vec4 vSheen;
+        #endif
+        #ifdef GROUND
+        out float vFacing;
+        #endif
         void main() {
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 w = vec3(dot(iC0, p), dot(iC1, p), dot(iC2, p));
@@ -41,7 +50,6 @@ internal static class ShaderSources
             vec3 s2 = max(vec3(dot(ax, ax), dot(ay, ay), dot(az, az)), vec3(1e-12));
             vec3 n = vertexNormal;
             vec3 wn = normalize(ax * (n.x / s2.x) + ay * (n.y / s2.y) + az * (n.z / s2.z));
-            vNormal = wn;
             // Diffuse and ambient per vertex: exact on flat faces, smooth enough on the round parts.
             vDiffuse = iParams.y > 0.5 ? vec3(1.0)
                 : mix(uAmbGround, uAmbSky, wn.y * 0.5 + 0.5) + uLightColor * max(dot(wn, uLightDir), 0.0);
@@ -52,35 +60,50 @@ internal static class ShaderSources
             vUV = uv * iParams.z;
             vec3 seen = w;
             if (uMirror > 0.5) seen.y = 2.0 * uPlane - w.y;
-            vSeen = seen;
-            float fd = length(seen - uCamPos) * uFogDensity;
+            vec3 toEye = uCamPos - seen;
+            float fd = length(toEye) * uFogDensity;
             vFog = exp(-fd * fd);
             vColor = iColor;
             vColor2 = iColor2;
             vParams = iParams;
+            #ifdef GLOSS
+            // The sky's reflection and the fresnel rim change slowly over a face: per vertex. Only the
+            // sun's highlight is worked out per pixel.
+            vec3 v = normalize(toEye);
+            float rim = 1.0 - max(dot(wn, v), 0.0);
+            rim *= rim;
+            vec3 r = reflect(-v, wn);
+            vSheen = vec4(mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0)), 0.1 + 0.5 * rim * rim);
+            vNormal = wn;
+            vHalf = uLightDir + v;
+            #endif
+            #ifdef GROUND
+            float ndv = 1.0 - normalize(toEye).y;
+            vFacing = 0.25 + 0.6 * ndv * ndv;
+            #endif
             gl_Position = uViewProj * vec4(seen, 1.0);
         }
         """;
 
     public const string LitFragment = """
-        #version 330
-        in vec3 vSeen;
-        in vec3 vNormal;
         in vec3 vDiffuse;
         in float vFog;
         in vec2 vUV;
         in vec4 vColor;
         in vec4 vColor2;
         in vec4 vParams;
+        #ifdef GLOSS
+        in vec3 vNormal;
+        in vec3 vHalf;
+        in vec4 vSheen;
+        #endif
+        #ifdef GROUND
+        in float vFacing;
+        #endif
         uniform sampler2D uPattern;
         uniform float uHasPattern;
-        uniform vec3 uCamPos;
-        uniform vec3 uLightDir;
         uniform vec3 uLightColor;
-        uniform vec3 uSkyTop;
-        uniform vec3 uSkyHorizon;
         uniform vec3 uFogColor;
-        uniform float uMirror;
         out vec4 finalColor;
         void main() {
             vec3 base = vColor.rgb;
@@ -94,21 +117,21 @@ internal static class ShaderSources
             }
             vec3 col = base * vDiffuse;
             float alpha = 1.0;
+            #ifdef GROUND
+            // Glossy ground: what lies behind it is the mirrored scene, sun glint included.
+            alpha = 1.0 - vParams.w * vFacing;
+            #endif
+            #ifdef GLOSS
             float gloss = clamp(vParams.x + glass * 0.7, 0.0, 1.0);
-            if (vParams.w > 0.0) {
-                // Glossy ground: what lies behind it is the mirrored scene, sun glint included.
-                float ndv = 1.0 - normalize(uCamPos - vSeen).y;
-                alpha = 1.0 - vParams.w * (0.25 + 0.6 * ndv * ndv);
-            } else if (gloss > 0.0 && vParams.y < 0.5 && uMirror < 0.5) {
-                vec3 n = normalize(vNormal);
-                vec3 v = normalize(uCamPos - vSeen);
-                vec3 h = normalize(uLightDir + v);
-                float spec = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * gloss) * gloss;
-                float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-                vec3 r = reflect(-v, n);
-                col = mix(col, mix(uSkyHorizon, uSkyTop, clamp(r.y, 0.0, 1.0)), gloss * (0.1 + 0.5 * fres));
-                col += uLightColor * spec;
+            if (gloss > 0.0) {
+                // A fixed-power highlight, sharpened by squaring for shiny surfaces: no pow per pixel.
+                float nh = max(dot(normalize(vNormal), normalize(vHalf)), 0.0);
+                float s = nh * nh; s *= s; s *= s;
+                float sharp = s * s; sharp *= sharp;
+                float spec = mix(s, sharp * sharp, gloss) * gloss;
+                col = mix(col, vSheen.rgb, gloss * vSheen.a) + uLightColor * spec;
             }
+            #endif
             col = mix(col, vec3(1.0, 0.84, 0.55), glow);
             finalColor = vec4(mix(uFogColor, col, vFog), alpha);
         }

@@ -66,7 +66,6 @@ public sealed class InputBindings
         b.Axes["Mouse Y"] = new AxisBinding { Pointer = PointerAxis.Y };
         b.Axes["Mouse ScrollWheel"] = new AxisBinding { Pointer = PointerAxis.Scroll };
         b.Buttons["Jump"] = ([Key.Space], [GamepadButton.A]);
-        b.Buttons["Punch"] = ([Key.F], [GamepadButton.LeftBumper]);
         b.Buttons[UiUp] = ([Key.Up], [GamepadButton.DpadUp]);
         b.Buttons[UiDown] = ([Key.Down], [GamepadButton.DpadDown]);
         b.Buttons[UiLeft] = ([Key.Left], [GamepadButton.DpadLeft]);

@@ -49,13 +49,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>False once a failure has turned the file off.</summary>
     public bool IsOpen => _writer is not null;
 
-    /// <summary><c>$XDG_DATA_HOME/curbside-brawl/logs/curbside.log</c>, else under <c>~/.local/share</c>; null without a home folder.</summary>
-    public static string? DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable, UserFolders.Home());
+    /// <summary><c>$XDG_DATA_HOME/</c><paramref name="appFolder"/><c>/logs/</c><paramref name="fileName"/>, else under <c>~/.local/share</c>; null without a home folder.</summary>
+    public static string? DefaultPath(string appFolder, string fileName) =>
+        DefaultPath(appFolder, fileName, Environment.GetEnvironmentVariable, UserFolders.Home());
 
-    internal static string? DefaultPath(Func<string, string?> env, string? home)
+    internal static string? DefaultPath(string appFolder, string fileName, Func<string, string?> env, string? home)
     {
         var folder = UserFolders.Resolve("XDG_DATA_HOME", Path.Combine(".local", "share"), env, home);
-        return folder is null ? null : Path.Combine(folder, UserFolders.AppFolder, "logs", "curbside.log");
+        return folder is null ? null : Path.Combine(folder, appFolder, "logs", fileName);
     }
 
     public void Write(in LogEntry entry)

@@ -20,7 +20,8 @@ public sealed class Log
     public const string RuntimeSource = "runtime";
     public const string GameSource = "game";
     private const int Kept = 2000;
-    private readonly Queue<LogEntry> _recent = new();
+    // Full size from the start: growing it as lines arrive would allocate in the middle of a fight.
+    private readonly Queue<LogEntry> _recent = new(Kept);
 
     public bool Verbose { get; set; }
     public TextWriter? ErrorWriter { get; set; } = Console.Error;

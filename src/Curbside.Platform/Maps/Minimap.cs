@@ -15,9 +15,6 @@ public sealed class Minimap : IWorldSystem
     public Minimap()
     {
         SetColour(MinimapIconKind.Player, Color.FromHex(0x2EC4FF));
-        SetColour(MinimapIconKind.Enemy, Color.FromHex(0xFF3B30));
-        SetColour(MinimapIconKind.Car, Color.FromHex(0xFFD60A));
-        SetColour(MinimapIconKind.Objective, Color.FromHex(0x34C759));
         SetColour(MinimapIconKind.Other, Color.FromHex(0xD0D0D0));
     }
 

@@ -5,9 +5,9 @@ public sealed class MinimapIcon : Component
 {
     private Minimap? _map;
 
-    public MinimapIconKind Kind { get; set; } = MinimapIconKind.Enemy;
+    public MinimapIconKind Kind { get; set; } = MinimapIconKind.Other;
 
-    /// <summary>Overrides the minimap's colour for the kind.</summary>
+    /// <summary>Overrides the minimap's colour for the kind: how a game tells its kinds of things apart.</summary>
     public Color? Colour { get; set; }
 
     protected internal override void OnEnable()

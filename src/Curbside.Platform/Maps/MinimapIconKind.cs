@@ -1,11 +1,8 @@
 namespace Curbside.Platform.Maps;
 
-/// <summary>What an icon on the minimap stands for; each kind has its own colour.</summary>
+/// <summary>How an icon is drawn: the followed object as an arrow pointing where it faces, anything else as a dot.</summary>
 public enum MinimapIconKind
 {
     Player,
-    Enemy,
-    Car,
-    Objective,
     Other,
 }

@@ -29,6 +29,10 @@ public sealed class AdService
     public bool BannerVisible { get; private set; }
     public BannerPosition BannerPosition { get; private set; }
     public int InterstitialsRequested { get; private set; }
+    public int RewardedVideosShown { get; private set; }
+
+    /// <summary>Once the player removed ads, banners stay hidden whatever asks for them.</summary>
+    public bool BannersRemoved { get; private set; }
 
     public void Initialise()
     {
@@ -38,7 +42,7 @@ public sealed class AdService
 
     public void ShowBanner(BannerPosition position, BannerType type)
     {
-        BannerVisible = true;
+        BannerVisible = !BannersRemoved;
         BannerPosition = position;
         _calls.Add(new AdCall("banner", position, type));
     }
@@ -54,6 +58,23 @@ public sealed class AdService
     {
         InterstitialsRequested++;
         _calls.Add(new AdCall("interstitial"));
+    }
+
+    /// <summary>
+    /// A rewarded video: on the desktop the game shows a placeholder for its length and pays the reward
+    /// after it; nothing is fetched.
+    /// </summary>
+    public void ShowRewardedVideo()
+    {
+        RewardedVideosShown++;
+        _calls.Add(new AdCall("rewarded video"));
+    }
+
+    /// <summary>Hides the banner for good.</summary>
+    public void RemoveBanners()
+    {
+        BannersRemoved = true;
+        HideBanner();
     }
 
     public int Count(string kind) => _calls.Count(c => c.Kind == kind);

@@ -41,6 +41,13 @@ internal static class PreferencesFile
             problem = bytes.Length == 0 ? "the file is empty" : $"it is not valid JSON ({e.Message})";
             return false;
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // Text that is not UTF-8 surfaces when a key or value is decoded.
+            into.Clear();
+            problem = $"it is not valid UTF-8 text ({e.Message})";
+            return false;
+        }
     }
 
     public static byte[] Serialize(Dictionary<string, PreferenceValue> values)

@@ -12,7 +12,6 @@ namespace Curbside.Platform.Preferences;
 /// </remarks>
 public sealed class PreferencesStore
 {
-    public const string EnvironmentVariable = "CURBSIDE_PREFS";
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -21,6 +20,10 @@ public sealed class PreferencesStore
     private readonly IPreferencesFiles _files;
     private readonly Func<DateTime> _clock;
     private bool _saveFailing;
+    private bool _backupFailing;
+
+    // The file exists but could not be read: it is left alone, and nothing is written over it this run.
+    private bool _leaveFileAlone;
 
     /// <summary>A store backed by <paramref name="filePath"/>, or memory only when it is null.</summary>
     public PreferencesStore(string? filePath, Log log)
@@ -43,20 +46,20 @@ public sealed class PreferencesStore
     public bool IsDirty { get; private set; }
 
     /// <summary>
-    /// Where the preferences live: the <c>--prefs</c> path if given, else <c>CURBSIDE_PREFS</c>, else
-    /// <c>$XDG_CONFIG_HOME/curbside-brawl/prefs.json</c>, else <c>~/.config/curbside-brawl/prefs.json</c>.
-    /// Null only when there is no home folder to fall back on.
+    /// Where the preferences live: the <c>--prefs</c> path if given, else the file the game's
+    /// <paramref name="variable"/> names, else <c>$XDG_CONFIG_HOME/</c><paramref name="appFolder"/><c>/prefs.json</c>,
+    /// else the same under <c>~/.config</c>. Null only when there is no home folder to fall back on.
     /// </summary>
-    public static string? ResolvePath(string? commandLinePath) =>
-        ResolvePath(commandLinePath, Environment.GetEnvironmentVariable, UserFolders.Home());
+    public static string? ResolvePath(string? commandLinePath, string appFolder, string variable) =>
+        ResolvePath(commandLinePath, appFolder, variable, Environment.GetEnvironmentVariable, UserFolders.Home());
 
-    internal static string? ResolvePath(string? commandLinePath, Func<string, string?> env, string? home)
+    internal static string? ResolvePath(string? commandLinePath, string appFolder, string variable, Func<string, string?> env, string? home)
     {
         if (!string.IsNullOrEmpty(commandLinePath)) return Path.GetFullPath(commandLinePath);
-        var named = env(EnvironmentVariable);
+        var named = env(variable);
         if (!string.IsNullOrEmpty(named)) return Path.GetFullPath(named);
         var folder = UserFolders.Resolve("XDG_CONFIG_HOME", ".config", env, home);
-        return folder is null ? null : Path.Combine(folder, UserFolders.AppFolder, FileName);
+        return folder is null ? null : Path.Combine(folder, appFolder, FileName);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -110,7 +113,7 @@ public sealed class PreferencesStore
     public void Save()
     {
         if (!IsDirty) return;
-        if (FilePath is null)
+        if (FilePath is null || _leaveFileAlone)
         {
             IsDirty = false;
             return;
@@ -161,6 +164,15 @@ public sealed class PreferencesStore
     {
         var main = TryRead(path, out var problem);
         if (main == ReadResult.Good || main == ReadResult.Missing) return;
+        if (main == ReadResult.Unreadable)
+        {
+            // Not corrupt, just out of reach (permissions): keep it for when it can be read again.
+            _leaveFileAlone = true;
+            var restored = TryRead(BackupPath(path), out _) == ReadResult.Good;
+            _log.RuntimeWarning($"The preferences file {path} could not be read ({problem}); it is left as it is and nothing is written over it this run; "
+                + (restored ? $"using the values of the backup {BackupPath(path)}." : "starting from the defaults."));
+            return;
+        }
 
         var movedTo = MoveAside(path);
         var backup = BackupPath(path);
@@ -176,6 +188,9 @@ public sealed class PreferencesStore
             case ReadResult.Missing:
                 _log.RuntimeWarning($"{what}; there is no backup, starting from the defaults.");
                 break;
+            case ReadResult.Unreadable:
+                _log.RuntimeWarning($"{what}; the backup {backup} could not be read ({backupProblem}) and is left as it is; starting from the defaults.");
+                break;
             default:
                 var backupMoved = MoveAside(backup);
                 _log.RuntimeWarning($"{what}; the backup {backup} could not be used either ({backupProblem}); {backupMoved}; starting from the defaults.");
@@ -183,7 +198,7 @@ public sealed class PreferencesStore
         }
     }
 
-    private enum ReadResult { Good, Missing, Bad }
+    private enum ReadResult { Good, Missing, Bad, Unreadable }
 
     private ReadResult TryRead(string path, out string problem)
     {
@@ -201,7 +216,7 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"it cannot be read: {e.Message}";
-            return ReadResult.Bad;
+            return ReadResult.Unreadable;
         }
         return PreferencesFile.TryParse(bytes, _values, out problem) ? ReadResult.Good : ReadResult.Bad;
     }
@@ -227,7 +242,17 @@ public sealed class PreferencesStore
     {
         var temp = path + ".tmp";
         WriteFlushed(temp, bytes);
-        KeepBackup(path);
+        try
+        {
+            KeepBackup(path);
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A backup that can't be kept (a folder in its place, a full disk) must not cost the save itself.
+            if (!_backupFailing) _log.RuntimeWarning($"Could not keep the backup {BackupPath(path)}: {e.Message}. The preferences are saved without it.");
+            _backupFailing = true;
+        }
         _files.Move(temp, path);
     }
 

@@ -3,8 +3,6 @@ namespace Curbside.Platform.Preferences;
 /// <summary>The per-user config and data folders as the XDG base-directory rules define them.</summary>
 internal static class UserFolders
 {
-    public const string AppFolder = "curbside-brawl";
-
     /// <summary>
     /// The folder named by <paramref name="variable"/> when it holds an absolute path (relative ones are
     /// ignored, as the rules say), else <paramref name="homeFallback"/> under the home folder; null without a home.

@@ -7,7 +7,9 @@ namespace Curbside.Platform.Scene;
 /// <summary>
 /// Deep copy of an object tree and its components' fields. References to objects, transforms and
 /// components inside the copied tree point to their copies; every other reference is kept as it is.
-/// Lists and arrays are copied so the clone can change them freely.
+/// Lists and arrays are copied so the clone can change them freely. Read-only fields are a component's
+/// own working state (paths, buffers, caches), made by its constructor: a clone keeps the fresh ones its
+/// constructor made and never shares the template's.
 /// </summary>
 public static class Cloner
 {
@@ -93,7 +95,7 @@ public static class Cloner
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && f.FieldType.IsValueType) continue;
+                if (f.IsInitOnly) continue;
                 if (f.GetCustomAttribute<NonClonedAttribute>() is not null) continue;
                 list.Add(f);
             }

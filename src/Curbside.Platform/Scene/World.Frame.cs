@@ -63,9 +63,12 @@ public sealed partial class World
         UnloadScene();
         Scenes.Active = next;
         Scenes.LoadCount++;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         SuspendCreation();
         try { next.Build(this); }
         finally { ResumeCreation(); }
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.RuntimeInfo($"Scene \"{next.Name}\" loaded in {ms:F0} ms");
     }
 
     private void UnloadScene()

@@ -20,6 +20,9 @@ public abstract class UiControl : Component
     /// <summary>Can take keyboard and gamepad focus.</summary>
     public virtual bool Focusable => false;
 
+    /// <summary>Takes the focus first whenever its panel comes to the front: the panel's main button.</summary>
+    public bool PreferredFocus;
+
     public bool IsLive => IsActiveAndEnabled && Interactable;
 
     /// <summary>Pressed at <paramref name="position"/>; <paramref name="pixelsPerUnit"/> converts reference pixels to window pixels.</summary>

@@ -161,8 +161,13 @@ public sealed partial class UiSystem
         }
     }
 
+    // A panel's preferred control (its main button) wins; otherwise the first in reading order.
     private UiControl FirstInReadingOrder()
     {
+        foreach (var i in _focusable)
+        {
+            if (_nodes[i].Control is { PreferredFocus: true } preferred) return preferred;
+        }
         var first = _focusable[0];
         foreach (var i in _focusable)
         {

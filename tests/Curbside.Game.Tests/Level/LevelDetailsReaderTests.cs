@@ -59,7 +59,27 @@ public sealed class LevelDetailsReaderTests
         { Valid.Replace("\"enemies\": []", "\"enemies\": [ { \"position\": [0,0,0], \"rotation\": [0,0,0], \"health\": 5 } ]"), "enemies[0].reward", "is missing" },
         { Valid.Replace("\"hero\": []", "\"hero\": {}"), "hero", "must be a list" },
         { Valid.Replace("\"isEscapelevel\": false", "\"isEscapelevel\": 0"), "isEscapelevel", "true or false" },
+        { Valid.Replace("\"monster\": []", "\"monster\": [" + Markers(150) + "]").Replace("\"aliens\": []", "\"aliens\": [" + Markers(51) + "]"), "aliens", "too many markers" },
+        { Valid.Replace("\"cameraPositions\": []", "\"cameraPositions\": [" + string.Join(",", Enumerable.Repeat("{ \"position\": [0,0,0], \"rotation\": [0,0,0] }", 201)) + "]"), "cameraPositions", "too many" },
+        { Valid.Replace("\"mainString\": []", "\"mainString\": [\"" + new string('x', 1024 * 1024) + "\"]"), "(file)", "larger than 1 MB" },
     };
+
+    private static string Markers(int n) =>
+        string.Join(",", Enumerable.Repeat("{ \"position\": [0,0,0], \"rotation\": [0,0,0], \"health\": 5, \"reward\": 1 }", n));
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_a_fault_of_the_file_not_a_crash()
+    {
+        // A directory where the file belongs cannot be opened for reading, as an unreadable file can't.
+        var folder = Directory.CreateTempSubdirectory("curbside-level-").FullName;
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => LevelDetailsReader.Read(folder, "LevelDetails/Level99.json"));
+            Assert.Equal("(file)", e.Field);
+            Assert.Contains("cannot be read", e.Problem);
+        }
+        finally { Directory.Delete(folder); }
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

@@ -5,6 +5,7 @@ using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Street.Traffic;
 using Curbside.Game.State;
+using Curbside.Game.Street.Effects;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;
 
@@ -22,8 +23,9 @@ public sealed class CombatTests
         });
         var run = new GameRun(level: 2, contentRoot: content.Root);
         run.Frames(1);
-        // Keep the enemies dormant so only what a test does happens.
+        // Keep the enemies dormant so only what a test does happens; the controls are up as in play.
         run.World.FindObjectOfType<instructions>()!.StopAllRoutines();
+        run.Hud.DisplayGameplayUI(true);
         return run;
     }
 
@@ -123,6 +125,124 @@ public sealed class CombatTests
         Hold(run, character.m_collider, enemy.Transform.Position + Vector3.UnitY, 3);
         Assert.Equal(90f, enemy.power);
         Assert.False(kill.attack);
+    }
+
+    [Fact]
+    public void A_hit_during_the_special_attack_closes_its_area_volume()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 40));
+        var character = run.Player.GetComponent<ThirdPersonCharacter>()!;
+        run.Hud.OnSpecialAttackPressed();
+        run.Seconds(1.2);
+        Assert.True(character.m_collider.ActiveSelf);
+        run.PlayerHealth.HealthDeduct(5f);
+        run.Seconds(2);
+        Assert.False(character.m_collider.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_special_opens_its_area_when_armed_so_a_waiting_landing_hit_cannot_swallow_its_50()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 5.8f));
+        var enemy = run.Enemies()[0];
+        var character = run.Player.GetComponent<ThirdPersonCharacter>()!;
+        character.jumphit = true;
+        run.Hud.OnSpecialAttackPressed();
+        run.Seconds(1.0);
+        Assert.False(character.m_collider.ActiveSelf);
+        Assert.Equal(100f, enemy.power);
+        run.Seconds(1.0);
+        // Both land on the first contact: the 50 counts and the 25 falls in the hit gate.
+        Assert.Equal(50f, enemy.power);
+        Assert.False(character.jumphit);
+    }
+
+    [Fact]
+    public void The_special_attack_s_effect_plays_at_the_fighter()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 40));
+        run.Player.Transform.Position = new Vector3(3f, 0f, 20f);
+        run.Frames(2);
+        run.Hud.OnSpecialAttackPressed();
+        run.Seconds(1.2);
+        Assert.True(run.Hud.Effect.IsPlaying);
+        var at = run.Hud.Effect.Transform.Position - run.Player.Transform.Position;
+        Assert.True(new Vector2(at.X, at.Z).Length() < 0.5f, $"effect {at} from the fighter");
+    }
+
+    /// <summary>Opens the player's area volume on an enemy for exactly one physics step.</summary>
+    private sealed class OneStepTouch : Component
+    {
+        public SceneObject volume = null!;
+        public Vector3 at;
+        private int _steps;
+
+        protected override void FixedUpdate()
+        {
+            _steps++;
+            if (_steps == 1)
+            {
+                volume.SetActive(true);
+                volume.Transform.Position = at;
+            }
+            else if (_steps == 2) volume.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_one_shot_hit_lands_on_a_contact_that_lasts_a_single_step()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 8));
+        var enemy = run.Enemies()[0];
+        run.Player.GetComponent<KillEverything>()!.attack = true;
+        var area = run.Player.GetComponent<ThirdPersonCharacter>()!.m_collider;
+        run.World.Create("Toucher").AddComponent<OneStepTouch>(t => { t.volume = area; t.at = enemy.Transform.Position + Vector3.UnitY; });
+        run.Seconds(0.5);
+        Assert.False(area.ActiveSelf);
+        Assert.Equal(100f - KillEverything.SpecialAttackDamage, enemy.power);
+    }
+
+    [Fact]
+    public void A_jump_rises_about_3_7_m_and_lands_about_1_2_s_later_under_the_gravity_multiplier()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 40));
+        run.Seconds(0.5);
+        var character = run.Player.GetComponent<ThirdPersonCharacter>()!;
+        var ground = run.Player.Transform.Position.Y;
+        run.Input.Tap(Key.Space);
+        var peak = ground;
+        var airborne = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            run.Frames(1);
+            peak = MathF.Max(peak, run.Player.Transform.Position.Y);
+            if (!character.m_IsGrounded) airborne++;
+            else if (airborne > 0) break;
+        }
+        Assert.InRange(peak - ground, 3.2f, 4.2f);
+        Assert.InRange(airborne / 60f, 1.0f, 1.45f);
+    }
+
+    [Fact]
+    public void Every_car_that_goes_up_after_a_special_attack_gets_its_own_fire()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 60));
+        run.Hud.Attack = true;
+        var fires = run.World.FindObjectOfType<Destroy>()!;
+        fires.DestoyCars();
+        run.Seconds(13); // the first fire has burnt out
+        fires.DestoyCars();
+        run.Frames(2);
+        Assert.Single(run.World.Objects, o => o.Name == "Street Fire" && o.ActiveInHierarchy && !o.IsDestroyed);
+        fires.DestoyCars();
+        run.Frames(2);
+        Assert.Equal(2, run.World.Objects.Count(o => o.Name == "Street Fire" && o.ActiveInHierarchy && !o.IsDestroyed));
     }
 
     [Fact]

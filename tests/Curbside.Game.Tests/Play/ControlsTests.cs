@@ -37,6 +37,8 @@ public sealed class ControlsTests
     [InlineData(Key.J, null)]
     [InlineData(Key.K, null)]
     [InlineData(Key.None, GamepadButton.X)]
+    [InlineData(Key.F, null)]                      // the quick punch
+    [InlineData(Key.None, GamepadButton.LeftBumper)]
     public void Attack_keys_and_buttons_start_an_attack(Key key, GamepadButton? pad)
     {
         using var run = Playing();

@@ -276,6 +276,9 @@ public sealed class LevelFlowTests
         Assert.True(run.World.Log.Contains("LevelDetails/Level6.json"));
         Assert.False(File.Exists(Path.Combine(run.Folder, "prefs.json")));
         Assert.Empty(run.Enemies());
+        // Nothing of the fight comes up behind the failed screen.
+        Assert.False(run.Hud.gameplayUI.ActiveSelf);
+        Assert.False(run.Hud.touchControlsUI.ActiveSelf);
     }
 
     [Fact]

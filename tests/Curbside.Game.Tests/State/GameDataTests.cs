@@ -34,13 +34,14 @@ public sealed class GameDataTests
         { "mission", 4, 4 },
         { "mission", 5, null },
         { "mission", -1, -1 },
-        { "coin", -250, -250 },
-        { "coin", int.MaxValue, int.MaxValue },
+        { "coin", -250, 0 },
+        { "coin", int.MaxValue, GameData.BalanceCeiling },
+        { "coin", 1234, 1234 },
     };
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Levels_above_40_and_missions_above_4_are_ignored_and_coins_have_no_bounds(string operation, int value, int? stored)
+    public void Levels_above_40_and_missions_above_4_are_ignored_and_coins_stay_within_0_and_the_ceiling(string operation, int value, int? stored)
     {
         var (key, set) = operation switch
         {
@@ -53,6 +54,25 @@ public sealed class GameDataTests
 
         Assert.Equal(stored is not null, _store.HasKey(key));
         if (stored is { } s) Assert.Equal(s, _store.GetInt(key));
+    }
+
+    [Fact]
+    public void Earnings_saturate_at_the_ceiling_and_a_negative_stored_balance_reads_as_0()
+    {
+        GameData.SetRewardCoin(GameData.BalanceCeiling - 10);
+        GameData.AddRewardCoin(int.MaxValue);
+        Assert.Equal(GameData.BalanceCeiling, GameData.GetRewardCoin());
+
+        _store.SetInt("TotalCash", int.MaxValue - 100);
+        GameData.AddTotalCash(500);
+        Assert.Equal(GameData.BalanceCeiling, _store.GetInt("TotalCash"));
+
+        _store.SetInt("TotalReward", -5000);
+        _store.SetInt("TotalCash", int.MinValue);
+        Assert.Equal(0, GameData.GetRewardCoin());
+        Assert.Equal(0, GameData.GetTotalCash());
+        GameData.AddRewardCoin(30);
+        Assert.Equal(30, GameData.GetRewardCoin());
     }
 
     [Fact]

@@ -169,9 +169,14 @@ public sealed class PropTests
         Assert.False(fire.ActiveSelf);
         Assert.Equal(new Vector3(-1f, 0f, 0f), fire.Transform.Position);
 
+        Assert.DoesNotContain(w.World.Objects, o => o.Name == "Fire" && o != fire);
+
         hud.Attack = true;
         destroy.DestoyCars();
-        Assert.True(fire.ActiveSelf);
-        Assert.Equal(new Vector3(5f, 0f, 3f), fire.Transform.Position);
+        // The fire is a template: a lit copy burns where the player stands.
+        Assert.False(fire.ActiveSelf);
+        var lit = Assert.Single(w.World.Objects, o => o.Name == "Fire" && o != fire);
+        Assert.True(lit.ActiveSelf);
+        Assert.Equal(new Vector3(5f, 0f, 3f), lit.Transform.Position);
     }
 }

@@ -14,13 +14,14 @@ internal sealed class GameRun : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
 
-    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null, string? scene = null)
+    public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null,
+        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
         Input = new ScriptedInput();
         var log = new Log { ErrorWriter = null };
-        var store = new PreferencesStore(Path.Combine(_folder, "prefs.json"), log);
+        var store = new PreferencesStore(prefsFile ?? PrefsFile, log);
         prefs?.Invoke(store);
         World = new World(new WorldOptions
         {
@@ -32,13 +33,18 @@ internal sealed class GameRun : IDisposable
         });
         CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed });
         Host = new HeadlessHost(World);
+        beforeLoad?.Invoke(World);
         World.LoadFirstScene(scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));
     }
 
     public World World { get; }
+    public Log Log => World.Log;
     public HeadlessHost Host { get; }
     public ScriptedInput Input { get; }
     public string Folder => _folder;
+
+    /// <summary>The run's own preferences file; another run can start from it, as after a restart.</summary>
+    public string PrefsFile => Path.Combine(_folder, "prefs.json");
 
     public Hudscript Hud => World.FindObjectOfType<Hudscript>(includeInactive: true)!;
     public SceneObject Player => World.FindWithTag(Tags.Player)!;

@@ -91,6 +91,6 @@ public sealed class FileLogSinkTests
     [InlineData(null, null, null)]
     public void The_default_file_is_in_the_user_data_folder(string? dataHome, string? home, string? expected)
     {
-        Assert.Equal(expected, FileLogSink.DefaultPath(name => name == "XDG_DATA_HOME" ? dataHome : null, home));
+        Assert.Equal(expected, FileLogSink.DefaultPath("curbside-brawl", "curbside.log", name => name == "XDG_DATA_HOME" ? dataHome : null, home));
     }
 }

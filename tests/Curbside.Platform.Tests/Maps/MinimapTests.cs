@@ -48,7 +48,7 @@ public sealed class MinimapTests
         var car = test.World.Create("Car", new Vector3(10, 0, 0));
         car.AddComponent<MinimapIcon>(i =>
         {
-            i.Kind = MinimapIconKind.Car;
+            i.Kind = MinimapIconKind.Other;
             i.Colour = Color.White;
         });
 
@@ -57,9 +57,9 @@ public sealed class MinimapTests
         Assert.Equal(4, map.Icons.Count);
         Assert.Equal(new[] { player, near, car }, blips.Select(b => b.Object));
         Assert.Equal(90f, blips[0].Heading, 3);
-        Assert.Equal(map.ColourOf(MinimapIconKind.Enemy), blips[1].Colour);
+        Assert.Equal(map.ColourOf(MinimapIconKind.Other), blips[1].Colour);
         Assert.Equal(Color.White, blips[2].Colour);
-        Assert.NotEqual(map.ColourOf(MinimapIconKind.Player), map.ColourOf(MinimapIconKind.Enemy));
+        Assert.NotEqual(map.ColourOf(MinimapIconKind.Player), map.ColourOf(MinimapIconKind.Other));
     }
 
     [Fact]

@@ -34,6 +34,28 @@ public sealed class NavMeshAgentTests
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
+    public void Agents_cloned_from_one_template_each_own_their_path_and_one_replanning_leaves_the_other_on_course()
+    {
+        var yard = new Yard();
+        var template = new SceneObject("Agent");
+        template.AddComponent<NavMeshAgent>(a => a.Radius = 0.5f);
+        var first = yard.World.Instantiate(template, new Vector3(2, 0, 2), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var second = yard.World.Instantiate(template, new Vector3(2, 0, 18), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        Assert.NotSame(first.Path, second.Path);
+
+        var goal = new Vector3(18, 0, 18);
+        first.SetDestination(new Vector3(18, 0, 2));
+        second.SetDestination(goal);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            // One agent keeps changing its mind; the other's path must not change under it.
+            if (frame % 20 == 0) first.SetDestination(new Vector3(frame % 40 == 0 ? 4 : 16, 0, 4));
+            yard.Test.Frames(1);
+        }
+        Assert.True(Flat(second.Transform.Position, goal) < 0.3f, $"ended at {second.Transform.Position}");
+    }
+
+    [Fact]
     public void Agent_walks_round_the_block_never_into_it_and_halts_within_its_stopping_distance()
     {
         var yard = new Yard();

@@ -17,7 +17,7 @@ public sealed class PreferencesPathTests
     {
         var env = new Dictionary<string, string?> { ["CURBSIDE_PREFS"] = prefsVariable, ["XDG_CONFIG_HOME"] = configHome };
 
-        var path = PreferencesStore.ResolvePath(commandLine, name => env.GetValueOrDefault(name), home);
+        var path = PreferencesStore.ResolvePath(commandLine, "curbside-brawl", "CURBSIDE_PREFS", name => env.GetValueOrDefault(name), home);
 
         Assert.Equal(expected, path);
     }
@@ -25,7 +25,7 @@ public sealed class PreferencesPathTests
     [Fact]
     public void A_relative_path_is_taken_from_the_working_folder()
     {
-        Assert.Equal(Path.GetFullPath("my-prefs.json"), PreferencesStore.ResolvePath("my-prefs.json", _ => null, "/home/u"));
+        Assert.Equal(Path.GetFullPath("my-prefs.json"), PreferencesStore.ResolvePath("my-prefs.json", "curbside-brawl", "CURBSIDE_PREFS", _ => null, "/home/u"));
     }
 
     [Fact]
@@ -35,9 +35,9 @@ public sealed class PreferencesPathTests
         try
         {
             Environment.SetEnvironmentVariable("CURBSIDE_PREFS", "/from/env/prefs.json");
-            Assert.Equal("/from/env/prefs.json", PreferencesStore.ResolvePath(null));
+            Assert.Equal("/from/env/prefs.json", PreferencesStore.ResolvePath(null, "curbside-brawl", "CURBSIDE_PREFS"));
             Environment.SetEnvironmentVariable("CURBSIDE_PREFS", null);
-            Assert.NotEqual("/from/env/prefs.json", PreferencesStore.ResolvePath(null));
+            Assert.NotEqual("/from/env/prefs.json", PreferencesStore.ResolvePath(null, "curbside-brawl", "CURBSIDE_PREFS"));
         }
         finally
         {

@@ -82,6 +82,74 @@ public sealed class PreferencesRecoveryTests
     }
 
     [Fact]
+    public void A_file_that_is_not_utf8_is_corrupt_moved_aside_with_a_warning()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        byte[] bytes = [.. "{\"level\": 4, \""u8, 0xC3, 0x28, 0xFF, .. "\": \"x\xFE\"}"u8];
+        File.WriteAllBytes(path, bytes);
+
+        var (store, log) = Open(path);
+
+        Assert.False(store.HasKey("level"));
+        Assert.Equal(bytes, File.ReadAllBytes($"{path}.corrupt-{Stamp}"));
+        Assert.Contains("defaults", Assert.Single(log.Recent).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_where_the_backup_belongs_does_not_stop_the_save()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        Directory.CreateDirectory(path + ".bak");
+        var (store, log) = Open(path);
+        store.SetInt("level", 2);
+        store.Save();
+        store.SetInt("level", 3); // this save copies the old file to the backup first
+        store.Save();
+        store.SetInt("level", 4);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(4, Open(path).Store.GetInt("level"));
+        Assert.Contains("backup", Assert.Single(log.Recent).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_reported_and_left_where_it_is_never_renamed_or_written_over()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        File.WriteAllText(path, """{"level": 12}""");
+        File.WriteAllText(path + ".bak", """{"level": 11}""");
+        var log = new Log { ErrorWriter = null };
+        var store = new PreferencesStore(path, log, new UnreadableFiles(path), Clock);
+
+        Assert.Equal(11, store.GetInt("level"));
+        store.SetInt("level", 13);
+        store.Save();
+
+        Assert.Equal(["prefs.json", "prefs.json.bak"], dir.Names());
+        Assert.Equal("""{"level": 12}""", File.ReadAllText(path));
+        var warning = Assert.Single(log.Recent);
+        Assert.Contains("could not be read", warning.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>The disk, where one file can't be opened for reading (permissions).</summary>
+    private sealed class UnreadableFiles(string unreadable) : IPreferencesFiles
+    {
+        private readonly IPreferencesFiles _disk = DiskPreferencesFiles.Instance;
+        public bool Exists(string path) => _disk.Exists(path);
+        public bool IsFolder(string path) => _disk.IsFolder(path);
+        public byte[] ReadAllBytes(string path) =>
+            path == unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : _disk.ReadAllBytes(path);
+        public void CreateFolder(string path) => _disk.CreateFolder(path);
+        public Stream Create(string path) => _disk.Create(path);
+        public void FlushToDisk(Stream stream) => _disk.FlushToDisk(stream);
+        public void Move(string source, string destination) => _disk.Move(source, destination);
+    }
+
+    [Fact]
     public void A_bad_file_is_never_copied_over_the_good_backup()
     {
         using var dir = new TempFolder();

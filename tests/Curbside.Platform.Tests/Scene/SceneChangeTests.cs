@@ -115,4 +115,17 @@ public sealed class SceneChangeTests
         Assert.Contains("\"Nowhere\"", e.Message);
         Assert.Throws<ArgumentException>(() => t.World.Scenes.LoadInBackground(7));
     }
+
+    [Fact]
+    public void Every_scene_load_is_logged_on_one_line_with_its_time()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register("Street", _ => { });
+        t.World.Scenes.Load("Street");
+        t.Frames(1);
+        var loads = t.World.Log.Recent.Select(e => e.Message).Where(m => m.StartsWith("Scene ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, loads.Count);
+        Assert.Matches("^Scene \"Test\" loaded in [0-9]+ ms$", loads[0]);
+        Assert.Matches("^Scene \"Street\" loaded in [0-9]+ ms$", loads[1]);
+    }
 }

@@ -26,6 +26,19 @@ public sealed class CommandLineRunTests
     }
 
     [Fact]
+    public void The_log_is_written_in_the_game_folder_of_the_user_data_folder()
+    {
+        using var temp = new TempFolder();
+        var dataHome = Path.Combine(temp.Path, "data");
+
+        var run = GameProcess.Run(["--headless", "--frames", "120", "--level", "1", "--prefs", temp.PrefsFile], dataHome: dataHome);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.True(new FileInfo(Path.Combine(dataHome, "curbside-brawl", "logs", "curbside.log")) is { Exists: true, Length: > 0 },
+            $"no log under {dataHome}: {string.Join(", ", Directory.Exists(dataHome) ? Directory.GetFiles(dataHome, "*", SearchOption.AllDirectories) : [])}");
+    }
+
+    [Fact]
     public void A_headless_autoplay_run_with_a_summary_quits_when_the_run_ends_and_writes_its_figures()
     {
         using var temp = new TempFolder();

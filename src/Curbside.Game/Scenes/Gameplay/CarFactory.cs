@@ -39,9 +39,9 @@ public static class CarFactory
             tyre.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cylinder; r.Material = Tyre; });
             wheel.AddComponent<WheelRotation>();
         }
-        car.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.9f, 1.5f, 4.2f); c.Center = new Vector3(0, 0.85f, 0); });
+        car.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.9f, 1.5f, 4.2f); c.Center = new Vector3(0, 0.85f, 0); c.Layer = NavMeshMovementTraffic.VehicleLayer; });
         car.AddComponent<BlobShadow>(s => s.Radius = 1.7f);
-        car.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Car);
+        MapIcons.Add(car, MapIcons.Car);
         car.AddComponent<NavMeshAgent>(n =>
         {
             n.Speed = 6f;
@@ -70,6 +70,8 @@ public static class CarFactory
     {
         var wreck = new SceneObject("Wreck");
         Body(wreck, Burnt, Burnt);
+        // Solid for the camera and for traffic, never for a fighter (the layer's rule).
+        wreck.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.9f, 1.5f, 4.2f); c.Center = new Vector3(0, 0.85f, 0); c.Layer = NavMeshMovementTraffic.VehicleLayer; });
         wreck.AddComponent<BlobShadow>(s => s.Radius = 1.8f);
         var blast = Effects.Explosion(wreck);
         blast.PlayOnAwake = true;

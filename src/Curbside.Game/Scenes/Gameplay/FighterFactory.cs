@@ -63,7 +63,7 @@ public static class FighterFactory
             c.m_GroundCheckDistance = 0.3f;
         });
         root.AddComponent<ThirdPersonUserControl>();
-        root.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Player);
+        MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         SkinnedMesh.Attach(root, look);
         root.AddComponent<RuntimeMat>(m => m.NewMaterial = skins);
@@ -119,7 +119,7 @@ public static class FighterFactory
             n.StoppingDistance = kind.Reach * 0.8f;
             n.Enabled = false;
         });
-        root.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Enemy);
+        MapIcons.Add(root, MapIcons.Enemy);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f * MathF.Sqrt(kind.Look.Bulk));
         if (monsterSkins is not null)
         {

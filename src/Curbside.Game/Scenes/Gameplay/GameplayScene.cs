@@ -7,6 +7,7 @@ using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Effects;
 using Curbside.Game.Street.Looks;
 using Curbside.Game.Street.Props;
+using Curbside.Game.Street.Traffic;
 using Curbside.Platform;
 
 namespace Curbside.Game.Scenes.Gameplay;
@@ -123,7 +124,7 @@ public static class GameplayScene
         banner.Transform.LocalScale = new Vector3(1.1f, 0.7f, 0.05f);
         banner.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = new Material("Checker", Color.White) { Pattern = TexturePattern.Checker, PatternColor = Color.Black, PatternScale = 4f }; });
         banner.AddComponent<ObjectRotation>(o => { o.speed = 40f; o.y = true; });
-        finish.AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Objective);
+        MapIcons.Add(finish, MapIcons.Finish);
         return finish;
     }
 
@@ -142,6 +143,8 @@ public static class GameplayScene
 
     private static void Traffic(World world)
     {
+        // A car body never moves a fighter: cars brake for fighters instead.
+        PhysicsWorld.Of(world).IgnoreLayerCollision(FollowCamera.FighterLayer, NavMeshMovementTraffic.VehicleLayer);
         var wreck = CarFactory.Wreck();
         var loop = StreetLayout.TrafficLoop;
         CarFactory.Car(world, "Car 1", 0, loop, 1, wreck);
@@ -169,6 +172,7 @@ public static class GameplayScene
         skin.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Sphere; r.Material = new Material("Balloon", Color.FromHex(0xF2C230)) { Gloss = 0.5f }; });
         balloon.AddComponent<Turn_Move>(t => { t.TurnY = 6; t.MoveZ = 1; t.World = false; });
 
+        // The street fire is a template: each car that goes up after a special attack lights its own copy.
         var fireObject = world.Create("Street Fire");
         var fire = Effects.Fire(fireObject);
         fire.PlayOnAwake = true;

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Game.Street.Traffic;
 using Curbside.Platform;
 
 namespace Curbside.Game.Street.Cameras;
 
 /// <summary>
 /// The play camera: follows the player's fighter from behind and above, looking up the street, eased so
-/// fights stay readable, and pulled in front of any wall that would come between it and the fighter.
+/// fights stay readable, pulled in front of any wall that would come between it and the fighter, and
+/// raised over a car or wreck that would hide him.
 /// Shakes on the heavy moves, and hands over to a slow victory zoom when the level is won.
 /// </summary>
 public sealed class FollowCamera : Component
@@ -20,6 +22,10 @@ public sealed class FollowCamera : Component
     public float lookHeight = 1.3f;
     public float smoothing = 5f;
     public float streetHalfWidth = 10f;
+
+    /// <summary>How steeply (radians) the camera may look down to see over traffic, and the height on the fighter it keeps in sight.</summary>
+    public float maxPitch = 1.4f;
+    public float bodyHeight = 1f;
     public CamShake shake = null!;
     public LookAtCamera? victoryShot;
     public Hudscript? hud;
@@ -56,6 +62,7 @@ public sealed class FollowCamera : Component
         var focus = _player.Position + Vector3.UnitY * lookHeight + Vector3.UnitZ * lookAhead;
         var desired = _player.Position + offset;
         desired.X = Math.Clamp(desired.X, -streetHalfWidth, streetHalfWidth);
+        desired = LookOverTraffic(_player.Position + Vector3.UnitY * bodyHeight, desired);
         desired = KeepInSight(focus, desired);
 
         var t = _snapped ? 1f - MathF.Exp(-smoothing * Time.UnscaledDeltaTime) : 1f;
@@ -88,11 +95,39 @@ public sealed class FollowCamera : Component
         var distance = toCamera.Length();
         if (distance < 1e-3f) return desired;
         var direction = toCamera / distance;
-        if (PhysicsWorld.Of(World).Raycast(focus, direction, distance, out var hit, _player!.SceneObject, layerMask: ~(1 << FighterLayer)))
+        var walls = ~((1 << FighterLayer) | (1 << NavMeshMovementTraffic.VehicleLayer));
+        if (PhysicsWorld.Of(World).Raycast(focus, direction, distance, out var hit, _player!.SceneObject, layerMask: walls))
         {
             return hit.Point - direction * 0.4f;
         }
         return desired;
+    }
+
+    /// <summary>
+    /// Swings the camera up over a car or wreck that stands between it and the fighter's body, keeping
+    /// its distance: the steeper view looks down past the roof.
+    /// </summary>
+    private Vector3 LookOverTraffic(Vector3 body, Vector3 desired)
+    {
+        var arm = desired - body;
+        var distance = arm.Length();
+        var flat = new Vector3(arm.X, 0f, arm.Z);
+        if (distance < 1e-3f || flat.LengthSquared() < 1e-6f || Clear(body, desired)) return desired;
+        var back = Vector3.Normalize(flat);
+        var pitch = MathF.Atan2(arm.Y, flat.Length());
+        for (var p = pitch + 0.09f; p < maxPitch; p += 0.09f)
+        {
+            var eye = body + distance * (MathF.Cos(p) * back + MathF.Sin(p) * Vector3.UnitY);
+            if (Clear(body, eye)) return eye;
+        }
+        return body + distance * (MathF.Cos(maxPitch) * back + MathF.Sin(maxPitch) * Vector3.UnitY);
+    }
+
+    private bool Clear(Vector3 body, Vector3 eye)
+    {
+        var toEye = eye - body;
+        var distance = toEye.Length();
+        return !PhysicsWorld.Of(World).Raycast(body, toEye / distance, distance, out _, _player!.SceneObject, layerMask: 1 << NavMeshMovementTraffic.VehicleLayer);
     }
 
     private void WatchForImpacts()

@@ -3,7 +3,7 @@ using Curbside.Platform;
 
 namespace Curbside.Game.Street.Effects;
 
-/// <summary>Shows the fire effect at the player once a special attack has been done.</summary>
+/// <summary>Lights a fire at the player for each car that goes up once a special attack has been done.</summary>
 public sealed class Destroy : Component
 {
     public SceneObject Player = null!;
@@ -13,7 +13,8 @@ public sealed class Destroy : Component
     public void DestoyCars()
     {
         if (Player.GetComponent<Hudscript>() is not { Attack: true }) return;
-        Fire.Transform.Position = Player.Transform.Position;
-        Fire.SetActive(true);
+        // Fire is a template: every wreck gets its own fire, which burns out by itself.
+        var fire = Instantiate(Fire, Player.Transform.Position, System.Numerics.Quaternion.Identity);
+        fire.SetActive(true);
     }
 }

@@ -5,12 +5,26 @@ namespace Curbside.Game.Street.Traffic;
 
 /// <summary>
 /// A traffic car driving a closed loop of waypoints. The agent chases a reference point that is moved to
-/// the current waypoint each frame, so it always heads where the waypoint was a frame ago.
+/// the current waypoint each frame, so it always heads where the waypoint was a frame ago. A car brakes
+/// and waits while a fighter, a wreck or the car in front stands in its lane, then drives on.
 /// </summary>
 public sealed class NavMeshMovementTraffic : Component
 {
+    /// <summary>Cars and wrecks sit on this layer; fighters' bodies don't collide with it, so a car never shoves one.</summary>
+    public const int VehicleLayer = 9;
+
     /// <summary>Steering switch shared by every car: pausing one car stops them all steering.</summary>
     public static bool canMove;
+
+    /// <summary>Half the car's width and the stretch of lane from its centre that it keeps clear.</summary>
+    public float halfWidth = 0.95f;
+    public float brakeReach = 5.5f;
+
+    /// <summary>True while the car waits for its lane to clear.</summary>
+    public bool braking;
+
+    private int _id;
+    private bool _paused;
 
     public NavMeshAgent agent = null!;
     public Transform? destination;
@@ -38,10 +52,12 @@ public sealed class NavMeshMovementTraffic : Component
         agent.SetDestination(agentDestination.Position);
         canMove = true;
         pointCount = 0;
+        _id = TrafficWatch.Of(World).NextId();
     }
 
     protected override void Update()
     {
+        Brake(LaneBlocked());
         if (targertArray.Length == 0) return;
         destination = targertArray[pointCount];
         if (canMove)
@@ -56,13 +72,48 @@ public sealed class NavMeshMovementTraffic : Component
 
     public void PauseMovement()
     {
+        _paused = true;
         agent.Stop();
         canMove = false;
     }
 
     public void ResumeMovement()
     {
-        agent.Resume();
+        _paused = false;
+        if (!braking) agent.Resume();
         canMove = true;
+    }
+
+    private void Brake(bool blocked)
+    {
+        if (blocked == braking) return;
+        braking = blocked;
+        if (blocked) agent.Stop();
+        else if (!_paused) agent.Resume();
+    }
+
+    private bool LaneBlocked()
+    {
+        var watch = TrafficWatch.Of(World);
+        watch.Refresh(World);
+        foreach (var f in watch.Fighters)
+        {
+            if (f.IsDestroyed || !f.SceneObject.ActiveInHierarchy) continue;
+            if (TrafficWatch.InPath(Transform, halfWidth, brakeReach, f.Transform.Position, TrafficWatch.FighterRadius)) return true;
+        }
+        foreach (var w in watch.Wrecks)
+        {
+            if (w.IsDestroyed) continue;
+            if (TrafficWatch.InPath(Transform, halfWidth, brakeReach, w.Transform.Position, TrafficWatch.VehicleRadius)) return true;
+        }
+        foreach (var car in watch.Cars)
+        {
+            if (car == this || car.IsDestroyed) continue;
+            if (!TrafficWatch.InPath(Transform, halfWidth, brakeReach, car.Transform.Position, TrafficWatch.VehicleRadius)) continue;
+            // Two cars each in the other's way (a crossing): the older one goes first.
+            var mutual = TrafficWatch.InPath(car.Transform, car.halfWidth, car.brakeReach, Transform.Position, TrafficWatch.VehicleRadius);
+            if (!mutual || car._id < _id) return true;
+        }
+        return false;
     }
 }

@@ -1,13 +1,20 @@
+using System.Collections;
+using System.Numerics;
 using Curbside.Platform;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Effects;
 
 namespace Curbside.Game.Street.Traffic;
 
-/// <summary>A car's wreck: shakes the camera when it appears, burns for a while, then the flames die down.</summary>
+/// <summary>
+/// A car's wreck: shakes the camera when it appears, burns for a while, then the flames die down and the
+/// shell is cleared away, so the traffic waiting behind it can drive on.
+/// </summary>
 public sealed class Wreck : Component
 {
     public float burnTime = 8f;
+    public float clearAfter = 5f;
+    public float sinkTime = 2f;
 
     protected override void Start()
     {
@@ -20,5 +27,19 @@ public sealed class Wreck : Component
     public void PutOut()
     {
         foreach (var effect in SceneObject.GetComponentsInChildren<ParticleSystem>()) effect.Stop();
+        Invoke(nameof(ClearAway), clearAfter);
+    }
+
+    public void ClearAway() => StartRoutine(Sink());
+
+    private IEnumerator Sink()
+    {
+        var start = Transform.Position;
+        for (var t = 0f; t < sinkTime; t += Time.DeltaTime)
+        {
+            Transform.Position = start - Vector3.UnitY * (1.7f * t / sinkTime);
+            yield return null;
+        }
+        Destroy(SceneObject);
     }
 }
