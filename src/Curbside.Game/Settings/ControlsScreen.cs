@@ -91,7 +91,7 @@ public sealed class ControlsScreen : Component
         _action = action;
         _slot = slot;
         // The key or click that chose the slot must not become its binding.
-        _startedFrame = Time.FrameCount;
+        _startedFrame = Time.InFrame ? Time.FrameCount : Time.FrameCount - 1;
         Ui.KeysSuspended = true;
         var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
         note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape cancels).";
