@@ -16,7 +16,7 @@ public sealed class DailyRewardOffer : Component
     public Button Button = null!;
     public Text? Caption;
     public string OfferCaption = "Daily +200";
-    public string ClaimedCaption = "Back tomorrow";
+    public string ClaimedCaption = "Tomorrow";
 
     /// <summary>The local clock; tests turn it.</summary>
     public Func<DateTime> Clock = static () => DateTime.Now;

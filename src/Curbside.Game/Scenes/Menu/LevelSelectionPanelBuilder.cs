@@ -43,8 +43,10 @@ public static class LevelSelectionPanelBuilder
         for (var m = 1; m <= 4; m++)
         {
             var b = UiKit.Button(modes, $"Mode{m}B", UiAnchor.Center, new Vector2(-435 + (m - 1) * 290, 40), new Vector2(260, 220), ModeColors[m - 1],
-                selection, "OnClickMode" + m.ToString(CultureInfo.InvariantCulture), caption: ModeNames[m - 1]);
-            UiKit.Label(b.SceneObject, "Levels", $"Levels {10 * m - 9}–{10 * m}", 24, UiAnchor.Bottom, new Vector2(0, 22), new Vector2(230, 32));
+                selection, "OnClickMode" + m.ToString(CultureInfo.InvariantCulture));
+            // Name above and numbers below, clear of the lock drawn in the middle.
+            UiKit.Label(b.SceneObject, "Caption", ModeNames[m - 1], 34, UiAnchor.Top, new Vector2(0, -18), new Vector2(240, 44));
+            UiKit.Label(b.SceneObject, "Levels", $"Levels {10 * m - 9}–{10 * m}", 24, UiAnchor.Bottom, new Vector2(0, 20), new Vector2(240, 32));
             // A mode panel covers the modes panel; its back button brings the modes panel back.
             b.OnClick.AddListener(() => modes.SetActive(false));
             if (m > 1)

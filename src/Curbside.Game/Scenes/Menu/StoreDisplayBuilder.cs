@@ -20,11 +20,11 @@ public static class StoreDisplayBuilder
         var elements = world.Create("StoreElements", stand);
         elements.SetActive(false);
 
-        var camera = elements.CreateChild("Store Camera", new Vector3(0.95f, 1.25f, -4.3f));
+        var camera = elements.CreateChild("Store Camera", new Vector3(1.15f, 1.3f, -5.2f));
         camera.Tag = Camera.MainCameraTag;
         // Deeper than the menu's own camera, so it wins while the store is open.
         camera.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.Far = 250f; c.Depth = 10f; });
-        camera.Transform.LookAt(stand + new Vector3(0.95f, 1.0f, 0f));
+        camera.Transform.LookAt(stand + new Vector3(1.15f, 0.85f, 0f));
 
         Plinth(elements);
         var fighters = new List<SceneObject>();

@@ -16,7 +16,7 @@ public sealed record StoreParts(SceneObject Panel, SceneObject Elements, StoreMa
 /// </summary>
 public static class StorePanelBuilder
 {
-    public static readonly Vector2 ColumnSize = new(470, 610);
+    public static readonly Vector2 ColumnSize = new(470, 604);
     private const float ColumnWidth = 430f;
 
     /// <summary>
@@ -39,7 +39,7 @@ public static class StorePanelBuilder
         UiKit.Button(panel, "Next", UiAnchor.Left, new Vector2(600, 0), new Vector2(76, 76), UiKit.Cool, store, nameof(StoreManager.Next), SpriteIcon.ArrowRight,
             shortcut: new Shortcut(Key.E, GamepadButton.RightBumper), round: true);
 
-        var column = UiKit.Panel(panel, "Details", UiAnchor.Right, new Vector2(-24, -22), ColumnSize);
+        var column = UiKit.Panel(panel, "Details", UiAnchor.Right, new Vector2(-24, -40), ColumnSize);
         var longest = catalog.Max(f => f.Name.Length);
         store._NameText = UiKit.Label(column, "Name", "", MathF.Min(46f, ColumnWidth / (longest * 0.75f)), UiAnchor.Top, new Vector2(0, -16), new Vector2(ColumnWidth, 60));
         PriceRow(column, store);
@@ -93,9 +93,8 @@ public static class StorePanelBuilder
     private static Text CashBox(SceneObject panel, StoreManager store)
     {
         var box = UiKit.Panel(panel, "Cash", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(260, 60));
-        Icon(box, "Coin", SpriteIcon.Coin, UiAnchor.Left, new Vector2(32, 0), 40);
+        Icon(box, "Coin", SpriteIcon.Coin, UiAnchor.Left, new Vector2(12, 0), 40);
         var label = UiKit.Label(box, "TotalCash", "", 32, UiAnchor.Left, new Vector2(60, 0), new Vector2(140, 56), UiKit.Accent, TextAlignment.Left);
-        label.SceneObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         UiKit.Button(box, "GetCash", UiAnchor.Right, new Vector2(-30, 0), new Vector2(48, 48), UiKit.Good, store, nameof(StoreManager.AddCashWatchVideo), SpriteIcon.Coin, round: true);
         return label;
     }
@@ -103,9 +102,9 @@ public static class StorePanelBuilder
     private static void PriceRow(SceneObject column, StoreManager store)
     {
         var row = UiKit.Node(column, "PriceRow", UiAnchor.Top, new Vector2(0, -86), new Vector2(ColumnWidth, 46));
-        store.LockImage = Icon(row, "Lock", SpriteIcon.Lock, UiAnchor.Left, new Vector2(60, 0), 42);
+        store.LockImage = Icon(row, "Lock", SpriteIcon.Lock, UiAnchor.Center, new Vector2(-125, 0), 40);
         Icon(row, "Coin", SpriteIcon.Coin, UiAnchor.Center, new Vector2(-70, 0), 36);
-        store._PriceText = UiKit.Label(row, "Price", "", 34, UiAnchor.Center, new Vector2(30, 0), new Vector2(180, 46), UiKit.Accent, TextAlignment.Left);
+        store._PriceText = UiKit.Label(row, "Price", "", 34, UiAnchor.Center, new Vector2(45, 0), new Vector2(180, 46), UiKit.Accent, TextAlignment.Left);
     }
 
     private static SceneObject AttributeBars(SceneObject card, FighterStats f, Vector4 max)
@@ -121,12 +120,12 @@ public static class StorePanelBuilder
         };
         for (var r = 0; r < rows.Length; r++)
         {
-            var y = -26 - r * 46;
+            var y = -20 - r * 44;
             var (label, value, top, shown) = rows[r];
-            UiKit.Label(bars, label, label, 24, UiAnchor.TopLeft, new Vector2(80, y), new Vector2(120, 36), UiKit.Paper, TextAlignment.Left);
-            var bar = UiKit.Bar(bars, label + "Bar", UiAnchor.TopLeft, new Vector2(245, y), new Vector2(170, 18), UiKit.Accent);
+            UiKit.Label(bars, label, label, 24, UiAnchor.TopLeft, new Vector2(24, y), new Vector2(120, 36), UiKit.Paper, TextAlignment.Left);
+            var bar = UiKit.Bar(bars, label + "Bar", UiAnchor.TopLeft, new Vector2(150, y - 9), new Vector2(170, 18), UiKit.Accent);
             bar.FillAmount = 0.9f * value / top;
-            UiKit.Label(bars, label + "Value", shown, 24, UiAnchor.TopRight, new Vector2(-45, y), new Vector2(76, 36), UiKit.Paper, TextAlignment.Right);
+            UiKit.Label(bars, label + "Value", shown, 24, UiAnchor.TopRight, new Vector2(-20, y), new Vector2(80, 36), UiKit.Paper, TextAlignment.Right);
         }
         return bars;
     }
@@ -148,6 +147,7 @@ public static class StorePanelBuilder
     private static void RewardButton(SceneObject column, string name, float x, string caption, RewardedVideo video, string handler)
     {
         var button = UiKit.Button(column, name, UiAnchor.Top, new Vector2(x, -540), new Vector2(138, 56), UiKit.Cool, video, null, caption: caption);
+        SmallCaption(button);
         button.OnClick.AddHandler(video, nameof(RewardedVideo.Play), handler);
     }
 
@@ -155,7 +155,15 @@ public static class StorePanelBuilder
     {
         var offer = column.AddComponent<DailyRewardOffer>(d => d.Store = store);
         offer.Button = UiKit.Button(column, "Daily", UiAnchor.Top, new Vector2(145, -540), new Vector2(138, 56), UiKit.Accent, offer, nameof(DailyRewardOffer.Claim), caption: offer.OfferCaption);
-        offer.Caption = offer.Button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();
+        offer.Caption = SmallCaption(offer.Button);
+    }
+
+    // Three buttons share the row: a size under the usual caption so the longest fits.
+    private static Text SmallCaption(Button button)
+    {
+        var caption = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
+        caption.FontSize = 20f;
+        return caption;
     }
 
     private static void Dialogue(SceneObject canvas, StoreManager store)
