@@ -52,6 +52,7 @@ public sealed class HealthController : Component
         }
         isHit = false;
         anim?.SetBool("isGettingHit", true);
+        if (isPlayer) anim?.SetTrigger(Fighters.FighterControllers.HitReaction);
         Invoke(nameof(DisableIsHit), 1f);
         if (power > 0f || isDead) return;
         Die();

@@ -71,7 +71,11 @@ public static class FighterClips
         .Event(0f, PlayerAllOff).Event(1.1f, SpecialOn).Event(1.1f, SpecialEffect).Event(1.45f, SpecialOff)
         .Build();
 
-    public static readonly AnimationClip Hit = HitReaction("Hit", PlayerAllOff);
+    // The player's flinch is short, so he can step away or hit back before the next blow's gate opens.
+    public static readonly AnimationClip Hit = HitReaction("Hit", PlayerAllOff, PlayerFlinchTime);
+
+    /// <summary>Seconds the player's hit reaction holds him.</summary>
+    public const float PlayerFlinchTime = 0.4f;
     public static readonly AnimationClip Death = Dying("Death", PlayerAllOff);
 
     // The enemies' moves: the same bodies, their own limb volumes.
@@ -135,11 +139,11 @@ public static class FighterClips
             .Build();
     }
 
-    private static AnimationClip HitReaction(string name, string allOff) =>
-        new FighterClipBuilder(name, 0.6f)
-            .Key(0f, Guard, -0.04f).Key(0.1f, Flinch, -0.06f).Key(0.6f, Guard, -0.04f)
+    private static AnimationClip HitReaction(string name, string allOff, float length = 0.6f) =>
+        new FighterClipBuilder(name, length)
+            .Key(0f, Guard, -0.04f).Key(0.1f, Flinch, -0.06f).Key(length, Guard, -0.04f)
             .Event(0f, allOff)
-            .Root(RootMotionCurve.Steady(0.6f, -0.3f))
+            .Root(RootMotionCurve.Steady(length, -0.3f * length / 0.6f))
             .Build();
 
     private static AnimationClip Dying(string name, string allOff) =>

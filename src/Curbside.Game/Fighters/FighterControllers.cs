@@ -32,7 +32,7 @@ public static class FighterControllers
             .AddFloat("Forward").AddFloat("Turn").AddBool("Crouch").AddBool("OnGround", true)
             .AddFloat("Jump").AddFloat("JumpLeg")
             .AddTrigger(Punch).AddTrigger(PunchLeft).AddTrigger(PunchRight).AddTrigger(KickLeft).AddTrigger(KickRight).AddTrigger(SpecialAttack)
-            .AddBool("isGettingHit").AddBool("isDead");
+            .AddBool("isGettingHit").AddBool("isDead").AddTrigger(HitReaction);
         var layer = c.BaseLayer;
 
         var locomotion = BlendTree.Freeform2D("Locomotion", "Forward", "Turn")
@@ -79,10 +79,15 @@ public static class FighterControllers
         land.AddTransition(attacks[1].Item1).If(Punch).WithDuration(0.08f);
 
         layer.AddAnyStateTransition(death).If("isDead").WithDuration(0.15f);
-        layer.AddAnyStateTransition(hit).If("isGettingHit").IfNot("isDead").WithDuration(0.05f);
-        hit.AddTransition(grounded).IfNot("isGettingHit").WithDuration(0.2f).Interruptible();
+        // The player flinches once per accepted hit and is free again when the short clip ends, though the
+        // hit gate stays shut for its full second.
+        layer.AddAnyStateTransition(hit).If(HitReaction).IfNot("isDead").WithDuration(0.05f);
+        hit.AddTransition(grounded).WithExitTime(0.9f).WithDuration(0.1f).Interruptible();
         return c;
     }
+
+    /// <summary>The player's trigger for one flinch, set with every accepted hit.</summary>
+    public const string HitReaction = "hitReact";
 
     private static AnimatorController BuildEnemy()
     {

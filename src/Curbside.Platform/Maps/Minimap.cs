@@ -43,8 +43,11 @@ public sealed class Minimap : IWorldSystem
 
     public IReadOnlyList<MinimapIcon> Icons => _icons;
 
+    /// <summary>Set while the game wants a clean picture (a photo); cleared with the scene.</summary>
+    public bool Hidden { get; set; }
+
     /// <summary>Drawn only while something is on it: a scene without icons, such as the menu after a level, has no map.</summary>
-    public bool Shown => _icons.Count > 0;
+    public bool Shown => !Hidden && _icons.Count > 0;
 
     /// <summary>Top-left corner of the map on the canvas.</summary>
     public Vector2 Origin => new(CanvasSize.X - Margin - SizePixels, Margin);
@@ -125,6 +128,7 @@ public sealed class Minimap : IWorldSystem
     {
         _icons.Clear();
         Target = null;
+        Hidden = false;
     }
 
     internal void Track(MinimapIcon icon)

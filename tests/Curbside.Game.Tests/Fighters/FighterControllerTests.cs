@@ -51,16 +51,20 @@ public sealed class FighterControllerTests
     }
 
     [Fact]
-    public void Player_hit_reaction_lasts_while_getting_hit_and_death_is_final()
+    public void Player_hit_reaction_is_one_short_flinch_per_hit_and_death_is_final()
     {
         var f = new FighterWorld(FighterControllers.Player);
         f.Host.Frame();
         f.Animator.SetBool("isGettingHit", true);
-        f.Host.RunSeconds(0.8);
+        f.Animator.SetTrigger(FighterControllers.HitReaction);
+        f.Host.RunSeconds(0.2);
         Assert.Equal("Hit", f.State);
-        f.Animator.SetBool("isGettingHit", false);
+        // Free again while the hit gate is still shut.
+        f.Host.RunSeconds(0.45);
+        Assert.Equal(FighterControllers.Grounded, f.State);
         f.Host.RunSeconds(0.5);
         Assert.Equal(FighterControllers.Grounded, f.State);
+        f.Animator.SetBool("isGettingHit", false);
 
         f.Animator.SetBool("isDead", true);
         f.Host.RunSeconds(0.5);

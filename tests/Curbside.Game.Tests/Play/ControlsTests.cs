@@ -80,6 +80,7 @@ public sealed class ControlsTests
         run.Frames(2);
         Assert.Equal(0f, run.World.Time.TimeScale);
         Assert.False(run.Hud.pauseScreen.ActiveSelf);
+        Assert.False(Minimap.Of(run.World).Shown, "the minimap is in the photo");
         var camera = Camera.Main(run.World)!.Transform;
         var start = camera.Position;
         run.Input.Hold(Key.W);
@@ -90,5 +91,11 @@ public sealed class ControlsTests
         run.Frames(2);
         Assert.True(run.Hud.pauseScreen.ActiveSelf);
         Assert.Equal(0.005f, run.World.Time.TimeScale);
+        Assert.True(Minimap.Of(run.World).Shown);
+
+        // Leaving the level for the menu takes the map with it.
+        run.Hud.PauseToMain();
+        run.Frames(3);
+        Assert.False(Minimap.Of(run.World).Shown, "the minimap stayed over the menu");
     }
 }

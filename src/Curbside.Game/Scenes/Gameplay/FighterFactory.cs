@@ -16,6 +16,12 @@ public static class FighterFactory
     public const float PunchDamage = 28f;
     public const float KickDamage = 34f;
 
+    /// <summary>
+    /// Centre to centre, the furthest an enemy may stand and still be hit by a punch or kick thrown
+    /// straight at it; every kind closes in at least this far, so a player who stands and strikes lands.
+    /// </summary>
+    public const float StrikeReach = 1.05f;
+
     /// <summary>A player fighter, in the scene and inactive until the spawner picks it.</summary>
     public static SceneObject Player(World world, FighterLook look, Material[] skins, SceneObject bloodStain)
     {
@@ -116,7 +122,7 @@ public static class FighterFactory
             n.AngularSpeed = 360f;
             n.Acceleration = 10f;
             n.Radius = 0.45f;
-            n.StoppingDistance = kind.Reach * 0.8f;
+            n.StoppingDistance = MathF.Min(kind.Reach * 0.8f, StrikeReach);
             n.Enabled = false;
         });
         MapIcons.Add(root, MapIcons.Enemy);

@@ -55,7 +55,7 @@ public static class GameplayScene
         hudObject.AddComponent<FollowPlayer>();
         var hud = HudBuilder.Build(world, hudObject);
         hud.SkySeries = skies;
-        hud.Cracks = Cracks(world);
+        hud.Cracks = GroundCracks.Build(world);
         hud.Effect = Effects.SpecialBlast(world.Create("Special Attack"));
         var briefing = BriefingBuilder.Build(hudObject, hud);
         var stats = hudObject.AddComponent<RunStats>(s => s.hud = hud);
@@ -126,19 +126,6 @@ public static class GameplayScene
         banner.AddComponent<ObjectRotation>(o => { o.speed = 40f; o.y = true; });
         MapIcons.Add(finish, MapIcons.Finish);
         return finish;
-    }
-
-    /// <summary>The ground cracks of the special attack: shown at the fighter by the attack and gone a while later.</summary>
-    private static SceneObject Cracks(World world)
-    {
-        var cracks = world.Create("Cracks");
-        var mat = new Material("Cracks", Color.FromHex(0x1A1410, 0.85f)) { Pattern = TexturePattern.Noise, PatternColor = Color.FromHex(0x000000, 0.9f), PatternScale = 3f };
-        var decal = cracks.CreateChild("Decal", new Vector3(0, 0.03f, 0));
-        decal.Transform.LocalScale = new Vector3(5f, 1f, 5f);
-        decal.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Plane; r.Material = mat; });
-        cracks.AddComponent<HideAfter>(h => h.seconds = 4f);
-        cracks.SetActive(false);
-        return cracks;
     }
 
     private static void Traffic(World world)

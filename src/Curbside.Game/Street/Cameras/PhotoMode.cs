@@ -27,6 +27,8 @@ public sealed class PhotoMode : Component
         hint.SetActive(true);
         follow.Enabled = false;
         look.Enabled = true;
+        // A photo shows the street, not the HUD's map.
+        if (World.GetService<Minimap>() is { } map) map.Hidden = true;
     }
 
     public void ExitPhotoMode()
@@ -34,6 +36,7 @@ public sealed class PhotoMode : Component
         if (!isActive) return;
         isActive = false;
         look.Enabled = false;
+        if (World.GetService<Minimap>() is { } map) map.Hidden = false;
         Input.CursorLock = CursorLockMode.None;
         follow.Enabled = true;
         hint.SetActive(false);

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Platform;
+using Curbside.Platform.Raylib.Maps;
+using Curbside.Platform.Raylib.Rendering;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Curbside.Window.Tests.Rendering;
+
+/// <summary>Pictures of the fight drawn in a real window: the special attack's cracked road and the minimap.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class FightPictureTests
+{
+    private const int W = 1280, H = 720;
+    private const float Height = 8f, Fov = 60f;
+    private static readonly Color Road = Color.FromHex(0x808080);
+
+    private static World Scene(Action<World> build)
+    {
+        var world = new World(new WorldOptions { Input = new ScriptedInput(), ContentRoot = Path.GetTempPath() });
+        world.Scenes.Register("Picture", build);
+        world.LoadFirstScene();
+        new HeadlessHost(world).RunFrames(2);
+        return world;
+    }
+
+    private static Rl.Image Shoot(World world, params IFrameRenderer[] renderers)
+    {
+        BeginDrawing();
+        ClearBackground(new Rl.Color(128, 128, 128, 255));
+        foreach (var r in renderers) r.Render(world);
+        Rl.Rlgl.DrawRenderBatchActive();
+        var shot = LoadImageFromScreen();
+        EndDrawing();
+        return shot;
+    }
+
+    private static void InWindow(Action body)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Run under xvfb-run: the window needs a display.");
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        InitWindow(W, H, "Fight pictures");
+        try { body(); }
+        finally { CloseWindow(); }
+    }
+
+    /// <summary>Screen pixel of a ground point seen by the camera straight above the origin.</summary>
+    private static (int X, int Y) Pixel(float x, float z)
+    {
+        var f = H / 2f / (Height * MathF.Tan(Fov / 2f * MathF.PI / 180f));
+        return ((int)(W / 2f + x * f), (int)(H / 2f - z * f));
+    }
+
+    private static int Darkness(Rl.Image shot, int x, int y)
+    {
+        var c = GetImageColor(shot, x, y);
+        return 128 - (c.R + c.G + c.B) / 3;
+    }
+
+    [Fact]
+    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge()
+    {
+        InWindow(() =>
+        {
+            var world = Scene(w =>
+            {
+                var eye = w.Create("Eye", new Vector3(0, Height, -0.001f));
+                eye.Tag = Camera.MainCameraTag;
+                eye.AddComponent<Camera>(c => { c.FieldOfView = Fov; c.ClearColor = Road; });
+                eye.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+                var ground = w.Create("Road");
+                ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
+                ground.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Plane; r.Material = new Material("Road", Road) { Unlit = true }; });
+                GroundCracks.Build(w).SetActive(true);
+            });
+            using var renderer = new SceneRenderer();
+            var shot = Shoot(world, renderer);
+            ExportImage(shot, Path.Combine(Path.GetTempPath(), "curbside-crack.png"));
+            var scale = Pixel(1f, 0f).X - Pixel(0f, 0f).X;
+            // How much of each ring is darkened: most of the middle, little near the cracks' ends.
+            int inner = 0, innerDark = 0, outer = 0, outerDark = 0, beyond = 0;
+            for (var y = 0; y < H; y += 2)
+            {
+                for (var x = 0; x < W; x += 2)
+                {
+                    var r = MathF.Sqrt((x - W / 2f) * (x - W / 2f) + (y - H / 2f) * (y - H / 2f)) / scale;
+                    var d = Darkness(shot, x, y);
+                    if (r < 0.6f) { inner++; if (d > 40) innerDark++; }
+                    else if (r > 1.9f && r < GroundCracks.Reach) { outer++; if (d > 40) outerDark++; }
+                    else if (r > GroundCracks.Reach + 0.25f) beyond = Math.Max(beyond, d);
+                }
+            }
+            // Where the old mark's square corners were, the road shows through.
+            foreach (var (cx, cz) in new[] { (2.3f, 2.3f), (-2.3f, 2.3f), (2.3f, -2.3f), (-2.3f, -2.3f) })
+            {
+                var (px, py) = Pixel(cx, cz);
+                Assert.True(Darkness(shot, px, py) < 8, $"a dark corner at ({cx}, {cz})");
+            }
+            Assert.True(innerDark > inner * 0.8f, $"the centre is not dark: {innerDark} of {inner}");
+            Assert.True(outerDark > 0 && outerDark < outer * 0.1f, $"the cracks do not thin out: {outerDark} of {outer} dark near their ends");
+            Assert.True(beyond < 8, $"darkness {beyond} past the cracks' reach");
+            UnloadImage(shot);
+        });
+    }
+
+    [Fact]
+    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level()
+    {
+        InWindow(() =>
+        {
+            var world = Scene(w =>
+            {
+                w.Create("Player").AddComponent<MinimapIcon>(i => i.Kind = MinimapIconKind.Player);
+                w.Create("Enemy", new Vector3(5, 0, 5)).AddComponent<MinimapIcon>();
+            });
+            var map = Minimap.Of(world);
+            var view = new MinimapView();
+            var corner = map.Origin + new Vector2(8f, 8f);
+            int At(Rl.Image shot) => Darkness(shot, (int)(corner.X * W / map.CanvasSize.X), (int)(corner.Y * H / map.CanvasSize.Y));
+
+            var play = Shoot(world, view);
+            Assert.True(At(play) > 40, "no minimap in play");
+            map.Hidden = true;
+            var photo = Shoot(world, view);
+            Assert.True(At(photo) < 3, "the minimap is in the photo");
+            map.Hidden = false;
+            world.Scenes.Register("Menu", _ => { });
+            world.Scenes.Load("Menu");
+            new HeadlessHost(world).RunFrames(2);
+            var menu = Shoot(world, view);
+            Assert.True(At(menu) < 3, "the minimap stayed over the next scene");
+            UnloadImage(play);
+            UnloadImage(photo);
+            UnloadImage(menu);
+        });
+    }
+}
