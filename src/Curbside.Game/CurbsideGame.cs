@@ -4,8 +4,10 @@ using Curbside.Game.Level;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Scenes.Loading;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.Scenes.Start;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform;
@@ -46,17 +48,9 @@ public static class CurbsideGame
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
         AddIfMissing<IClipboard>(world, () => new RecordingClipboard());
 
-        world.Scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
-        world.Scenes.Register(SceneNames.Gameplay, w =>
-        {
-            seeds.Begin(w);
-            GameplayScene.Build(w);
-        });
-        world.Scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
-        world.Scenes.Register(DebugScene.Name, DebugScene.Build);
-        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
+        RegisterScenes(world.Scenes, seeds);
 
         if (options.Level is { } start)
         {
@@ -87,8 +81,24 @@ public static class CurbsideGame
 
     private static int _warming;
 
-    /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the menu.</summary>
-    public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.MenuScene : SceneNames.Gameplay;
+    /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the start-up screen.</summary>
+    public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.Start : SceneNames.Gameplay;
+
+    /// <summary>The scene list; the order gives the build indices (the level scene must be 2, which the menu loads by index).</summary>
+    private static void RegisterScenes(SceneManager scenes, RunSeeds seeds)
+    {
+        scenes.Register(SceneNames.Start, StartScene.Build);
+        scenes.Register(SceneNames.MenuScene, MenuScene.Build);
+        scenes.Register(SceneNames.Gameplay, w =>
+        {
+            seeds.Begin(w);
+            GameplayScene.Build(w);
+        });
+        scenes.Register(SceneNames.LoadingScene, LoadingSceneBuilder.Build);
+        scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
+        scenes.Register(SceneNames.Showroom, ShowroomScene.Build);
+        scenes.Register(DebugScene.Name, DebugScene.Build);
+    }
 
     private static void AddIfMissing<T>(World world, Func<T> make) where T : class
     {

@@ -1,44 +1,108 @@
+using System.Globalization;
 using Curbside.Game.Progression;
-using Curbside.Platform;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Frontend;
 
-/// <summary>The menu-panel controller of the menu scene.</summary>
-public sealed class MenuManager : Component
+/// <summary>
+/// The menu scene's panel controller: the six main panels, the back key with its quit sequence, the cash
+/// label, the music and quality switches, the offer overlays and the way into the level scene. The button
+/// handlers live in the other half of this class.
+/// </summary>
+public sealed partial class MenuManager : Component
 {
+    /// <summary>Build index of the level scene that <see cref="loadlevelMain"/> loads.</summary>
+    public const int GameplayBuildIndex = 2;
+
     public static MenuManager? instance;
 
-    public SceneObject? MenuPanel;
-    public SceneObject? LevelSelectionPanel;
-    public SceneObject? SettingPanel;
-    public SceneObject? QuitPanel;
-    public SceneObject? LoadingPanel;
-    public SceneObject? StorePanel;
-    public SceneObject? StoreInappPanel;
+    public SceneObject MenuPanel = null!;
+    public SceneObject LevelSelectionPanel = null!;
+    public SceneObject QuitPanel = null!;
+    public SceneObject LoadingPanel = null!;
+    public SceneObject StorePanel = null!;
+    public SceneObject SettingPanel = null!;
+    public SceneObject StoreInappPanel = null!;
+    public SceneObject UnlockEverythigPanel = null!;
+    public SceneObject LevelsInAppPanel = null!;
+    public SceneObject FeedBackPanel = null!;
+    public SceneObject SpecialOfferPanel = null!;
+    public SceneObject Privacypanel = null!;
+    public Button MusicdbtnOn = null!;
+    public Button MusicdbtnOff = null!;
+    public Button QHigh = null!;
+    public Button QLow = null!;
 
     /// <summary>The fighter store's display elements, shown and hidden with the store.</summary>
-    public SceneObject? StoreElements;
+    public SceneObject StoreElements = null!;
+
+    public Text CoinsText = null!;
+    public float TotalCoins;
+
+    /// <summary>The scene's confirmation dialog; the back key answers it with no.</summary>
+    public ConfirmDialog? confirmDialog;
+
+    // A hand-edited balance shows within the store's range, with a warning; the store corrects the key when it next writes it.
+    private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, StoreManager.MaxCash, 0);
+    private int _shownCash = int.MinValue;
 
     protected override void Awake()
     {
         instance = this;
     }
 
-    /// <summary>Sets the six main panels at once.</summary>
+    protected override void Start()
+    {
+        ShowCash();
+        if (!Prefs.HasKey(PrefKeys.IsLevelSelection)) Prefs.SetInt(PrefKeys.IsLevelSelection, 0);
+        if (Prefs.GetInt(PrefKeys.IsLevelSelection) == 1)
+        {
+            ShowLevelSelection();
+            Prefs.SetInt(PrefKeys.IsLevelSelection, 0);
+        }
+        else
+        {
+            PanelActivity(true, false, false, false, false, false);
+        }
+
+        if (!Prefs.HasKey(PrefKeys.Music)) Prefs.SetInt(PrefKeys.Music, 0);
+        switch (Prefs.GetInt(PrefKeys.Music))
+        {
+            case 0:
+                SetMusic(on: true);
+                break;
+            case 1:
+                SetMusic(on: false);
+                break;
+            default:
+                // Any other stored value leaves the sound and the buttons as they are.
+                Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"Stored \"{PrefKeys.Music}\" is {Prefs.GetInt(PrefKeys.Music)}, neither 0 (on) nor 1 (off); the music setting is left as it is."));
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (BackKeyWentDown()) OnBackKey();
+        ShowCash();
+    }
+
+    /// <summary>Sets the six main panels; nothing else is touched.</summary>
     public void PanelActivity(bool isMenu, bool isSetting, bool isLevelSelection, bool isQuit, bool isLoading, bool isStore)
     {
-        MenuPanel?.SetActive(isMenu);
-        LevelSelectionPanel?.SetActive(isLevelSelection);
-        SettingPanel?.SetActive(isSetting);
-        QuitPanel?.SetActive(isQuit);
-        LoadingPanel?.SetActive(isLoading);
-        StorePanel?.SetActive(isStore);
+        MenuPanel.SetActive(isMenu);
+        LevelSelectionPanel.SetActive(isLevelSelection);
+        SettingPanel.SetActive(isSetting);
+        QuitPanel.SetActive(isQuit);
+        LoadingPanel.SetActive(isLoading);
+        StorePanel.SetActive(isStore);
     }
 
     public void ShowStore(bool isTrue)
     {
-        StoreElements?.SetActive(isTrue);
-        if (isTrue && GetComponent<StoreManager>()?._DialoguePanel is { ActiveSelf: true } dialogue) dialogue.SetActive(false);
+        StoreElements.SetActive(isTrue);
+        if (isTrue && Store?._DialoguePanel is { ActiveSelf: true } dialogue) dialogue.SetActive(false);
     }
 
     public void ShowMenu()
@@ -54,11 +118,17 @@ public sealed class MenuManager : Component
         PanelActivity(false, false, true, false, false, false);
     }
 
-    public void OnclickPlay()
+    /// <summary>The loading panel, then the quit question 3 seconds later, both over the main panel.</summary>
+    public void ShowQuit()
     {
-        StorePanel?.SetActive(true);
-        ShowStore(true);
-        MenuPanel?.SetActive(false);
+        LoadingPanel.SetActive(true);
+        Invoke(nameof(QuitActive), 3f);
+    }
+
+    public void QuitActive()
+    {
+        LoadingPanel.SetActive(false);
+        QuitPanel.SetActive(true);
     }
 
     /// <summary>The loading panel, then the level scene 2 seconds later.</summary>
@@ -71,6 +141,47 @@ public sealed class MenuManager : Component
     public void loadlevelMain()
     {
         PanelActivity(false, false, false, false, true, false);
-        World.Scenes.LoadInBackground(2);
+        // Reached without a level button (the next button, the levels offer) before any level was chosen in
+        // this run, there is no level 0 to play: the highest open level is played instead.
+        if (!GameLaunchOptions.IsValidLevel(LevelSelection.Level_No))
+        {
+            LevelSelection.Level_No = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
+        }
+        World.Scenes.LoadInBackground(GameplayBuildIndex);
+    }
+
+    // Escape on the keyboard; Back or B on a pad.
+    private bool BackKeyWentDown() => Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.B);
+
+    private void OnBackKey()
+    {
+        if (confirmDialog is { IsOpen: true } dialog)
+        {
+            dialog.OnClickNo();
+            return;
+        }
+        if (MenuPanel.ActiveSelf) ShowQuit();
+        else if (QuitPanel.ActiveSelf || SettingPanel.ActiveSelf) ShowMenu();
+        else if (Store?._DialoguePanel is { ActiveSelf: true } dialogue) dialogue.SetActive(false);
+    }
+
+    // The scene's one fighter store, beside this component.
+    private StoreManager? Store => GetComponent<StoreManager>();
+
+    private void ShowCash()
+    {
+        // The store beside this reads the same key and already warns about a bad balance.
+        var cash = Store is null ? _cash.Read(Prefs, Log) : Math.Clamp(Prefs.GetInt(PrefKeys.TotalCash), 0, StoreManager.MaxCash);
+        TotalCoins = cash;
+        if (cash == _shownCash) return;
+        _shownCash = cash;
+        CoinsText.Value = cash.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetMusic(bool on)
+    {
+        AudioSystem.Of(World).Paused = !on;
+        MusicdbtnOff.Interactable = on;
+        MusicdbtnOn.Interactable = !on;
     }
 }

@@ -152,6 +152,14 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Moves this object to the end of its parent's children: drawn after, and so in front of, its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p is not null; p = p._parent)

@@ -20,6 +20,9 @@ public sealed class Canvas : Component
     /// <summary>Arrow keys, d-pad, Tab and Enter move and press focus here. Off for in-play HUDs whose keys steer the fighter.</summary>
     public bool Navigation = true;
 
+    /// <summary>Show the focus ring all the time, not only after a navigation key: menus a pad or keyboard alone can use.</summary>
+    public bool KeepFocusVisible;
+
     public float ScaleFor(Vector2 screen)
     {
         var wr = screen.X / ReferenceResolution.X;

@@ -37,6 +37,14 @@ public sealed class UiEvent
 
     public void Clear() => _entries.Clear();
 
+    /// <summary>Hands every handler over to <paramref name="other"/> (after its own), leaving this event empty.</summary>
+    public void MoveTo(UiEvent other)
+    {
+        if (other == this) return;
+        other._entries.AddRange(_entries);
+        _entries.Clear();
+    }
+
     /// <summary>Runs the handlers in the order they were added; a destroyed target is skipped.</summary>
     public void Invoke()
     {

@@ -4,13 +4,27 @@ namespace Curbside.Platform.UI;
 
 public sealed partial class UiSystem
 {
+    // How far the stick must lean before it moves focus, and come back before it can again.
+    private const float StickPress = 0.6f;
+    private const float StickRelease = 0.35f;
+
     private readonly List<int> _focusable = new();
+    private bool _focusVisible;
+    private bool _focusKeptVisible;
+    private bool _stickLeaning;
 
     /// <summary>The control keyboard and gamepad act on; kept on the front-most panel.</summary>
     public UiControl? Focused { get; private set; }
 
-    /// <summary>The focus ring shows after a navigation key and hides again on a pointer press.</summary>
-    public bool FocusVisible { get; private set; }
+    /// <summary>
+    /// The focus ring shows after a navigation key and hides again on a pointer press, except on a canvas
+    /// that keeps it shown (<see cref="Canvas.KeepFocusVisible"/>).
+    /// </summary>
+    public bool FocusVisible
+    {
+        get => _focusVisible || (_focusKeptVisible && Focused is not null);
+        private set => _focusVisible = value;
+    }
 
     private enum Nav { None, Up, Down, Left, Right, Next, Previous }
 
@@ -18,6 +32,7 @@ public sealed partial class UiSystem
     {
         CollectFocusable();
         if (Focused is null || FocusIndex(Focused) < 0) Focused = _focusable.Count > 0 ? FirstInReadingOrder() : null;
+        _focusKeptVisible = _focusable.Count > 0 && _nodes[_focusable[0]].Canvas.KeepFocusVisible;
         if (Focused is null) return;
 
         var nav = ReadNav(input);
@@ -88,8 +103,9 @@ public sealed partial class UiSystem
     private static bool WentDown(InputState input, string button) =>
         input.Bindings.Buttons.ContainsKey(button) && input.GetButtonDown(button);
 
-    private static Nav ReadNav(InputState input)
+    private Nav ReadNav(InputState input)
     {
+        var stick = ReadStick(input);
         if (WentDown(input, InputBindings.UiUp)) return Nav.Up;
         if (WentDown(input, InputBindings.UiDown)) return Nav.Down;
         if (WentDown(input, InputBindings.UiLeft)) return Nav.Left;
@@ -98,7 +114,26 @@ public sealed partial class UiSystem
         {
             return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? Nav.Previous : Nav.Next;
         }
-        return Nav.None;
+        return stick;
+    }
+
+    // The left stick steps focus once per lean, like a d-pad press; it must come back towards the middle
+    // before it steps again.
+    private Nav ReadStick(InputState input)
+    {
+        var x = input.Devices.GamepadAxes[(int)GamepadAxis.LeftX];
+        var y = input.Devices.GamepadAxes[(int)GamepadAxis.LeftY];
+        var lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (_stickLeaning)
+        {
+            if (lean < StickRelease) _stickLeaning = false;
+            return Nav.None;
+        }
+        if (lean < StickPress) return Nav.None;
+        _stickLeaning = true;
+        // The stick's Y grows downwards, as the screen's does.
+        if (MathF.Abs(x) > MathF.Abs(y)) return x > 0 ? Nav.Right : Nav.Left;
+        return y > 0 ? Nav.Down : Nav.Up;
     }
 
     private void Move(Nav nav)

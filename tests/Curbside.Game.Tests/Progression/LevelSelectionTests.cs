@@ -62,7 +62,7 @@ public sealed class LevelSelectionTests
         Assert.Equal((3, 0), (LevelSelection.Level_No, s.Prefs.GetInt(PrefKeys.CurrentLevel)));
         Assert.Equal(["interstitial", "hide banner"], s.Run.Ads.Calls.Select(c => c.Kind).TakeLast(2));
         s.Seconds(4.4);
-        Assert.Equal(StoreRun.SceneName, s.World.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MenuScene, s.World.Scenes.ActiveName);
         s.Seconds(0.2);
         Assert.Equal(SceneNames.Gameplay, s.World.Scenes.ActiveName);
     }

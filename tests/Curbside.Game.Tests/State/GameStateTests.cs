@@ -56,7 +56,8 @@ public sealed class GameStateTests
         var world = MenuWorld(w =>
         {
             var panels = w.Create("Panels");
-            panels.AddComponent<MenuManager>();
+            // No panels are wired here: the manager registers on creation and stays out of the frames.
+            panels.AddComponent<MenuManager>(m => m.Enabled = false);
             panels.AddComponent<StoreManager>();
             var main = w.Create("Main menu");
             main.AddComponent<MissionSelection>();

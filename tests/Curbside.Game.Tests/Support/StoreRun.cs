@@ -3,21 +3,17 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Game.State;
 using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Support;
 
-/// <summary>
-/// A run of a small menu scene holding what the fighter store and the level selection need: the menu
-/// manager with a main panel and a loading panel, and both panels as the builders make them.
-/// </summary>
+/// <summary>The menu scene, with the fighter store opened by the play button unless asked otherwise.</summary>
 internal sealed class StoreRun : IDisposable
 {
-    public const string SceneName = "StoreTest";
-
     public StoreRun(Action<PreferencesStore>? prefs = null, string? prefsFile = null, bool openStore = true)
     {
-        Run = new GameRun(prefs: prefs, scene: SceneName, prefsFile: prefsFile, beforeLoad: w => w.Scenes.Register(SceneName, Build));
+        Run = new GameRun(prefs: prefs, scene: SceneNames.MenuScene, prefsFile: prefsFile);
         Run.Frames(1);
         if (openStore) Menu.OnclickPlay();
         Run.Frames(1);
@@ -45,21 +41,4 @@ internal sealed class StoreRun : IDisposable
         Button($"LevelSelectionPanel/Mode{(level + 9) / 10}/LevelsButton{(level + 9) / 10}/Level {level}");
 
     public void Dispose() => Run.Dispose();
-
-    private static void Build(World world)
-    {
-        var camera = world.Create("Main Camera", new Vector3(0, 3f, -8f));
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
-        var canvas = UiKit.Canvas(world, "Menu");
-        var menuObject = world.Create("Menu Manager");
-        var menu = menuObject.AddComponent<MenuManager>();
-        menu.MenuPanel = UiKit.Layer(canvas, "MenuPanel");
-        UiKit.Button(menu.MenuPanel, "Play", UiAnchor.Center, Vector2.Zero, new Vector2(300, 90), UiKit.Good, menu, nameof(MenuManager.OnclickPlay), caption: "Play").PreferredFocus = true;
-        var store = StorePanelBuilder.Build(world, menuObject, canvas, Vector3.Zero);
-        var levels = LevelSelectionPanelBuilder.Build(menuObject, canvas);
-        menu.LoadingPanel = UiKit.Layer(canvas, "LoadingPanel", UiKit.Ink);
-        menu.LoadingPanel.SetActive(false);
-        (menu.StorePanel, menu.StoreElements, menu.LevelSelectionPanel) = (store.Panel, store.Elements, levels.Panel);
-    }
 }

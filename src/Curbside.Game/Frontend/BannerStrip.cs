@@ -1,0 +1,19 @@
+using Curbside.Game.State;
+
+namespace Curbside.Game.Frontend;
+
+/// <summary>
+/// Where a phone would show its top banner advert, the desktop shows a quiet placeholder strip, while the
+/// ad service has a banner up and the player has not removed ads.
+/// </summary>
+public sealed class BannerStrip : Component
+{
+    public SceneObject strip = null!;
+
+    protected override void Update()
+    {
+        var ads = World.RequireService<AdService>();
+        var shown = ads.BannerVisible && ads.BannerPosition == BannerPosition.Top && Prefs.GetInt(PrefKeys.RemoveAds) != 1;
+        if (strip.ActiveSelf != shown) strip.SetActive(shown);
+    }
+}

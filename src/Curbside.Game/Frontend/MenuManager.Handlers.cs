@@ -1,0 +1,125 @@
+using Curbside.Game.Progression;
+using Curbside.Game.State;
+
+namespace Curbside.Game.Frontend;
+
+public sealed partial class MenuManager
+{
+    public void OnclickPlay()
+    {
+        StorePanel.SetActive(true);
+        ShowStore(true);
+        MenuPanel.SetActive(false);
+    }
+
+    public void OnClickSetting() => SettingPanel.SetActive(true);
+
+    public void OnSettingsBack() => SettingPanel.SetActive(false);
+
+    public void OnClickMusicOn()
+    {
+        Prefs.SetInt(PrefKeys.Music, 0);
+        SetMusic(on: true);
+        Log.Debug("music On");
+    }
+
+    public void OnClickMusicOff()
+    {
+        Prefs.SetInt(PrefKeys.Music, 1);
+        SetMusic(on: false);
+        Log.Debug("music Off");
+    }
+
+    public void OnQualityHigh() => SetQuality(RenderQuality.High);
+
+    public void OnQualityLow() => SetQuality(RenderQuality.Low);
+
+    public void OnClickYES() => World.Quit();
+
+    public void OnClickNO() => ShowMenu();
+
+    public void StoreInApp() => StoreInappPanel.SetActive(true);
+
+    public void OnClickIAStore() => StoreInappPanel.SetActive(true);
+
+    /// <summary>Closes the in-app offer and opens the fighter store 2 seconds later.</summary>
+    public void StoreInnAppCross()
+    {
+        StoreInappPanel.SetActive(false);
+        Invoke(nameof(OnclickStore), 2f);
+    }
+
+    public void OnclickStore()
+    {
+        LoadingPanel.SetActive(false);
+        StorePanel.SetActive(true);
+        ShowStore(true);
+    }
+
+    public void OnStoreClose() => StoreInappPanel.SetActive(false);
+
+    public void LevelsInapp() => LevelsInAppPanel.SetActive(true);
+
+    /// <summary>Closes the levels offer and starts the level load 2 seconds later.</summary>
+    public void levelsInappCross()
+    {
+        LevelsInAppPanel.SetActive(false);
+        Invoke(nameof(loadlevelMain), 2f);
+    }
+
+    public void OnLevelsInappClose() => LevelsInAppPanel.SetActive(false);
+
+    public void cross() => MenuPanel.SetActive(true);
+
+    /// <summary>Every fighter of the store becomes owned.</summary>
+    public void OnClickUnlock() => StoreManager.instance?.UnlockAllBikes();
+
+    public void OnUnlockCross() => UnlockEverythigPanel.SetActive(false);
+
+    /// <summary>Stores the remove-ads choice; the banner goes at once and stays away.</summary>
+    public void OnClickRemoveAds()
+    {
+        Prefs.SetInt(PrefKeys.RemoveAds, 1);
+        World.RequireService<AdService>().HideBanner();
+    }
+
+    public void OnFeedBackClose() => FeedBackPanel.SetActive(false);
+
+    public void OnSpecialOffer() => SpecialOfferPanel.SetActive(true);
+
+    public void OnSpecialOfferCross() => SpecialOfferPanel.SetActive(false);
+
+    public void OnAccept() => Privacypanel.SetActive(false);
+
+    public void OnPrivacy() => Links.OpenPrivacyPolicy(World);
+
+    public void OnClickRateUs() => Links.OpenStorePage(World);
+
+    public void OnClickMoreGames() => Links.OpenMoreGames(World);
+
+    public void StartLoading() => PanelActivity(true, false, false, false, false, false);
+
+    public void OnClickShare() { }
+
+    public void OnClickprivecy() { }
+
+    public void OnClickAccept() { }
+
+    // The overlays that no handler above opens: the scene's buttons open them with these.
+
+    public void OnClickFeedBack() => FeedBackPanel.SetActive(true);
+
+    public void OnClickPrivacy() => Privacypanel.SetActive(true);
+
+    public void OnClickUnlockEverything() => UnlockEverythigPanel.SetActive(true);
+
+    /// <summary>Shows the loading panel alone over what is there, for the wait before a delayed panel change.</summary>
+    public void OnClickLoading() => LoadingPanel.SetActive(true);
+
+    private void SetQuality(RenderQuality quality)
+    {
+        QHigh.Interactable = quality == RenderQuality.Low;
+        QLow.Interactable = quality == RenderQuality.High;
+        RenderOptions.Of(World).Quality = quality;
+    }
+}

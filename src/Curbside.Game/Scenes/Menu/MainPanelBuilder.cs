@@ -1,0 +1,67 @@
+using System.Numerics;
+using Curbside.Game.Frontend;
+using Curbside.Game.Scenes.Ui;
+
+namespace Curbside.Game.Scenes.Menu;
+
+/// <summary>The main panel (play, settings, shop, quit and the row of smaller offers and links), and the top bar over every panel.</summary>
+public static class MainPanelBuilder
+{
+    public static SceneObject Build(SceneObject canvas, MenuManager menu)
+    {
+        var panel = MenuStyle.Screen(canvas, "MenuPanel");
+        MenuStyle.Title(panel, new Vector2(0, -70));
+        UiKit.Label(panel, "Tagline", "Clear the street before the clock runs out", 26, UiAnchor.Top, new Vector2(0, -178), new Vector2(900, 38), UiKit.Paper);
+
+        MenuStyle.Button(panel, "Play", UiAnchor.Center, new Vector2(0, 40), new Vector2(420, 110), UiKit.Good, menu, nameof(MenuManager.OnclickPlay), "PLAY", SpriteIcon.Play, main: true);
+        var row = new (string Name, string Caption, SpriteIcon Icon, Color Colour, string Handler)[]
+        {
+            ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
+            ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
+            ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
+        };
+        for (var i = 0; i < row.Length; i++)
+        {
+            var (name, caption, icon, colour, handler) = row[i];
+            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 1) * 270, -90), new Vector2(250, 76), colour, menu, handler, caption, icon);
+        }
+
+        var links = new (string Name, string Caption, string Handler)[]
+        {
+            ("SpecialOffer", "Special offer", nameof(MenuManager.OnSpecialOffer)),
+            ("UnlockEverything", "Unlock all", nameof(MenuManager.OnClickUnlockEverything)),
+            ("RateUs", "Rate us", nameof(MenuManager.OnClickRateUs)),
+            ("MoreGames", "More games", nameof(MenuManager.OnClickMoreGames)),
+            ("Feedback", "Feedback", nameof(MenuManager.OnClickFeedBack)),
+            ("Privacy", "Privacy", nameof(MenuManager.OnClickPrivacy)),
+        };
+        const float width = 170f, gap = 8f;
+        var left = -(links.Length * width + (links.Length - 1) * gap) / 2f + width / 2f;
+        for (var i = 0; i < links.Length; i++)
+        {
+            var (name, caption, handler) = links[i];
+            MenuStyle.Button(panel, name, UiAnchor.Bottom, new Vector2(left + i * (width + gap), 34), new Vector2(width, 56), UiKit.Ink, menu, handler, caption);
+        }
+        return panel;
+    }
+
+    /// <summary>The store's cash balance in the main panel's top right corner.</summary>
+    public static Text CashLabel(SceneObject panel)
+    {
+        var bar = UiKit.Panel(panel, "Cash", UiAnchor.TopRight, new Vector2(-24, -20), new Vector2(230, 56));
+        bar.GetComponent<Image>()!.RaycastTarget = false;
+        var coin = UiKit.Node(bar, "Coin", UiAnchor.Left, new Vector2(12, 0), new Vector2(36, 36));
+        coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Accent); i.RaycastTarget = false; });
+        return UiKit.Label(bar, "CoinsText", "0", 30, UiAnchor.Right, new Vector2(-14, 0), new Vector2(170, 44), UiKit.Accent, TextAlignment.Right);
+    }
+
+    /// <summary>The placeholder for the phone's top banner advert.</summary>
+    public static void Banner(SceneObject canvas)
+    {
+        var holder = UiKit.Node(canvas, "Banner", UiAnchor.Top, Vector2.Zero, new Vector2(640, 10));
+        var strip = UiKit.Panel(holder, "Strip", UiAnchor.Top, new Vector2(0, -4), new Vector2(560, 34), Color.FromHex(0x2A2E38, 0.8f));
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Label(strip, "Text", "Advertisement", 18, UiAnchor.Center, Vector2.Zero, new Vector2(520, 28), UiKit.Paper.WithAlpha(0.6f));
+        holder.AddComponent<BannerStrip>(b => b.strip = strip);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Curbside.Game.Frontend;
+using Curbside.Game.Scenes.Ui;
+
+namespace Curbside.Game.Scenes.Menu;
+
+/// <summary>The settings, quit and loading panels of the menu scene.</summary>
+public static class MenuPanelsBuilder
+{
+    public static SceneObject Settings(SceneObject canvas, MenuManager menu, RenderQuality quality)
+    {
+        var panel = MenuStyle.Screen(canvas, "SettingPanel", UiKit.Dim);
+        var card = MenuStyle.Card(panel, "Card", new Vector2(720, 460), "SETTINGS");
+        Row(card, "Music", 70);
+        menu.MusicdbtnOn = MenuStyle.Button(card, "MusicOn", UiAnchor.Center, new Vector2(60, 70), new Vector2(200, 72), UiKit.Good, menu, nameof(MenuManager.OnClickMusicOn), "On", SpriteIcon.MusicOn);
+        menu.MusicdbtnOff = MenuStyle.Button(card, "MusicOff", UiAnchor.Center, new Vector2(270, 70), new Vector2(200, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickMusicOff), "Off", SpriteIcon.MusicOff);
+        Row(card, "Quality", -30);
+        menu.QHigh = MenuStyle.Button(card, "QualityHigh", UiAnchor.Center, new Vector2(60, -30), new Vector2(200, 72), UiKit.Cool, menu, nameof(MenuManager.OnQualityHigh), "High");
+        menu.QLow = MenuStyle.Button(card, "QualityLow", UiAnchor.Center, new Vector2(270, -30), new Vector2(200, 72), UiKit.Cool, menu, nameof(MenuManager.OnQualityLow), "Low");
+        // The choice in force is the one that cannot be pressed again.
+        menu.QHigh.Interactable = quality == RenderQuality.Low;
+        menu.QLow.Interactable = quality == RenderQuality.High;
+        MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true);
+        return panel;
+    }
+
+    public static SceneObject Quit(SceneObject canvas, MenuManager menu)
+    {
+        var panel = MenuStyle.Screen(canvas, "QuitPanel", UiKit.Dim);
+        var card = MenuStyle.Card(panel, "Card", new Vector2(640, 320), "QUIT");
+        MenuStyle.Body(card, "Question", "Leave Curbside Brawl? Your progress is saved.", UiAnchor.Center, new Vector2(0, 20), new Vector2(560, 80));
+        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-140, 30), new Vector2(240, 72), UiKit.Good, menu, nameof(MenuManager.OnClickNO), "Stay", SpriteIcon.ArrowLeft, main: true);
+        MenuStyle.Button(card, "Yes", UiAnchor.Bottom, new Vector2(140, 30), new Vector2(240, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickYES), "Quit", SpriteIcon.Close);
+        return panel;
+    }
+
+    public static SceneObject Loading(SceneObject canvas)
+    {
+        var panel = MenuStyle.Screen(canvas, "LoadingPanel", Color.FromHex(0x151826, 0.94f));
+        UiKit.Label(panel, "Caption", "LOADING", 48, UiAnchor.Center, new Vector2(0, 110), new Vector2(600, 64), UiKit.Accent);
+        var loading = panel.AddComponent<GameLoading>();
+        (loading.loadingBar, loading.percentage) = MenuStyle.LoadingBar(panel, new Vector2(0, -20));
+        MenuStyle.Body(panel, "Tip", "Tip: land a jump in the middle of a crowd to knock them all down.", UiAnchor.Center, new Vector2(0, -120), new Vector2(900, 70));
+        return panel;
+    }
+
+    private static void Row(SceneObject card, string caption, float y) =>
+        UiKit.Label(card, caption, caption, 30, UiAnchor.Center, new Vector2(-210, y), new Vector2(220, 48), UiKit.Paper, TextAlignment.Left);
+}
