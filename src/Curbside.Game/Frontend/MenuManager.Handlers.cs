@@ -1,3 +1,4 @@
+using System.Collections;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 
@@ -112,6 +113,16 @@ public sealed partial class MenuManager
     public void OnClickPrivacy() => Privacypanel.SetActive(true);
 
     public void OnClickUnlockEverything() => UnlockEverythigPanel.SetActive(true);
+
+    /// <summary>The unlock-everything offer, a beat after its button, through the panel's <see cref="OnAnimation"/>.</summary>
+    public IEnumerator ShowPanel()
+    {
+        yield return new WaitForSeconds(0.1f);
+        UnlockEverythigPanel.GetComponent<OnAnimation>()?.OnPanelClick();
+    }
+
+    /// <summary>The second menu: fighter carousel, modes and level grid.</summary>
+    public void OnClickMainMenu() => World.Scenes.Load(SceneNames.MainMenu);
 
     /// <summary>Shows the loading panel alone over what is there, for the wait before a delayed panel change.</summary>
     public void OnClickLoading() => LoadingPanel.SetActive(true);

@@ -119,4 +119,14 @@ public sealed class ModesAndLevelsTests
         Assert.Equal((levels, modes), (menu.Prefs.GetInt(PrefKeys.OpenLevelCount), menu.Prefs.GetInt(PrefKeys.OpenModeCount)));
         Assert.Equal(2, menu.World.Log.Recent.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stored \"current")));
     }
+
+    [Fact]
+    public void A_level_button_stores_the_level_and_loads_the_loading_scene()
+    {
+        using var menu = OpenLevels(currentLevel: 20);
+        menu.Grid.levels[13].GetComponent<Button>()!.Click();
+        menu.Frames(1);
+        Assert.Equal(14, Constants.selectedLevel);
+        Assert.Equal(SceneNames.LoadingScene, menu.World.Scenes.ActiveName);
+    }
 }

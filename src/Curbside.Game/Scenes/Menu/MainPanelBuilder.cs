@@ -18,12 +18,13 @@ public static class MainPanelBuilder
         {
             ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
             ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
+            ("MainMenu", "Main menu", SpriteIcon.Home, UiKit.Good, nameof(MenuManager.OnClickMainMenu)),
             ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
         };
         for (var i = 0; i < row.Length; i++)
         {
             var (name, caption, icon, colour, handler) = row[i];
-            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 1) * 270, -90), new Vector2(250, 76), colour, menu, handler, caption, icon);
+            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 1.5f) * 262, -90), new Vector2(246, 76), colour, menu, handler, caption, icon);
         }
 
         var links = new (string Name, string Caption, string Handler)[]
