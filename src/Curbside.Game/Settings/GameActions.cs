@@ -44,7 +44,7 @@ public static class GameActions
         new("menuLeft", "Menu left", Menus, Key.Left, Key.None, GamepadButton.DpadLeft) { Button = InputBindings.UiLeft },
         new("menuRight", "Menu right", Menus, Key.Right, Key.None, GamepadButton.DpadRight) { Button = InputBindings.UiRight },
         new("menuPress", "Menu press", Menus, Key.Enter, Key.None, GamepadButton.A) { Button = InputBindings.Submit },
-        new("menuBack", "Menu back", Menus, Key.Escape, Key.None, GamepadButton.Back) { Button = InputBindings.Cancel },
+        new("menuBack", "Menu back", Menus, Key.Escape, Key.None, GamepadButton.B) { Button = InputBindings.Cancel },
     ];
 
     /// <summary>Keys nothing can be bound to: fullscreen stays on F11.</summary>

@@ -71,7 +71,7 @@ public sealed class InputBindings
         b.Buttons[UiLeft] = ([Key.Left], [GamepadButton.DpadLeft]);
         b.Buttons[UiRight] = ([Key.Right], [GamepadButton.DpadRight]);
         b.Buttons[Submit] = ([Key.Enter], [GamepadButton.A]);
-        b.Buttons[Cancel] = ([Key.Escape], [GamepadButton.Back]);
+        b.Buttons[Cancel] = ([Key.Escape], [GamepadButton.B]);
         return b;
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class InputState
     public Vector2 PointerDelta => _now.PointerDelta;
     public float Scroll => _now.Scroll;
 
-    /// <summary>The back key: the UI's cancel button (Escape and the pad's back button unless rebound).</summary>
+    /// <summary>The back key: the UI's cancel button (Escape and the pad's B unless rebound).</summary>
     public bool BackPressed => Bindings.Buttons.ContainsKey(InputBindings.Cancel) && GetButtonDown(InputBindings.Cancel);
 
     /// <summary>A named axis without smoothing, in −1..1 (pointer axes are unbounded).</summary>

@@ -7,7 +7,7 @@ namespace Curbside.Game.Scenes.MainMenu;
 /// <summary>The pieces every main-menu screen is made of: a tinted screen with a heading, a back button, a card.</summary>
 internal static class MainMenuWidgets
 {
-    public static readonly Shortcut Back = new(Key.Escape, GamepadButton.B);
+    public static readonly Shortcut Back = Shortcut.For(InputBindings.Cancel);
 
     /// <summary>A full-screen screen over the backdrop, with its heading at the top.</summary>
     public static SceneObject Screen(SceneObject canvas, string name, string heading, bool active = false, Color? tint = null)
