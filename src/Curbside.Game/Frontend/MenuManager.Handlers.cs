@@ -122,7 +122,7 @@ public sealed partial class MenuManager
         UnlockEverythigPanel.GetComponent<OnAnimation>()?.OnPanelClick();
     }
 
-    /// <summary>The second menu: fighter carousel, modes and level grid.</summary>
+    /// <summary>The second menu flow, the main menu with its fighter carousel and level grid.</summary>
     public void OnClickMainMenu() => World.Scenes.Load(SceneNames.MainMenu);
 
     /// <summary>Shows the loading panel alone over what is there, for the wait before a delayed panel change.</summary>
