@@ -94,13 +94,15 @@ public sealed class ControlsScreen : Component
         _startedFrame = Time.InFrame ? Time.FrameCount : Time.FrameCount - 1;
         Ui.KeysSuspended = true;
         var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
-        note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape cancels).";
+        note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape or a click cancels).";
         Refresh();
     }
 
     private void Capture()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerButtonDown(PointerButton.Left))
+        // Escape or a click cancels; so does the other kind of device (a pad player asked for a key).
+        var otherDevice = _slot == BindingSlot.Pad ? Input.TryGetKeyDown(out _) : Input.TryGetGamepadButtonDown(out _);
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerButtonDown(PointerButton.Left) || otherDevice)
         {
             note.Value = "Nothing changed.";
             StopCapture();

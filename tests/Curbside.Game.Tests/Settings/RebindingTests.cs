@@ -114,6 +114,13 @@ public sealed class RebindingTests
         run.Frames(2);
         Assert.Equal((GamepadButton?)GamepadButton.LeftBumper, bindings.PadOf(kick));
         Assert.Equal(-1, controls.Capturing);
+
+        // A pad player who picked a key slot gets out of it with the pad.
+        controls.OnKey(kick);
+        run.Input.Hold(GamepadButton.A);
+        run.Frames(2);
+        Assert.Equal(-1, controls.Capturing);
+        Assert.Equal(Key.J, bindings.KeyOf(kick));
     }
 
     [Fact]
