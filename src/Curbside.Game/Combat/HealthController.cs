@@ -33,6 +33,10 @@ public sealed class HealthController : Component
         anim = GetComponent<Animator>();
         hud = FindObjectOfType<Hudscript>()!;
         total_power = power;
+        // Effect copies are made now rather than at the first hit. One per enemy: the hit gate keeps its
+        // splashes a second apart, longer than one lasts.
+        if (isPlayer) OneShotEffect.Prewarm(bloodStain, 2);
+        else if (GetComponent<EnemyAI>() is { } ai) OneShotEffect.Prewarm(ai.WhenHit?.SceneObject, 1);
     }
 
     public void HealthDeduct(float damage)

@@ -53,6 +53,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         m_Rigidbody = GetComponent<Rigidbody>()!;
         m_Rigidbody.FreezeRotationX = m_Rigidbody.FreezeRotationY = m_Rigidbody.FreezeRotationZ = true;
         m_OrigGroundCheckDistance = m_GroundCheckDistance;
+        OneShotEffect.Prewarm(cracks?.SceneObject, 2);
     }
 
     public void Move(Vector3 move, bool crouch, bool jump)

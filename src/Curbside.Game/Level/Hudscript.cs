@@ -78,6 +78,7 @@ public sealed partial class Hudscript : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        Street.Effects.OneShotEffect.Prewarm(Effect?.SceneObject, 1);
         if (contentFault is not null)
         {
             ShowContentFault(contentFault);

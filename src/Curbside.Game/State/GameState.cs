@@ -27,6 +27,7 @@ public static class GameState
         MissionSelection.Instance = null;
         PlayerSelection.Instance = null;
         NavMeshMovementTraffic.canMove = false;
+        GameSettings.Current = new();
 
         GameData.Release();
     }

@@ -3,13 +3,13 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// <summary>What the last frame drew; for the benchmark and the debug overlay.</summary>
 public struct RenderStats
 {
-    public int DrawCalls;
-    public int Objects;
-    public int Culled;
+    public int DrawCalls { get; set; }
+    public int Objects { get; set; }
+    public int Culled { get; set; }
 
     /// <summary>Objects drawn with the far, fewer-sided meshes.</summary>
-    public int FarDetail;
-    public int Mirrored;
-    public int Shadows;
-    public int Particles;
+    public int FarDetail { get; set; }
+    public int Mirrored { get; set; }
+    public int Shadows { get; set; }
+    public int Particles { get; set; }
 }

@@ -8,19 +8,19 @@ namespace Curbside.Platform.Input;
 /// </summary>
 public sealed class InputDevices
 {
-    public readonly bool[] Keys = new bool[(int)Key.Count];
-    public readonly bool[] Pointer = new bool[(int)PointerButton.Count];
-    public readonly bool[] Gamepad = new bool[(int)GamepadButton.Count];
-    public readonly float[] GamepadAxes = new float[(int)GamepadAxis.Count];
+    public bool[] Keys { get; } = new bool[(int)Key.Count];
+    public bool[] Pointer { get; } = new bool[(int)PointerButton.Count];
+    public bool[] Gamepad { get; } = new bool[(int)GamepadButton.Count];
+    public float[] GamepadAxes { get; } = new float[(int)GamepadAxis.Count];
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
-    public Vector2 PointerPosition;
+    public Vector2 PointerPosition { get; set; }
 
     /// <summary>Pointer movement this frame in pixels, right and down positive.</summary>
-    public Vector2 PointerDelta;
+    public Vector2 PointerDelta { get; set; }
 
-    public float Scroll;
-    public bool GamepadConnected;
+    public float Scroll { get; set; }
+    public bool GamepadConnected { get; set; }
 
     internal void CopyTo(InputDevices other)
     {

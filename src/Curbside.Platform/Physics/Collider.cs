@@ -60,6 +60,9 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to, once the physics world has seen it.</summary>
     public Rigidbody? AttachedRigidbody => Proxy?.Owner;
 
+    // The proxy is made with the collider, not on its first enable: limb volumes switch on mid-fight.
+    protected internal override void Awake() => Spare ??= new ColliderProxy(this, 0);
+
     protected internal sealed override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 
     protected internal sealed override void OnDisable() => Physics?.Unregister(this);

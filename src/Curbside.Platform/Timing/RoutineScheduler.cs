@@ -12,8 +12,9 @@ public sealed class RoutineScheduler
     private const double Slack = 1e-6;
 
     private readonly GameTime _time;
-    private readonly List<Routine> _routines = new();
-    private readonly List<DelayedCall> _calls = new();
+    // Room for a busy level from the start, so the lists do not grow in the middle of a fight.
+    private readonly List<Routine> _routines = new(256);
+    private readonly List<DelayedCall> _calls = new(256);
     private int _doneRoutines;
 
     internal RoutineScheduler(GameTime time) => _time = time;

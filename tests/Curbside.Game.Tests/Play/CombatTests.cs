@@ -76,6 +76,22 @@ public sealed class CombatTests
     }
 
     [Fact]
+    public void The_blood_copy_is_made_before_the_first_hit_so_the_hit_clones_nothing()
+    {
+        using var content = new TestContent();
+        using var run = Arena(content, new Vector3(0, 0, 8));
+        var enemy = run.Enemies()[0];
+        run.Seconds(0.1);
+        int Copies() => run.World.Objects.Count(o => o.Name == "WhenHit" && o.Transform.Parent is null);
+        var objects = run.World.Objects.Count;
+        Assert.Equal(1, Copies());
+        enemy.HealthDeduct(5f);
+        run.Seconds(0.1);
+        Assert.Equal(1, Copies());
+        Assert.Equal(objects, run.World.Objects.Count);
+    }
+
+    [Fact]
     public void The_special_attack_with_three_enemies_in_reach_damages_exactly_one_by_50()
     {
         using var content = new TestContent();

@@ -28,6 +28,22 @@ public sealed class OneShotEffect : Component
     }
 
     /// <summary>Placed by a scene, or riding inside a fighter or wreck: the thing copies are made from.</summary>
+    /// <summary>
+    /// Makes <paramref name="copies"/> hidden copies of an effect template ahead of its first use, so the
+    /// first hits of a fight reuse copies instead of cloning them.
+    /// </summary>
+    public static void Prewarm(SceneObject? template, int copies = 2)
+    {
+        if (template?.GetComponent<OneShotEffect>() is not { IsTemplate: true } effect) return;
+        for (var i = effect._free.Count; i < copies; i++)
+        {
+            var copy = effect.Instantiate(effect.SceneObject, effect.Transform.Position, effect.Transform.Rotation).GetComponent<OneShotEffect>()!;
+            copy._origin = effect;
+            copy.SceneObject.SetActive(false);
+            effect._free.Push(copy);
+        }
+    }
+
     public bool IsTemplate => !isClone || Transform.Parent is not null;
 
     protected override void Awake() => _effect = GetComponent<ParticleSystem>()!;

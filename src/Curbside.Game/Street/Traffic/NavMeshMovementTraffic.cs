@@ -96,18 +96,25 @@ public sealed class NavMeshMovementTraffic : Component
     {
         var watch = TrafficWatch.Of(World);
         watch.Refresh(World);
-        foreach (var f in watch.Fighters)
+        // Index loops: a foreach over the read-only lists would box an enumerator per car per frame.
+        var fighters = watch.Fighters;
+        for (var i = 0; i < fighters.Count; i++)
         {
+            var f = fighters[i];
             if (f.IsDestroyed || !f.SceneObject.ActiveInHierarchy) continue;
             if (TrafficWatch.InPath(Transform, halfWidth, brakeReach, f.Transform.Position, TrafficWatch.FighterRadius)) return true;
         }
-        foreach (var w in watch.Wrecks)
+        var wrecks = watch.Wrecks;
+        for (var i = 0; i < wrecks.Count; i++)
         {
+            var w = wrecks[i];
             if (w.IsDestroyed) continue;
             if (TrafficWatch.InPath(Transform, halfWidth, brakeReach, w.Transform.Position, TrafficWatch.VehicleRadius)) return true;
         }
-        foreach (var car in watch.Cars)
+        var cars = watch.Cars;
+        for (var i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             if (car == this || car.IsDestroyed) continue;
             if (!TrafficWatch.InPath(Transform, halfWidth, brakeReach, car.Transform.Position, TrafficWatch.VehicleRadius)) continue;
             // Two cars each in the other's way (a crossing): the older one goes first.
