@@ -2,6 +2,7 @@ using Curbside.Game.Autoplay;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
+using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Loading;
@@ -50,7 +51,15 @@ public static class CurbsideGame
 
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
-        RegisterScenes(world.Scenes, seeds);
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
+        ReplayRecorder? recorder = null;
+        if (options.ReplayFolder is not null)
+        {
+            recorder = new ReplayRecorder(world, world.Input.Source);
+            world.Input.Source = recorder;
+            world.AddService(recorder);
+        }
+        RegisterScenes(world.Scenes, seeds, recorder);
 
         if (options.Level is { } start)
         {
@@ -59,7 +68,6 @@ public static class CurbsideGame
             AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
         }
         if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
-        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source);
         StartWarmUp();
     }
 
@@ -85,13 +93,14 @@ public static class CurbsideGame
     public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.Start : SceneNames.Gameplay;
 
     /// <summary>The scene list; the order gives the build indices (the level scene must be 2, which the menu loads by index).</summary>
-    private static void RegisterScenes(SceneManager scenes, RunSeeds seeds)
+    private static void RegisterScenes(SceneManager scenes, RunSeeds seeds, ReplayRecorder? recorder)
     {
         scenes.Register(SceneNames.Start, StartScene.Build);
         scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         scenes.Register(SceneNames.Gameplay, w =>
         {
             seeds.Begin(w);
+            recorder?.Begin();
             GameplayScene.Build(w);
         });
         scenes.Register(SceneNames.LoadingScene, LoadingSceneBuilder.Build);

@@ -29,6 +29,9 @@ public sealed record GameLaunchOptions
     /// <summary>Where each run's replay is kept (the newest few); null records none.</summary>
     public string? ReplayFolder { get; init; }
 
+    /// <summary>Told each run's summary as it ends (a replay compares it with the recorded one).</summary>
+    public Action<Level.RunSummary>? RunEnded { get; init; }
+
     /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
     public string? OpenScreen { get; init; }
 

@@ -16,6 +16,7 @@ public static class GameLauncher
     {
         // Whatever scene comes first, the game's code is compiled in the background from here on.
         CodeWarmUp.Start(typeof(CurbsideGame).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly);
+        if (options.ReplayPath is not null) return ReplayLaunch.Run(options);
         var world = BuildWorld(options, loadScene: options.Headless);
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
@@ -23,7 +24,10 @@ public static class GameLauncher
     }
 
     /// <summary>The world with the game installed and the first scene loaded, before any frame.</summary>
-    internal static World BuildWorld(LaunchOptions options, bool loadScene = true)
+    internal static World BuildWorld(LaunchOptions options, bool loadScene = true) => BuildWorld(options, loadScene, null);
+
+    /// <summary>As above; a replay brings its own seed, level and stored values, and keeps everything in memory.</summary>
+    internal static World BuildWorld(LaunchOptions options, bool loadScene, ReplayLaunch? replay)
     {
         var log = new Log { Verbose = options.Verbose };
         if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
@@ -32,25 +36,27 @@ public static class GameLauncher
         var world = new World(new WorldOptions
         {
             Log = log,
-            Prefs = new PreferencesStore(prefsPath, log),
-            Input = options.Headless ? new ScriptedInput() : new RaylibInput(),
-            Seed = options.Seed,
+            Prefs = replay?.Prefs(log) ?? new PreferencesStore(prefsPath, log),
+            Input = options.Headless || replay is not null ? new ScriptedInput() : new RaylibInput(),
+            Seed = replay?.File.Seed ?? options.Seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             AudioDevice = sound,
         });
-        var boardFile = prefsPath is null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
+        var boardFile = prefsPath is null || replay is not null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
         world.AddService(new LeaderboardService(boardFile, log));
-        world.AddService(new LinkOpener(log, launchBrowser: !options.Headless));
-        var gameOptions = new GameLaunchOptions
+        world.AddService(new LinkOpener(log, launchBrowser: !options.Headless && replay is null));
+        var gameOptions = replay?.GameOptions(options) ?? new GameLaunchOptions
         {
             Level = options.Level,
             Autoplay = options.Autoplay,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,
-            QuitWhenRunEnds = options.Headless && options.SummaryPath is not null,
+            QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
+            ReplayFolder = Game.Replays.ReplayFolder.Default(),
         };
         CurbsideGame.Install(world, gameOptions);
+        replay?.Attach(world);
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
@@ -62,17 +68,20 @@ public static class GameLauncher
 
     /// <summary>The scene a launch opens: the one named, else the game's choice for how it was started.</summary>
     internal static string FirstSceneOf(LaunchOptions options) =>
-        options.Scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = options.Level });
+        options.ReplayPath is not null ? Game.State.SceneNames.Gameplay : options.Scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = options.Level });
 
-    private static void RunHeadless(World world, int? frames)
+    /// <param name="nextLength">The length of the next frame, or null when there is none (a replay's own lengths); else 1/60 s.</param>
+    internal static void RunHeadless(World world, int? frames, Func<double?>? nextLength = null)
     {
-        var host = new HeadlessHost(world, HeadlessFrameLength);
         try
         {
-            host.Frame();
-            LogLaunchTime(world);
-            if (frames is { } n) host.RunFrames(n - 1);
-            else while (!world.QuitRequested) host.Frame();
+            for (var i = 0; frames is not { } n || i < n; i++)
+            {
+                var length = nextLength is null ? HeadlessFrameLength : nextLength();
+                if (length is null || (i > 0 && world.QuitRequested)) break;
+                world.Step(length.Value);
+                if (i == 0) LogLaunchTime(world);
+            }
         }
         finally
         {
@@ -82,7 +91,9 @@ public static class GameLauncher
         }
     }
 
-    private static void RunWindow(World world, LaunchOptions options)
+    /// <param name="frameLength">Chooses each frame's length from the measured one (a replay uses its own).</param>
+    /// <param name="sceneLoaded">Told once the first scene has been built in the open window.</param>
+    internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
@@ -105,12 +116,14 @@ public static class GameLauncher
             if (sink is IDisposable d) host.CloseOnExit(d);
         }
         host.FirstFrameShown = () => LogLaunchTime(world);
+        host.FrameLength = frameLength;
         // The scene is built once the window is up, while the game's sounds are still being made.
         host.WindowOpened = () =>
         {
             // Shaders, pattern textures and meshes go up before the first scene, not in its first frame.
             scene.WarmUp();
             world.LoadFirstScene(FirstSceneOf(options));
+            sceneLoaded?.Invoke(world);
         };
         host.Run();
     }

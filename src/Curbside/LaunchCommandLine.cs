@@ -18,12 +18,13 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
-    private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless run then quits." };
+    private readonly Option<string?> _replay = new("--replay") { HelpName = "PATH", Description = "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary." };
+    private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits." };
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _open })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _replay, _open })
         {
             _root.Options.Add(option);
         }
@@ -35,6 +36,18 @@ public sealed class LaunchCommandLine
         _summary.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--summary needs a file path.");
+        });
+        _replay.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--replay needs a file path.");
+        });
+        _root.Validators.Add(r =>
+        {
+            if (r.GetResult(_replay) is null) return;
+            foreach (var other in new Option[] { _level, _autoplay, _seed, _scene, _open })
+            {
+                if (r.GetResult(other) is not null) r.AddError($"--replay plays the recorded level, fighter, seed and input; it cannot be used with {other.Name}.");
+            }
         });
         _root.Validators.Add(r =>
         {
@@ -67,6 +80,7 @@ public sealed class LaunchCommandLine
             Level = result.GetValue(_level),
             Autoplay = result.GetValue(_autoplay),
             SummaryPath = result.GetValue(_summary),
+            ReplayPath = result.GetValue(_replay),
             Open = result.GetValue(_open),
         };
     }

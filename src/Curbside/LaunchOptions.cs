@@ -13,5 +13,6 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public string? SummaryPath { get; init; }
+    public string? ReplayPath { get; init; }
     public string? Open { get; init; }
 }

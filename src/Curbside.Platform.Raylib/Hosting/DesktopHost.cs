@@ -42,6 +42,9 @@ public sealed class DesktopHost
     /// whatever the game warms up in the background with opening the window.</summary>
     public Action? WindowOpened { get; set; }
 
+    /// <summary>The length each frame steps the world by, given the one measured; a replay steps by its recorded lengths.</summary>
+    public Func<double, double>? FrameLength { get; set; }
+
     /// <summary>
     /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
     /// saved and before the window closes; the last one added closes first.
@@ -104,7 +107,7 @@ public sealed class DesktopHost
 
             BeginDrawing();
             ClearBackground(Backdrop);
-            World.Step(delta);
+            World.Step(FrameLength?.Invoke(delta) ?? delta);
             if (window.ShowFrameTime) _readout.Draw(delta);
             FramesDrawn++;
             var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();

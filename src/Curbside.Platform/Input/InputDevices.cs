@@ -22,7 +22,7 @@ public sealed class InputDevices
     public float Scroll { get; set; }
     public bool GamepadConnected { get; set; }
 
-    internal void CopyTo(InputDevices other)
+    public void CopyTo(InputDevices other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(Pointer, other.Pointer, Pointer.Length);

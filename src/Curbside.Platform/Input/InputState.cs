@@ -43,6 +43,19 @@ public sealed partial class InputState
         UpdateSmoothing(realDelta);
     }
 
+    /// <summary>
+    /// Forgets eased axes, on-screen controls and button history, as if input began now with the devices in
+    /// <paramref name="previous"/> (or as they are) as the last frame: a recorded run and its replay start alike.
+    /// </summary>
+    public void Restart(InputDevices? previous = null)
+    {
+        if (previous is not null) previous.CopyTo(_now);
+        _smoothed.Clear();
+        _virtualAxes.Clear();
+        _buttons.Clear();
+        UpdateButtons();
+    }
+
     public bool GetKey(Key key) => _now.Keys[(int)key];
     public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
     public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];

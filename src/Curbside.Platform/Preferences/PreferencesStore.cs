@@ -62,6 +62,19 @@ public sealed class PreferencesStore
         return folder is null ? null : Path.Combine(folder, appFolder, FileName);
     }
 
+    /// <summary>Every integer and string value held now, by key (values of other kinds are left out).</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        var list = new List<KeyValuePair<string, object>>();
+        foreach (var (key, v) in _values)
+        {
+            if (v.Kind == PreferenceKind.Int) list.Add(new(key, v.Number));
+            else if (v.Kind == PreferenceKind.String) list.Add(new(key, v.Text!));
+        }
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)

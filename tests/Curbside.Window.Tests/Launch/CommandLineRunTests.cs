@@ -75,6 +75,7 @@ public sealed class CommandLineRunTests
     [InlineData("--level 41", "--level")]
     [InlineData("--scene Nope", "\"Nope\"")]
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
+    [InlineData("--replay run.cbreplay --level 3", "--level")]
     public void A_bad_command_line_exits_2_naming_the_problem_and_shows_the_usage(string args, string named)
     {
         using var temp = new TempFolder();

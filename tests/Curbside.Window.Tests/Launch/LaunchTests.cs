@@ -50,10 +50,12 @@ public sealed class LaunchTests
 
         Assert.Equal(temp.PrefsFile, world.Prefs.FilePath);
         // The autoplayer plays through the headless input, in the level asked for.
-        Assert.IsType<Curbside.Game.Autoplay.Autoplayer>(world.Input.Source);
+        // It is recorded like a person's play, below the bindings.
+        var recorder = Assert.IsType<Curbside.Game.Replays.ReplayRecorder>(world.Input.Source);
+        Assert.IsType<Curbside.Game.Autoplay.Autoplayer>(recorder.Inner);
         Assert.Equal("Gameplay", world.Scenes.ActiveName);
         Assert.Equal(7, Curbside.Game.Progression.LevelSelection.Level_No);
-        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true, RunSeed = 5 }, world.GetService<GameLaunchOptions>());
+        Assert.Equal(new GameLaunchOptions { Level = 7, Autoplay = true, RunSeed = 5, ReplayFolder = Curbside.Game.Replays.ReplayFolder.Default() }, world.GetService<GameLaunchOptions>());
     }
 
     [Fact]

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Curbside.Game.Level;
+using Curbside.Game.Progression;
+using Curbside.Game.State;
+
+namespace Curbside.Game.Replays;
+
+/// <summary>
+/// Sits between the devices and the game's input: whatever the devices (or the autoplayer) report each frame
+/// is passed on unchanged and, while a run is on, appended with the frame's length to the run's recording.
+/// The bindings turn it into actions afterwards, so a replay plays back whatever the bindings were.
+/// </summary>
+public sealed class ReplayRecorder : IInputSource
+{
+    private readonly World _world;
+    private readonly IInputSource? _inner;
+    private readonly InputRecording _frames = new(256 * 1024);
+    private readonly InputDevices _before = new();
+    private UiSystem? _ui;
+    private bool _recording;
+    private int _level;
+    private int _fighter;
+    private int _seed;
+    private ulong _content;
+    private IReadOnlyList<KeyValuePair<string, object>> _prefs = [];
+    private Vector2 _beforeScreen;
+
+    public ReplayRecorder(World world, IInputSource? inner)
+    {
+        _world = world;
+        _inner = inner;
+    }
+
+    /// <summary>The source whose frames are passed on and recorded.</summary>
+    public IInputSource? Inner => _inner;
+
+    public bool Recording => _recording;
+    public int FramesRecorded => _frames.FrameCount;
+
+    public void Sample(InputDevices devices)
+    {
+        _inner?.Sample(devices);
+        // Leaving the level before its end drops the recording.
+        if (_recording && _world.Scenes.ActiveName != SceneNames.Gameplay) _recording = false;
+        if (_recording) _frames.Append(_world.Time.UnscaledDeltaTime, devices, Screen());
+    }
+
+    public void ApplyCursorLock(CursorLockMode mode) => _inner?.ApplyCursorLock(mode);
+
+    /// <summary>A level's scene is being built: note how the run starts and record from its first frame.</summary>
+    public void Begin()
+    {
+        _level = LevelSelection.Level_No;
+        var stored = _world.Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
+        _fighter = stored >= 0 && stored < Fighters.FighterLooks.Players.Count ? stored : 0;
+        _seed = _world.GetService<RunSeeds>()?.Current ?? 0;
+        _content = ContentFingerprint.Of(_world.Content.Root, _level);
+        _prefs = _world.Prefs.Snapshot();
+        _world.Input.Devices.CopyTo(_before);
+        _beforeScreen = Screen();
+        _world.Input.Restart();
+        _frames.Clear(_before);
+        _recording = true;
+    }
+
+    /// <summary>The run ended with <paramref name="summary"/>: the recording is complete.</summary>
+    public ReplayFile? Finish(string summary)
+    {
+        if (!_recording) return null;
+        _recording = false;
+        return new ReplayFile
+        {
+            Level = _level, Fighter = _fighter, Seed = _seed, Content = _content, Prefs = _prefs,
+            Before = Copy(_before), BeforeScreen = _beforeScreen,
+            FrameCount = _frames.FrameCount, Frames = _frames.Bytes.ToArray(), Summary = summary,
+        };
+    }
+
+    /// <summary>The scene went away before the run ended: that recording is dropped.</summary>
+    public void Abandon() => _recording = false;
+
+    private Vector2 Screen() => (_ui ??= _world.GetService<UiSystem>())?.ScreenSize ?? Canvas.DefaultReferenceResolution;
+
+    private static InputDevices Copy(InputDevices d)
+    {
+        var copy = new InputDevices();
+        d.CopyTo(copy);
+        return copy;
+    }
+}

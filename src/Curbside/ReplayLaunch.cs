@@ -1,0 +1,95 @@
+using Curbside.Game;
+using Curbside.Game.Level;
+using Curbside.Game.Replays;
+
+namespace Curbside;
+
+/// <summary>
+/// Plays a recorded run back, headless or in a window: the recorded seed, level and stored values (in memory
+/// only, so nothing of the player's own changes), the recorded input and frame lengths; it ends with the
+/// run's summary and fails when the run ends otherwise than it did when recorded.
+/// </summary>
+public sealed class ReplayLaunch
+{
+    private ReplayPlayer? _player;
+    private RunSummary? _ended;
+
+    private readonly string _path;
+
+    private ReplayLaunch(string path)
+    {
+        _path = path;
+        File = ReplayFile.Read(path);
+    }
+
+    public ReplayFile File { get; }
+
+    public static int Run(LaunchOptions options)
+    {
+        var launch = new ReplayLaunch(options.ReplayPath!);
+        var world = GameLauncher.BuildWorld(options, loadScene: options.Headless, launch);
+        if (options.Headless)
+        {
+            launch._player!.Prepare();
+            GameLauncher.RunHeadless(world, options.Frames, () => launch._player.HasNext ? launch._player.NextFrameLength() : null);
+        }
+        else
+        {
+            GameLauncher.RunWindow(world, options, measured =>
+            {
+                if (launch._player!.HasNext) return launch._player.NextFrameLength();
+                world.Quit();
+                return measured;
+            }, _ => launch._player!.Prepare());
+        }
+        return launch.Verdict(options, Console.Error);
+    }
+
+    internal PreferencesStore Prefs(Log log)
+    {
+        var store = new PreferencesStore(null, log);
+        foreach (var (key, value) in File.Prefs)
+        {
+            if (value is int i) store.SetInt(key, i);
+            else store.SetString(key, (string)value);
+        }
+        return store;
+    }
+
+    internal GameLaunchOptions GameOptions(LaunchOptions options) => new()
+    {
+        Level = File.Level,
+        RunSeed = File.Seed,
+        SummaryPath = options.SummaryPath,
+        SummaryOut = Console.Out,
+        QuitWhenRunEnds = true,
+        RunEnded = summary => _ended = summary,
+    };
+
+    internal void Attach(World world)
+    {
+        if (ContentFingerprint.Of(world.Content.Root, File.Level) != File.Content)
+        {
+            throw new ReplayFormatException(_path, $"was recorded with other content for level {File.Level} or the fighters; it would not play the same");
+        }
+        _player = new ReplayPlayer(world, File);
+        world.Input.Source = _player;
+    }
+
+    private int Verdict(LaunchOptions options, TextWriter error)
+    {
+        if (_ended is null)
+        {
+            if (options.Frames is { } n && _player!.FramesPlayed >= n) return ExitCodes.Ok;
+            error.WriteLine($"curbside: the replay's {File.FrameCount} frames ran out before its run ended; this game plays it differently.");
+            return ExitCodes.Failed;
+        }
+        if (_ended.ToJson() != File.Summary)
+        {
+            error.WriteLine("curbside: the replay ended differently from the recorded run; this game plays it differently. Recorded:");
+            error.WriteLine(File.Summary);
+            return ExitCodes.Failed;
+        }
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Curbside.Game.Replays;
+using Curbside.Platform.Input;
+
+namespace Curbside.Game.Tests.Replays;
+
+public sealed class ReplayFileTests
+{
+    /// <summary>A short run: a held stick, a tap of J, a pointer drag, frame lengths that vary.</summary>
+    private static (ReplayFile File, List<(float Length, InputDevices Devices)> Frames) Sample()
+    {
+        var recording = new InputRecording(64);
+        var before = new InputDevices();
+        before.Keys[(int)Key.W] = true;
+        recording.Clear(before);
+        var frames = new List<(float, InputDevices)>();
+        for (var i = 0; i < 50; i++)
+        {
+            var d = new InputDevices();
+            d.GamepadConnected = i > 10;
+            d.GamepadAxes[(int)GamepadAxis.LeftX] = i < 20 ? 0.5f : -1f;
+            d.Keys[(int)Key.J] = i == 30;
+            d.Pointer[(int)PointerButton.Left] = i is > 35 and < 40;
+            d.PointerPosition = new Vector2(i is > 35 and < 40 ? 100 + i : 100, 200);
+            d.PointerDelta = i is > 35 and < 40 ? new Vector2(1, 0) : Vector2.Zero;
+            var length = i % 7 == 0 ? 0.031f : 1f / 60f;
+            recording.Append(length, d, new Vector2(1280, 720));
+            frames.Add((length, d));
+        }
+        var file = new ReplayFile
+        {
+            Level = 12, Fighter = 3, Seed = -42, Content = 0xDEADBEEF,
+            Prefs = [new("SelectedPlayer", 3), new("DailyReward", "false")],
+            Before = before, BeforeScreen = new Vector2(1280, 720),
+            FrameCount = recording.FrameCount, Frames = recording.Bytes.ToArray(), Summary = "{\"level\": 12}",
+        };
+        return (file, frames);
+    }
+
+    [Fact]
+    public void A_replay_reads_back_with_its_header_stored_values_and_every_frame_as_recorded()
+    {
+        var (file, frames) = Sample();
+        var back = ReplayFile.Parse(file.ToBytes());
+
+        Assert.Equal((12, 3, -42, 0xDEADBEEFUL, "{\"level\": 12}"), (back.Level, back.Fighter, back.Seed, back.Content, back.Summary));
+        Assert.Equal(file.Prefs, back.Prefs);
+        Assert.True(back.Before.Keys[(int)Key.W]);
+        var reader = new InputRecording.Reader(back.Frames, back.Before);
+        var d = new InputDevices();
+        foreach (var (length, expected) in frames)
+        {
+            reader.Next(d);
+            Assert.Equal(length, reader.FrameLength);
+            Assert.Equal(expected.Keys, d.Keys);
+            Assert.Equal(expected.Pointer, d.Pointer);
+            Assert.Equal(expected.GamepadAxes, d.GamepadAxes);
+            Assert.Equal((expected.PointerPosition, expected.PointerDelta, expected.GamepadConnected), (d.PointerPosition, d.PointerDelta, d.GamepadConnected));
+        }
+        Assert.True(reader.AtEnd);
+        // Unchanged frames cost a byte or so, not a full copy of the devices.
+        Assert.True(back.Frames.Length < 50 * 12, $"{back.Frames.Length} bytes for 50 frames");
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "flip", "damaged: its checksum" },
+        { "cut", "damaged" },
+        { "version", "another version of the game (replay format 2" },
+        { "garbage", "is not a replay" },
+        { "level", "level 99 does not exist" },
+        { "axis", "outside -1..1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_or_foreign_replay_is_refused_saying_what_is_wrong(string damage, string message)
+    {
+        var (file, _) = Sample();
+        var bytes = file.ToBytes();
+        bytes = damage switch
+        {
+            "flip" => Flip(bytes, bytes.Length / 2),
+            "cut" => bytes[..(bytes.Length - 20)],
+            "version" => Sealed(With(bytes, 4, b => BinaryPrimitives.WriteUInt16LittleEndian(b, 2))),
+            "garbage" => "{ \"not\": \"a replay\" }"u8.ToArray(),
+            "level" => Sealed(With(bytes, 6, b => BinaryPrimitives.WriteInt32LittleEndian(b, 99))),
+            "axis" => Sealed(WithFrames(file, f => BinaryPrimitives.WriteSingleLittleEndian(f.AsSpan(AxisOffset(f)), float.NaN))),
+            _ => bytes,
+        };
+        var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Parse(bytes));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void The_replay_folder_keeps_the_newest_twenty_runs()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "curbside-replays-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (file, _) = Sample();
+            var start = new DateTime(2026, 1, 1, 12, 0, 0);
+            for (var i = 0; i < ReplayFolder.Kept + 2; i++) ReplayFolder.Save(folder, file, start.AddMinutes(i));
+            var kept = ReplayFolder.List(folder);
+            Assert.Equal(ReplayFolder.Kept, kept.Count);
+            Assert.StartsWith("20260101-120200", Path.GetFileName(kept[0]));
+            Assert.Equal(12, ReplayFile.Read(kept[^1]).Level);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+
+    private static byte[] With(byte[] bytes, int at, SpanAction edit)
+    {
+        var copy = (byte[])bytes.Clone();
+        edit(copy.AsSpan(at));
+        return copy;
+    }
+
+    /// <summary>The same file with its frames edited, so the fault is in a frame and not in the checksum.</summary>
+    private static byte[] WithFrames(ReplayFile file, Action<byte[]> edit)
+    {
+        var frames = (byte[])file.Frames.Clone();
+        edit(frames);
+        return new ReplayFile
+        {
+            Level = file.Level, Fighter = file.Fighter, Seed = file.Seed, Content = file.Content, Prefs = file.Prefs,
+            Before = file.Before, BeforeScreen = file.BeforeScreen, FrameCount = file.FrameCount, Frames = frames, Summary = file.Summary,
+        }.ToBytes();
+    }
+
+    /// <summary>The first frame: its two flag bytes, the keys (W came up), then the axes.</summary>
+    private static int AxisOffset(byte[] frames) => 2 + 9;
+
+    /// <summary>Gives edited bytes a checksum that matches, so the reader must find the fault itself.</summary>
+    private static byte[] Sealed(byte[] bytes)
+    {
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8), ReplayFile.Checksum(bytes.AsSpan(0, bytes.Length - 8)));
+        return bytes;
+    }
+
+    private delegate void SpanAction(Span<byte> bytes);
+}
