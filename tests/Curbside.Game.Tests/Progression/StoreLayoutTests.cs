@@ -36,6 +36,8 @@ public sealed class StoreLayoutTests
         s.Store.Buy();
         s.Frames(1);
         problems.AddRange(TextFit.Problems(s.Ui));
+        // A mode panel replaces the modes panel, as the mode buttons open it.
+        s.Selection.Modespanle!.SetActive(false);
         foreach (var mode in new[] { s.Selection.Mode1!, s.Selection.Mode2!, s.Selection.Mode3!, s.Selection.Mode4! })
         {
             mode.SetActive(true);

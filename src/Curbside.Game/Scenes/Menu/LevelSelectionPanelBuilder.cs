@@ -24,7 +24,7 @@ public static class LevelSelectionPanelBuilder
         var selection = menuObject.AddComponent<LevelSelection>();
         var panel = UiKit.Layer(canvas, "LevelSelectionPanel");
         panel.SetActive(false);
-        UiKit.Label(panel, "Title", "CHOOSE A LEVEL", 46, UiAnchor.Top, new Vector2(0, -28), new Vector2(640, 64), UiKit.Accent);
+        UiKit.Label(panel, "Title", "CHOOSE A LEVEL", 40, UiAnchor.Top, new Vector2(0, -46), new Vector2(640, 56), UiKit.Accent);
 
         // The first mode's level panel sits under the modes panel and the others over it, so that the
         // modes panel shows again over mode 1 when a level panel's back leaves it open.
@@ -79,7 +79,7 @@ public static class LevelSelectionPanelBuilder
             _ => selection.LevelsButton4 = container,
         };
         // Child 0 is the heading; child k is the button of level k.
-        UiKit.Label(container, "Heading", $"Mode {mode}: {ModeNames[mode - 1]}", 36, UiAnchor.Top, new Vector2(0, -104), new Vector2(700, 50), UiKit.Paper);
+        UiKit.Label(container, "Heading", $"Mode {mode}: {ModeNames[mode - 1]}", 34, UiAnchor.Top, new Vector2(0, -112), new Vector2(700, 46), UiKit.Paper);
         for (var level = 1; level <= 10 * mode; level++)
         {
             if (level <= 10 * (mode - 1))

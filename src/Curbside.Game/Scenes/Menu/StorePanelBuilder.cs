@@ -31,7 +31,8 @@ public static class StorePanelBuilder
         panel.SetActive(false);
 
         UiKit.Button(panel, "Back", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(170, 60), UiKit.Cool, store, nameof(StoreManager.BackToMenu), SpriteIcon.Home, "Back");
-        UiKit.Label(panel, "Title", "FIGHTER STORE", 46, UiAnchor.Top, new Vector2(0, -28), new Vector2(560, 64), UiKit.Accent);
+        // Over the fighter, clear of the banner strip along the top and of the details column.
+        UiKit.Label(panel, "Title", "FIGHTER STORE", 40, UiAnchor.Top, new Vector2(-240, -46), new Vector2(520, 56), UiKit.Accent);
         store.TotalCash = CashBox(panel, store);
 
         UiKit.Button(panel, "Previous", UiAnchor.Left, new Vector2(150, 0), new Vector2(76, 76), UiKit.Cool, store, nameof(StoreManager.Previous), SpriteIcon.ArrowLeft,
@@ -70,7 +71,7 @@ public static class StorePanelBuilder
         RewardButton(column, "Video300", 0, "+300 video", video, nameof(StoreManager.RewardForWatchVideo2));
         DailyButton(column, store);
 
-        Dialogue(canvas, store);
+        Dialogue(panel, store);
         if (fault is not null) UiKit.Label(panel, "Fault", fault, 22, UiAnchor.Bottom, new Vector2(-250, 150), new Vector2(700, 90), UiKit.Hot, wrap: true);
         return new StoreParts(panel, elements, store, video);
     }
@@ -166,9 +167,10 @@ public static class StorePanelBuilder
         return caption;
     }
 
-    private static void Dialogue(SceneObject canvas, StoreManager store)
+    // On the store panel, so a line still showing when the store closes goes with it.
+    private static void Dialogue(SceneObject panel, StoreManager store)
     {
-        var toast = UiKit.Panel(canvas, "StoreDialogue", UiAnchor.BottomLeft, new Vector2(40, 36), new Vector2(680, 110));
+        var toast = UiKit.Panel(panel, "StoreDialogue", UiAnchor.BottomLeft, new Vector2(40, 36), new Vector2(680, 110));
         toast.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         toast.GetComponent<Image>()!.RaycastTarget = false;
         store._DialogueText = UiKit.Label(toast, "Line", "", 26, UiAnchor.Center, Vector2.Zero, new Vector2(640, 96), UiKit.Paper, wrap: true);
