@@ -1,4 +1,4 @@
-namespace Curbside.Window.Tests;
+namespace Curbside.Window.Tests.Launch;
 
 public sealed class ReplayRunTests
 {
