@@ -81,7 +81,8 @@ public sealed partial class MenuManager
     public void OnClickRemoveAds()
     {
         Prefs.SetInt(PrefKeys.RemoveAds, 1);
-        World.RequireService<AdService>().HideBanner();
+        // For good: the banners the level's end screens ask for stay hidden too.
+        World.RequireService<AdService>().RemoveBanners();
     }
 
     public void OnFeedBackClose() => FeedBackPanel.SetActive(false);

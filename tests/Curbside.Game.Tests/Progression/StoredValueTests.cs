@@ -47,4 +47,16 @@ public sealed class StoredValueTests
         Assert.False(s.LevelButton(2).Interactable);
         Assert.True(s.Run.Log.Contains("Preference \"level\" holds"));
     }
+
+    [Fact]
+    public void A_daily_reward_day_that_is_not_a_date_offers_the_reward_and_says_so()
+    {
+        using var s = new StoreRun(p => { p.SetString(PrefKeys.DailyRewardDay, "last tuesday"); p.SetInt(PrefKeys.TotalCash, 0); });
+        var daily = s.Button("StorePanel/Details/Daily");
+        Assert.True(daily.Interactable);
+        Assert.True(s.Run.Log.Contains("Stored \"DailyRewardDay\" is \"last tuesday\""));
+        daily.Click();
+        Assert.Equal(200, s.Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2}$", s.Prefs.GetString(PrefKeys.DailyRewardDay));
+    }
 }
