@@ -1,5 +1,6 @@
 using System.Collections;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Frontend;
@@ -132,6 +133,7 @@ public sealed partial class MenuManager
     {
         QHigh.Interactable = quality == RenderQuality.Low;
         QLow.Interactable = quality == RenderQuality.High;
-        RenderOptions.Of(World).Quality = quality;
+        // Stored with the player's settings, so the choice holds at the next launch and in every level.
+        PlayerSettings.Of(World).SetQuality(quality);
     }
 }
