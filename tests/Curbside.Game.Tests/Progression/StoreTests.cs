@@ -83,6 +83,19 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void The_fighter_on_show_idles_and_turns_slowly_in_front_of_the_store_s_own_camera()
+    {
+        using var s = new StoreRun();
+        var display = s.Store.StoreElements[0]._Element!;
+        var yaw = display.Transform.EulerAngles.Y;
+        s.Seconds(1);
+        var turned = (display.Transform.EulerAngles.Y - yaw + 360f) % 360f;
+        Assert.InRange(turned, 10f, 40f);
+        Assert.Equal("Idle", display.GetComponentInChildren<Animator>()!.GetCurrentStateInfo(0).Name);
+        Assert.Same(s.Menu.StoreElements, Camera.Main(s.World)!.SceneObject.Transform.Parent!.SceneObject);
+    }
+
+    [Fact]
     public void The_dialogue_stays_until_3_seconds_after_the_latest_of_two_actions_1_second_apart()
     {
         using var s = new StoreRun(p => p.SetInt(PrefKeys.TotalCash, 0));
