@@ -182,4 +182,18 @@ public sealed class StoreTests
         Assert.False(s.Store.isBuy);
         Assert.True(s.Dialogue.ActiveSelf);
     }
+
+    [Fact]
+    public void A_broken_fighter_list_leaves_the_free_fighter_to_choose_and_says_why()
+    {
+        using var content = new TestContent();
+        File.WriteAllText(Path.Combine(content.Root, "fighters.json"), "{ \"fighters\": 7 }");
+        using var s = new StoreRun(contentRoot: content.Root);
+        Assert.Single(s.Store.StoreElements);
+        Assert.True(s.Run.Log.Contains("Fighter store: fighters.json: fighters: must be a list"));
+        Assert.Contains("cannot be read", s.Button("StorePanel/Back").SceneObject.Transform.Parent!.Find("Fault")!.SceneObject.GetComponent<Text>()!.Value);
+        s.Store.Next();
+        s.Store.Buy();
+        Assert.Equal((0, true), (s.Prefs.GetInt(PrefKeys.SelectedPlayer), s.Menu.LevelSelectionPanel.ActiveSelf));
+    }
 }
