@@ -1,4 +1,6 @@
+using System.Collections;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Frontend;
@@ -114,6 +116,13 @@ public sealed partial class MenuManager
 
     public void OnClickUnlockEverything() => UnlockEverythigPanel.SetActive(true);
 
+    /// <summary>The unlock-everything offer, a beat after its button, through the panel's <see cref="OnAnimation"/>.</summary>
+    public IEnumerator ShowPanel()
+    {
+        yield return new WaitForSeconds(0.1f);
+        UnlockEverythigPanel.GetComponent<OnAnimation>()?.OnPanelClick();
+    }
+
     /// <summary>The second menu flow, the main menu with its fighter carousel and level grid.</summary>
     public void OnClickMainMenu() => World.Scenes.Load(SceneNames.MainMenu);
 
@@ -124,6 +133,7 @@ public sealed partial class MenuManager
     {
         QHigh.Interactable = quality == RenderQuality.Low;
         QLow.Interactable = quality == RenderQuality.High;
-        RenderOptions.Of(World).Quality = quality;
+        // Stored with the player's settings, so the choice holds at the next launch and in every level.
+        PlayerSettings.Of(World).SetQuality(quality);
     }
 }

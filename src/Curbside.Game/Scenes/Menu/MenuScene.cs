@@ -30,6 +30,8 @@ public static class MenuScene
         var levels = LevelSelectionPanelBuilder.Build(managers, canvas);
         (menu.StorePanel, menu.StoreElements, menu.LevelSelectionPanel) = (store.Panel, store.Elements, levels.Panel);
         menu.SettingPanel = MenuPanelsBuilder.Settings(canvas, menu, RenderOptions.Of(world).Quality);
+        (menu.settingsScreen, menu.controlsScreen) = SettingsScreenBuilder.Build(canvas, inLevel: false, confirm);
+        MenuPanelsBuilder.MoreSettings(menu.SettingPanel, menu.settingsScreen, menu.controlsScreen);
         menu.QuitPanel = MenuPanelsBuilder.Quit(canvas, menu);
         OffersBuilder.Build(canvas, menu, confirm, levels.Selection);
         MainPanelBuilder.Banner(canvas);
@@ -45,6 +47,12 @@ public static class MenuScene
         var allLevels = Control(levels.Panel, "AllLevelsB");
         allLevels.OnClick.Clear();
         allLevels.OnClick.AddHandler(menu, nameof(MenuManager.LevelsInapp));
+
+        // The unlock-everything offer opens a beat after its button, through the panel's own opener.
+        menu.UnlockEverythigPanel.AddComponent<OnAnimation>(a => a.Panel = menu.UnlockEverythigPanel);
+        var unlockEverything = Control(menu.MenuPanel, "UnlockEverything");
+        unlockEverything.OnClick.Clear();
+        unlockEverything.OnClick.AddListener(() => menu.StartRoutine(nameof(MenuManager.ShowPanel)));
 
         foreach (var panel in new[] { menu.SettingPanel, menu.QuitPanel, menu.LoadingPanel }) panel.SetActive(false);
     }
