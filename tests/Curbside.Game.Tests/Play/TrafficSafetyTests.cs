@@ -29,6 +29,38 @@ public sealed class TrafficSafetyTests
         Assert.True(moved < 0.3f, $"the fighter was moved {moved} m from his spawn");
     }
 
+    [Fact]
+    public void Every_level_s_player_spawn_is_off_the_car_lanes()
+    {
+        var library = new ContentLibrary(TestContent.Shipped);
+        library.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
+        var loops = new List<IReadOnlyList<Vector3>> { Curbside.Game.Scenes.Street.StreetLayout.TrafficLoop };
+        loops.AddRange(Curbside.Game.Scenes.Street.StreetLayout.CrossStreets.Select(Curbside.Game.Scenes.Street.StreetLayout.CrossLoop));
+        // Half a car, a fighter's body and a metre to spare.
+        const float clear = 0.95f + 0.35f + 1f;
+        for (var level = 1; level <= 40; level++)
+        {
+            var spawn = Flat2(library.Load<LevelDetails>(LevelDetails.PathFor(level))!.player.Position);
+            foreach (var loop in loops)
+            {
+                for (var i = 0; i < loop.Count; i++)
+                {
+                    var d = SegmentDistance(spawn, Flat2(loop[i]), Flat2(loop[(i + 1) % loop.Count]));
+                    Assert.True(d > clear, $"level {level}: the spawn is {d:0.0} m from a car lane");
+                }
+            }
+        }
+    }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     /// <summary>A level whose one enemy stands far away, held still, with the first car heading up the east lane.</summary>
     private static (GameRun Run, NavMeshMovementTraffic Car) Street(TestContent content)
     {
