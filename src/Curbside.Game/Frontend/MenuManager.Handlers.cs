@@ -113,7 +113,7 @@ public sealed partial class MenuManager
 
     public void OnClickPrivacy() => Privacypanel.SetActive(true);
 
-    public void OnClickUnlockEverything() => UnlockEverythigPanel.SetActive(true);
+    public void OnClickUnlockEverything() => StartRoutine(ShowPanel());
 
     /// <summary>The second menu flow, the main menu with its fighter carousel and level grid.</summary>
     public void OnClickMainMenu() => World.Scenes.Load(SceneNames.MainMenu);

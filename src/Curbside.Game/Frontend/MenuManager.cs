@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
@@ -44,6 +45,8 @@ public sealed partial class MenuManager : Component
 
     /// <summary>The scene's confirmation dialog; the back key answers it with no.</summary>
     public ConfirmDialog? confirmDialog;
+
+    private static readonly WaitForSeconds PanelDelay = new(0.1f);
 
     // A hand-edited balance shows within the store's range, with a warning; the store corrects the key when it next writes it.
     private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, StoreManager.MaxCash, 0);
@@ -153,6 +156,13 @@ public sealed partial class MenuManager : Component
         World.Scenes.LoadInBackground(GameplayBuildIndex);
     }
 
+    /// <summary>Opens the unlock-everything offer through its own opener, a moment after it was asked for.</summary>
+    public IEnumerator ShowPanel()
+    {
+        yield return PanelDelay;
+        UnlockEverythigPanel.GetComponent<OnAnimation>()?.OnPanelClick();
+    }
+
     // The menus' back (Escape and the pad's B unless rebound), and the pad's Back button, a phone's back key.
     private bool BackKeyWentDown() => Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Back);
 
@@ -163,6 +173,12 @@ public sealed partial class MenuManager : Component
         if (confirmDialog is { IsOpen: true } dialog)
         {
             dialog.OnClickNo();
+            return;
+        }
+        // An offer or sheet over the panels closes as its close button would.
+        if (OverlayClose.Front(World) is { } overlay)
+        {
+            overlay.close.Click();
             return;
         }
         if (MenuPanel.ActiveSelf) ShowQuit();

@@ -48,6 +48,7 @@ public sealed class MenuWiringTests
         using var run = new GameRun(scene: SceneNames.MenuScene);
         run.Frames(1);
         run.Click(opens);
+        run.Seconds(0.2);
         run.Click(offer);
         var dialog = run.World.FindObjectOfType<ConfirmDialog>()!;
         Assert.True(dialog.IsOpen);
@@ -80,5 +81,63 @@ public sealed class MenuWiringTests
         run.Click("Yes");
         Assert.Equal(40, run.World.Prefs.GetInt(PrefKeys.Level));
         Assert.False(MenuManager.instance.LevelsInAppPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Unlock_all_opens_its_offer_a_moment_later_through_the_panels_own_opener()
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene);
+        run.Frames(1);
+        var offer = MenuManager.instance!.UnlockEverythigPanel;
+        run.Click("UnlockEverything");
+        Assert.False(offer.ActiveSelf);
+        run.Seconds(0.1);
+        Assert.True(offer.ActiveSelf);
+        run.Frames(1);
+        Assert.Equal("Unlock", run.FocusedName());
+    }
+
+    [Theory]
+    [InlineData("Shop", "StoreInappPanel")]
+    [InlineData("SpecialOffer", "SpecialOfferPanel")]
+    [InlineData("UnlockEverything", "UnlockEverythigPanel")]
+    [InlineData("Feedback", "FeedBackPanel")]
+    [InlineData("Privacy", "Privacypanel")]
+    [InlineData("Share", "ShareSheet")]
+    public void The_back_key_closes_the_overlay_in_front_before_it_asks_to_quit(string opens, string overlay)
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene);
+        run.Frames(1);
+        var menu = MenuManager.instance!;
+        run.Click(opens);
+        run.Seconds(0.2);
+        var layer = run.Shown(overlay);
+
+        run.Key(Key.Escape);
+        Assert.False(layer.ActiveSelf);
+        Assert.False(menu.LoadingPanel.ActiveSelf);
+        Assert.True(menu.MenuPanel.ActiveSelf);
+        Assert.Equal("Play", run.FocusedName());
+
+        run.Pad(GamepadButton.B); // on the bare main panel: the quit sequence
+        Assert.True(menu.LoadingPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_the_levels_offer_to_play_on_loads_the_level_2_seconds_later()
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene);
+        run.Frames(1);
+        var menu = MenuManager.instance!;
+        menu.ShowLevelSelection();
+        run.Frames(1);
+        run.Click("AllLevelsB");
+        run.Click("PlayOn");
+        Assert.False(menu.LevelsInAppPanel.ActiveSelf);
+        run.Seconds(1.9);
+        Assert.Equal(SceneNames.MenuScene, run.World.Scenes.ActiveName);
+        Assert.True(menu.LoadingPanel.ActiveSelf);
+        run.Until(() => run.World.Scenes.ActiveName != SceneNames.MenuScene, 1);
+        Assert.Equal(SceneNames.Gameplay, run.World.Scenes.ActiveName);
     }
 }
