@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
@@ -45,8 +44,6 @@ public sealed partial class MenuManager : Component
 
     /// <summary>The scene's confirmation dialog; the back key answers it with no.</summary>
     public ConfirmDialog? confirmDialog;
-
-    private static readonly WaitForSeconds PanelDelay = new(0.1f);
 
     // A hand-edited balance shows within the store's range, with a warning; the store corrects the key when it next writes it.
     private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, StoreManager.MaxCash, 0);
@@ -154,13 +151,6 @@ public sealed partial class MenuManager : Component
             LevelSelection.Level_No = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
         }
         World.Scenes.LoadInBackground(GameplayBuildIndex);
-    }
-
-    /// <summary>Opens the unlock-everything offer through its own opener, a moment after it was asked for.</summary>
-    public IEnumerator ShowPanel()
-    {
-        yield return PanelDelay;
-        UnlockEverythigPanel.GetComponent<OnAnimation>()?.OnPanelClick();
     }
 
     // The menus' back (Escape and the pad's B unless rebound), and the pad's Back button, a phone's back key.

@@ -57,7 +57,6 @@ public static class OffersBuilder
     {
         var (layer, card, close) = MenuStyle.Overlay(canvas, "UnlockEverythigPanel", CardSize, "UNLOCK EVERYTHING", menu, nameof(MenuManager.OnUnlockCross));
         close.OnClick.AddHandler(menu, nameof(MenuManager.cross));
-        layer.AddComponent<OnAnimation>(a => a.Panel = layer);
         MenuStyle.Body(card, "Text", "Every fighter in the store, ready to take to the street.", UiAnchor.Center, new Vector2(0, 60), new Vector2(660, 90));
         var unlock = MenuStyle.Button(card, "Unlock", UiAnchor.Bottom, new Vector2(0, 30), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Unlock fighters", SpriteIcon.Lock, main: true);
         ConfirmDialogBuilder.GuardUnlock(unlock, confirm, "every fighter").OnConfirmed.AddHandler(menu, nameof(MenuManager.OnUnlockCross));
