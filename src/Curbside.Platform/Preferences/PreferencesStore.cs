@@ -10,7 +10,7 @@ namespace Curbside.Platform.Preferences;
 /// A save writes a temporary file, flushes it to the disk and renames it over the old file, after copying
 /// the old file to the backup the same way; whenever it is interrupted, the file is the old one or the new one.
 /// </remarks>
-public sealed class PreferencesStore
+public sealed partial class PreferencesStore
 {
     public const string FileName = "prefs.json";
 
@@ -18,6 +18,9 @@ public sealed class PreferencesStore
     private readonly HashSet<string> _mistypedWarned = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly IPreferencesFiles _files;
+    private readonly PreferencesFile.Writer _writer = new();
+    private readonly Dictionary<string, PreferenceValue> _backupCheck = new(StringComparer.Ordinal);
+    private string? _savePaths, _tempPath, _backupPath, _backupTempPath;
     private readonly Func<DateTime> _clock;
     private bool _saveFailing;
     private bool _backupFailing;
@@ -133,7 +136,7 @@ public sealed class PreferencesStore
         }
         try
         {
-            Write(FilePath, PreferencesFile.Serialize(_values));
+            Write(FilePath, _writer.Serialize(_values).Span);
             IsDirty = false;
             if (_saveFailing) _log.RuntimeInfo($"Preferences written to {FilePath} again.");
             _saveFailing = false;
@@ -250,51 +253,4 @@ public sealed class PreferencesStore
             return $"could not move it aside ({e.Message})";
         }
     }
-
-    private void Write(string path, byte[] bytes)
-    {
-        var temp = path + ".tmp";
-        WriteFlushed(temp, bytes);
-        try
-        {
-            KeepBackup(path);
-            _backupFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A backup that can't be kept (a folder in its place, a full disk) must not cost the save itself.
-            if (!_backupFailing) _log.RuntimeWarning($"Could not keep the backup {BackupPath(path)}: {e.Message}. The preferences are saved without it.");
-            _backupFailing = true;
-        }
-        _files.Move(temp, path);
-    }
-
-    /// <summary>Copies the current file to the backup, unless it is bad: the backup is the last good file.</summary>
-    private void KeepBackup(string path)
-    {
-        byte[] old;
-        try
-        {
-            if (!_files.Exists(path)) return;
-            old = _files.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return; // an unreadable old file is no backup, and must not stop the new one being written
-        }
-        if (!PreferencesFile.TryParse(old, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), out _)) return;
-        var backup = BackupPath(path);
-        var temp = backup + ".tmp";
-        WriteFlushed(temp, old);
-        _files.Move(temp, backup);
-    }
-
-    private void WriteFlushed(string path, byte[] bytes)
-    {
-        using var stream = _files.Create(path);
-        stream.Write(bytes);
-        _files.FlushToDisk(stream);
-    }
-
-    private static string BackupPath(string path) => path + ".bak";
 }
