@@ -57,6 +57,8 @@ public static class GameLauncher
         };
         CurbsideGame.Install(world, gameOptions);
         replay?.Attach(world);
+        // A scripted player stands in for the devices: the window tests drive the real game this way.
+        if (options.InputScript is { } script) world.Input.Source = new InputScriptPlayer(world, InputScript.Load(script));
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
@@ -117,6 +119,7 @@ public static class GameLauncher
         }
         host.FirstFrameShown = () => LogLaunchTime(world);
         host.FrameLength = frameLength;
+        if (world.Input.Source is InputScriptPlayer player) host.ScreenshotRequested = player.TakeScreenshotRequest;
         // The scene is built once the window is up, while the game's sounds are still being made.
         host.WindowOpened = () =>
         {

@@ -18,13 +18,14 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
+    private readonly Option<string?> _inputScript = new("--input-script") { HelpName = "PATH", Description = "Play the player's input from a script file (for tests; see the README)." };
     private readonly Option<string?> _replay = new("--replay") { HelpName = "PATH", Description = "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary." };
     private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits." };
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _replay, _open })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _replay, _open, _inputScript })
         {
             _root.Options.Add(option);
         }
@@ -79,6 +80,7 @@ public sealed class LaunchCommandLine
             Verbose = result.GetValue(_verbose),
             Level = result.GetValue(_level),
             Autoplay = result.GetValue(_autoplay),
+            InputScript = result.GetValue(_inputScript),
             SummaryPath = result.GetValue(_summary),
             ReplayPath = result.GetValue(_replay),
             Open = result.GetValue(_open),

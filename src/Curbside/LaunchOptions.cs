@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>A script of player input to play instead of the devices.</summary>
+    public string? InputScript { get; init; }
     public string? SummaryPath { get; init; }
     public string? ReplayPath { get; init; }
     public string? Open { get; init; }

@@ -1,5 +1,3 @@
-using Curbside.Game.State;
-
 namespace Curbside.Game.Frontend;
 
 /// <summary>
@@ -13,7 +11,8 @@ public sealed class BannerStrip : Component
     protected override void Update()
     {
         var ads = World.RequireService<AdService>();
-        var shown = ads.BannerVisible && ads.BannerPosition == BannerPosition.Top && Prefs.GetInt(PrefKeys.RemoveAds) != 1;
+        // Removed ads keep the service's banner down for good.
+        var shown = ads.BannerVisible && ads.BannerPosition == BannerPosition.Top;
         if (strip.ActiveSelf != shown) strip.SetActive(shown);
     }
 }

@@ -114,6 +114,9 @@ public sealed partial class MenuManager
 
     public void OnClickUnlockEverything() => UnlockEverythigPanel.SetActive(true);
 
+    /// <summary>The second menu flow, the main menu with its fighter carousel and level grid.</summary>
+    public void OnClickMainMenu() => World.Scenes.Load(SceneNames.MainMenu);
+
     /// <summary>Shows the loading panel alone over what is there, for the wait before a delayed panel change.</summary>
     public void OnClickLoading() => LoadingPanel.SetActive(true);
 

@@ -150,8 +150,8 @@ public sealed partial class MenuManager : Component
         World.Scenes.LoadInBackground(GameplayBuildIndex);
     }
 
-    // Escape on the keyboard; Back or B on a pad.
-    private bool BackKeyWentDown() => Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.B);
+    // The menus' back (Escape and the pad's B unless rebound), and the pad's Back button, a phone's back key.
+    private bool BackKeyWentDown() => Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Back);
 
     private void OnBackKey()
     {

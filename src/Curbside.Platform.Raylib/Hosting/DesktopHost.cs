@@ -42,6 +42,9 @@ public sealed class DesktopHost
     /// whatever the game warms up in the background with opening the window.</summary>
     public Action? WindowOpened { get; set; }
 
+    /// <summary>Asked after each frame's steps: a file to save that frame to, or null (scripted test runs).</summary>
+    public Func<string?>? ScreenshotRequested { get; set; }
+
     /// <summary>The length each frame steps the world by, given the one measured; a replay steps by its recorded lengths.</summary>
     public Func<double, double>? FrameLength { get; set; }
 
@@ -115,6 +118,11 @@ public sealed class DesktopHost
             {
                 Rlgl.DrawRenderBatchActive();
                 ScreenCapture.SavePng(path);
+            }
+            else if (ScreenshotRequested?.Invoke() is { } asked)
+            {
+                Rlgl.DrawRenderBatchActive();
+                ScreenCapture.SavePng(asked);
             }
             EndDrawing();
 

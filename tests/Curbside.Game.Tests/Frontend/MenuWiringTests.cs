@@ -12,7 +12,7 @@ public sealed class MenuWiringTests
         "OnclickPlay", "OnClickSetting", "OnSettingsBack", "OnClickMusicOn", "OnClickMusicOff", "OnQualityHigh", "OnQualityLow",
         "OnClickYES", "OnClickNO", "StoreInApp", "OnClickIAStore", "StoreInnAppCross", "OnStoreClose", "LevelsInapp",
         "levelsInappCross", "cross", "OnClickUnlock", "OnUnlockCross", "OnClickRemoveAds", "OnFeedBackClose", "OnSpecialOffer",
-        "OnSpecialOfferCross", "OnAccept", "OnPrivacy", "OnClickRateUs", "OnClickMoreGames", "OnClickprivecy", "OnClickAccept",
+        "OnSpecialOfferCross", "OnAccept", "OnPrivacy", "OnClickRateUs", "OnClickMoreGames", "StartLoading", "OnClickShare", "OnClickprivecy", "OnClickAccept",
     ];
 
     [Fact]
@@ -24,6 +24,19 @@ public sealed class MenuWiringTests
             .Where(h => h.Target is MenuManager).Select(h => h.Method).ToHashSet();
         var unbound = PanelHandlers.Except(bound).ToList();
         Assert.True(unbound.Count == 0, "not on any button: " + string.Join(", ", unbound));
+    }
+
+    [Fact]
+    public void Share_shows_the_text_to_copy_and_main_menu_opens_the_second_menu()
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene);
+        run.Frames(1);
+        run.Click("Share");
+        Assert.Equal("Copy", run.FocusedName());
+        run.Key(Key.Enter);
+        Assert.Contains(GameSettings.Current.ShareBody, ((RecordingClipboard)run.World.RequireService<IClipboard>()).Text);
+        run.Click("MainMenu");
+        Assert.Equal(SceneNames.MainMenu, run.World.Scenes.ActiveName);
     }
 
     [Theory]

@@ -112,4 +112,43 @@ public sealed class FocusNavigationTests
         s.Frames();
         Assert.Null(s.Ui.Focused);
     }
+
+    [Fact]
+    public void A_lean_of_the_stick_steps_the_focus_once_and_must_come_back_before_it_steps_again()
+    {
+        var (s, _) = Grid();
+        s.T.Input.GamepadConnected = true;
+        s.Tap(Key.Down); // wake the ring
+        foreach (var x in new[] { 0.9f, 0.95f, 0.5f, 0.2f, 0.8f })
+        {
+            s.T.Input.SetGamepadAxis(GamepadAxis.LeftX, x);
+            s.Frames();
+        }
+        s.T.Input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        s.Frames();
+        s.Tap(Key.Enter);
+        Assert.Equal(["level 3"], s.Calls); // two leans to the right, not four frames of it
+    }
+
+    [Fact]
+    public void A_canvas_that_keeps_the_ring_shown_lets_the_first_enter_press_and_a_panel_starts_on_its_preferred_control()
+    {
+        var (s, g) = Grid();
+        s.Canvas.KeepFocusVisible = true;
+        g[1, 2].PreferredFocus = true;
+        s.Frames();
+        Assert.True(s.Ui.FocusVisible);
+
+        s.Click(g[0, 0].SceneObject.GetComponent<UiRect>()!.ComputeScreenRect(s.Ui.ScreenSize).Center);
+        Assert.True(s.Ui.FocusVisible);
+        s.Tap(Key.Enter);
+        Assert.Equal(["level 1", "level 1"], s.Calls);
+
+        var cover = s.Panel("Cover");
+        s.Button("Other", new Vector2(200, 600), nameof(Handlers.OnKickbtnClick), cover);
+        s.Frames();
+        cover.SetActive(false);
+        s.Frames();
+        Assert.Same(g[1, 2], s.Ui.Focused);
+    }
 }

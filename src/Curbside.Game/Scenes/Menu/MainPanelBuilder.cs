@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Scenes.Menu;
 
@@ -18,31 +19,54 @@ public static class MainPanelBuilder
         {
             ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
             ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
+            ("MainMenu", "Main menu", SpriteIcon.Home, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
             ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
         };
         for (var i = 0; i < row.Length; i++)
         {
             var (name, caption, icon, colour, handler) = row[i];
-            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 1) * 270, -90), new Vector2(250, 76), colour, menu, handler, caption, icon);
+            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 1.5f) * 276, -90), new Vector2(264, 76), colour, menu, handler, caption, icon);
         }
 
         var links = new (string Name, string Caption, string Handler)[]
         {
             ("SpecialOffer", "Special offer", nameof(MenuManager.OnSpecialOffer)),
             ("UnlockEverything", "Unlock all", nameof(MenuManager.OnClickUnlockEverything)),
+            ("Share", "Share", nameof(MenuManager.OnClickShare)),
             ("RateUs", "Rate us", nameof(MenuManager.OnClickRateUs)),
             ("MoreGames", "More games", nameof(MenuManager.OnClickMoreGames)),
             ("Feedback", "Feedback", nameof(MenuManager.OnClickFeedBack)),
             ("Privacy", "Privacy", nameof(MenuManager.OnClickPrivacy)),
         };
-        const float width = 170f, gap = 8f;
+        const float width = 164f, gap = 8f;
+        Button? share = null;
         var left = -(links.Length * width + (links.Length - 1) * gap) / 2f + width / 2f;
         for (var i = 0; i < links.Length; i++)
         {
             var (name, caption, handler) = links[i];
-            MenuStyle.Button(panel, name, UiAnchor.Bottom, new Vector2(left + i * (width + gap), 34), new Vector2(width, 56), UiKit.Ink, menu, handler, caption);
+            var button = MenuStyle.Button(panel, name, UiAnchor.Bottom, new Vector2(left + i * (width + gap), 34), new Vector2(width, 52), UiKit.Ink, menu, handler, caption);
+            if (name == "Share") share = button;
         }
+        ShareSheet(canvas, share!);
         return panel;
+    }
+
+    // The desktop's stand-in for the phone's share sheet: the text, ready for the clipboard.
+    private static void ShareSheet(SceneObject canvas, Button share)
+    {
+        var settings = GameSettings.Current;
+        var link = canvas.AddComponent<ShareAppLink>(s =>
+        {
+            s.subject = settings.ShareSubject;
+            s.body = settings.ShareBody;
+        });
+        var (sheet, card, _) = MenuStyle.Overlay(canvas, "ShareSheet", new Vector2(760, 440), "SHARE VIA", link, nameof(ShareAppLink.Cancel));
+        link.sheet = sheet;
+        link.subjectLabel = UiKit.Label(card, "Subject", "", 32, UiAnchor.Top, new Vector2(0, -92), new Vector2(680, 44), UiKit.Paper);
+        link.bodyLabel = MenuStyle.Body(card, "Body", "", UiAnchor.Top, new Vector2(0, -146), new Vector2(680, 120));
+        MenuStyle.Button(card, "Copy", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(420, 72), UiKit.Good, link, nameof(ShareAppLink.CopyToClipboard), "Copy to clipboard", SpriteIcon.Check, main: true);
+        share.OnClick.AddHandler(link, nameof(ShareAppLink.shareText));
+        sheet.SetActive(false);
     }
 
     /// <summary>The store's cash balance in the main panel's top right corner.</summary>
@@ -59,9 +83,9 @@ public static class MainPanelBuilder
     public static void Banner(SceneObject canvas)
     {
         var holder = UiKit.Node(canvas, "Banner", UiAnchor.Top, Vector2.Zero, new Vector2(640, 10));
-        var strip = UiKit.Panel(holder, "Strip", UiAnchor.Top, new Vector2(0, -4), new Vector2(560, 34), Color.FromHex(0x2A2E38, 0.8f));
+        var strip = UiKit.Panel(holder, "Strip", UiAnchor.Top, new Vector2(0, -2), new Vector2(560, 26), Color.FromHex(0x2A2E38, 0.8f));
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Label(strip, "Text", "Advertisement", 18, UiAnchor.Center, Vector2.Zero, new Vector2(520, 28), UiKit.Paper.WithAlpha(0.6f));
+        UiKit.Label(strip, "Text", "Advertisement", 16, UiAnchor.Center, Vector2.Zero, new Vector2(520, 22), UiKit.Paper.WithAlpha(0.6f));
         holder.AddComponent<BannerStrip>(b => b.strip = strip);
     }
 }

@@ -20,7 +20,9 @@ public static class MenuPanelsBuilder
         // The choice in force is the one that cannot be pressed again.
         menu.QHigh.Interactable = quality == RenderQuality.Low;
         menu.QLow.Interactable = quality == RenderQuality.High;
-        MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true);
+        var back = MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true);
+        // Back always lands on the main panel alone, whatever else was left shown.
+        back.OnClick.AddHandler(menu, nameof(MenuManager.StartLoading));
         return panel;
     }
 
@@ -36,7 +38,7 @@ public static class MenuPanelsBuilder
 
     public static SceneObject Loading(SceneObject canvas)
     {
-        var panel = MenuStyle.Screen(canvas, "LoadingPanel", Color.FromHex(0x151826, 0.94f));
+        var panel = MenuStyle.Screen(canvas, "LoadingPanel", Color.FromHex(0x151826, 0.97f));
         UiKit.Label(panel, "Caption", "LOADING", 48, UiAnchor.Center, new Vector2(0, 110), new Vector2(600, 64), UiKit.Accent);
         var loading = panel.AddComponent<GameLoading>();
         (loading.loadingBar, loading.percentage) = MenuStyle.LoadingBar(panel, new Vector2(0, -20));

@@ -12,7 +12,7 @@ namespace Curbside.Game.Scenes.Menu;
 public static class OffersBuilder
 {
     private static readonly Vector2 CardSize = new(760, 440);
-    private static readonly Vector2 Wide = new(320, 72);
+    private static readonly Vector2 Wide = new(350, 72);
 
     public static void Build(SceneObject canvas, MenuManager menu, ConfirmDialog confirm, LevelSelection levels)
     {
@@ -31,7 +31,7 @@ public static class OffersBuilder
     private static SceneObject Shop(SceneObject canvas, MenuManager menu, ConfirmDialog confirm)
     {
         var (layer, card, _) = MenuStyle.Overlay(canvas, "StoreInappPanel", CardSize, "SHOP", menu, nameof(MenuManager.OnStoreClose));
-        MenuStyle.Body(card, "Text", "No payment here: on the desktop every offer is free.", UiAnchor.Top, new Vector2(0, -86), new Vector2(680, 40));
+        MenuStyle.Body(card, "Text", "No payment here: on the desktop every offer is free.", UiAnchor.Top, new Vector2(0, -80), new Vector2(680, 64));
         Offer(card, "FightersText", "Every fighter in the store, yours now.", 40);
         var fighters = MenuStyle.Button(card, "UnlockFighters", UiAnchor.Center, new Vector2(190, 40), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Unlock fighters", SpriteIcon.Lock);
         ConfirmDialogBuilder.GuardUnlock(fighters, confirm, "every fighter");
@@ -67,10 +67,10 @@ public static class OffersBuilder
     {
         var (layer, card, _) = MenuStyle.Overlay(canvas, "SpecialOfferPanel", CardSize, "SPECIAL OFFER", menu, nameof(MenuManager.OnSpecialOfferCross));
         MenuStyle.Body(card, "Text", "Every fighter in the store, and no more advert strip.", UiAnchor.Center, new Vector2(0, 60), new Vector2(660, 90));
-        var take = MenuStyle.Button(card, "Take", UiAnchor.Bottom, new Vector2(-180, 30), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Take the offer", SpriteIcon.Star, main: true);
+        var take = MenuStyle.Button(card, "Take", UiAnchor.Bottom, new Vector2(-182, 30), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Take the offer", SpriteIcon.Star, main: true);
         take.OnClick.AddHandler(menu, nameof(MenuManager.OnClickRemoveAds));
         ConfirmDialogBuilder.GuardUnlock(take, confirm, "every fighter").OnConfirmed.AddHandler(menu, nameof(MenuManager.OnSpecialOfferCross));
-        var shop = MenuStyle.Button(card, "SeeShop", UiAnchor.Bottom, new Vector2(180, 30), Wide, UiKit.Accent, menu, nameof(MenuManager.OnSpecialOfferCross), "See the shop", SpriteIcon.Cart);
+        var shop = MenuStyle.Button(card, "SeeShop", UiAnchor.Bottom, new Vector2(182, 30), Wide, UiKit.Accent, menu, nameof(MenuManager.OnSpecialOfferCross), "See the shop", SpriteIcon.Cart);
         shop.OnClick.AddHandler(menu, nameof(MenuManager.StoreInApp));
         return layer;
     }
@@ -87,9 +87,9 @@ public static class OffersBuilder
     {
         var (layer, card, _) = MenuStyle.Overlay(canvas, "Privacypanel", CardSize, "YOUR PRIVACY", menu, nameof(MenuManager.OnAccept));
         MenuStyle.Body(card, "Text", Start.StartScene.PrivacyNotice, UiAnchor.Center, new Vector2(0, 40), new Vector2(660, 150));
-        var policy = MenuStyle.Button(card, "Policy", UiAnchor.Bottom, new Vector2(-180, 30), Wide, UiKit.Cool, menu, nameof(MenuManager.OnPrivacy), "Privacy policy");
+        var policy = MenuStyle.Button(card, "Policy", UiAnchor.Bottom, new Vector2(-182, 30), Wide, UiKit.Cool, menu, nameof(MenuManager.OnPrivacy), "Privacy policy");
         policy.OnClick.AddHandler(menu, nameof(MenuManager.OnClickprivecy));
-        var accept = MenuStyle.Button(card, "Accept", UiAnchor.Bottom, new Vector2(180, 30), Wide, UiKit.Good, menu, nameof(MenuManager.OnAccept), "Accept", SpriteIcon.Check, main: true);
+        var accept = MenuStyle.Button(card, "Accept", UiAnchor.Bottom, new Vector2(182, 30), Wide, UiKit.Good, menu, nameof(MenuManager.OnAccept), "Accept", SpriteIcon.Check, main: true);
         accept.OnClick.AddHandler(menu, nameof(MenuManager.OnClickAccept));
         return layer;
     }

@@ -1,0 +1,94 @@
+namespace Curbside.Window.Tests.Window;
+
+/// <summary>
+/// A new player's way from launch into level 1, played on the real game in a window with one device at
+/// a time, and each screen on the way checked in a picture.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
+{
+    private const uint Green = 0x44D36B; // the main buttons: OK, play, select, the first mode, level 1
+    private const uint Accent = 0xFFB020; // the title, the loading bar
+
+    // What each press does on the way, in the order a player meets the screens.
+    private static readonly string[] Presses = ["OK", "Play", "BuyOrSelect", "Mode1B", "Level 1"];
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    public void A_new_player_reaches_level_1_with_one_device_alone(string device)
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("way-in.txt");
+        File.WriteAllLines(script, Script(device));
+
+        var run = GameProcess.Run(["--input-script", script, "--prefs", temp.PrefsFile], display.Name, timeoutSeconds: 120);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
+        var keep = Path.Combine(AppContext.BaseDirectory, "screens", "way-in-" + device);
+        Directory.CreateDirectory(keep);
+        foreach (var shot in Directory.GetFiles(temp.Path, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+
+        // The start-up screen: the title, and no notice yet.
+        Assert.True(Count(temp, "1-start", Accent, 230, 1050, 110, 230) > 3000, "no title on the start-up screen");
+        Assert.True(Count(temp, "1-start", Green, 0, 1280, 0, 720) < 200, "the notice is up before 3 seconds");
+        // The notice with its OK button, then each screen with its main button lit.
+        Assert.True(Count(temp, "2-notice", Green, 660, 960, 450, 515) > 8000, "no privacy notice at 3 seconds");
+        Assert.True(Count(temp, "3-menu", Green, 430, 850, 270, 370) > 20000, "no play button on the menu");
+        Assert.True(Count(temp, "4-store", Green, 805, 1235, 465, 540) > 15000, "no select button in the store");
+        Assert.True(Count(temp, "5-modes", Green, 80, 330, 215, 425) > 20000, "the first mode is not open");
+        Assert.True(Count(temp, "6-levels", Green, 205, 355, 230, 350) > 10000, "level 1 is not open");
+        Assert.True(Count(temp, "7-loading", Accent, 320, 960, 360, 400) > 1500, "no loading bar after the level button");
+        // In the level: the street in many colours, and none of the menu's buttons.
+        var (_, _, level) = PngPixels.Read(temp.File("8-level.png"));
+        Assert.True(level.Distinct().Count() > 200, "the level is not drawn");
+        Assert.True(Count(temp, "8-level", Green, 430, 850, 270, 370) < 2000, "the menu is still up");
+        // The level was entered with the free fighter selected in the store.
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(temp.PrefsFile));
+        Assert.Equal(0, prefs.RootElement.GetProperty("SelectedPlayer").GetInt32());
+        Assert.Equal(1, prefs.RootElement.GetProperty("Addlevel").GetInt32()); // seeded by the level's HUD
+    }
+
+    private static IEnumerable<string> Script(string device)
+    {
+        var waits = new[] { "wait 3.4", "wait-scene MenuScene\nwait 0.5", "wait 0.6", "wait 0.5", "wait 0.4" };
+        var shots = new[] { "2-notice", "3-menu", "4-store", "5-modes", "6-levels" };
+        yield return "shot 1-start.png";
+        for (var i = 0; i < Presses.Length; i++)
+        {
+            foreach (var line in waits[i].Split('\n')) yield return line;
+            yield return "shot " + shots[i] + ".png";
+            yield return device switch
+            {
+                "mouse" => "click " + Presses[i],
+                "keyboard" => "key Enter",
+                _ => "pad A",
+            };
+        }
+        yield return "wait 0.3";
+        yield return "shot 7-loading.png";
+        yield return "wait-scene Gameplay";
+        yield return "wait 1.5";
+        yield return "shot 8-level.png";
+        yield return "quit";
+    }
+
+    private static int Count(TempFolder temp, string shot, uint rgb, int x0, int x1, int y0, int y1)
+    {
+        var (width, height, pixels) = PngPixels.Read(temp.File(shot + ".png"));
+        Assert.Equal((1280, 720), (width, height));
+        int r = (int)(rgb >> 16) & 0xFF, g = (int)(rgb >> 8) & 0xFF, b = (int)rgb & 0xFF;
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = pixels[y * width + x];
+                int pr = (int)(p >> 24), pg = (int)((p >> 16) & 0xFF), pb = (int)((p >> 8) & 0xFF);
+                if (Math.Abs(pr - r) <= 45 && Math.Abs(pg - g) <= 45 && Math.Abs(pb - b) <= 45) count++;
+            }
+        }
+        return count;
+    }
+}
