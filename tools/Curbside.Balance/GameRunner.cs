@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Curbside.Balance;
+
+/// <summary>
+/// Runs the built game headless, one process per run, in a scratch folder of its own: fresh preferences with
+/// the fighter selected, a private data folder (so no replay or log lands in the user's), a JSON summary.
+/// </summary>
+public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictionary<int, LevelFacts> levels)
+{
+    public async Task<RunResult> RunAsync(RunJob job, CancellationToken cancel)
+    {
+        var folder = Path.Combine(scratch, job.Key);
+        Directory.CreateDirectory(folder);
+        var prefs = Path.Combine(folder, "prefs.json");
+        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter} }}\n", cancel);
+        var summary = Path.Combine(folder, "summary.json");
+        // A run the game cannot end by itself still stops: the clock plus a margin.
+        var frames = (int)((levels[job.Level].Timer + 30) * 60);
+
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { gameDll, "--headless", "--level", $"{job.Level}", "--seed", $"{job.Seed}", "--summary", summary, "--prefs", prefs, "--frames", $"{frames}" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        if (job.Policy == Policy.Autoplay) start.ArgumentList.Add("--autoplay");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+        start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        var stdout = process.StandardOutput.ReadToEndAsync(cancel);
+        var stderr = process.StandardError.ReadToEndAsync(cancel);
+        await process.WaitForExitAsync(cancel);
+        var error = await stderr;
+        await stdout;
+        if (process.ExitCode != 0) return RunResult.Failed(job, $"exit {process.ExitCode}: {FirstLine(error)}");
+        if (!File.Exists(summary)) return RunResult.Failed(job, "the run did not end within its clock");
+        return RunResult.Parse(job, await File.ReadAllTextAsync(summary, cancel));
+    }
+
+    private static string FirstLine(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Curbside.Balance;
+using Curbside.Game.Fighters;
+using Curbside.Game.Scenes.Gameplay;
+using Spectre.Console;
+
+// Runs levels x seeds x fighters headless in parallel processes, prints the tables, writes CSV, JSON and a
+// chart, and exits 1 when a goal of the curve fails (2 for a bad command line).
+BalanceOptions options;
+try { options = BalanceOptions.Parse(args); }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"balance: {e.Message}");
+    Console.Error.WriteLine(BalanceOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(BalanceOptions.Usage);
+    return 0;
+}
+
+var baseDir = AppContext.BaseDirectory;
+var content = Path.Combine(baseDir, "content");
+var levels = options.Levels.ToDictionary(l => l, l => LevelFacts.Read(content, l));
+var catalog = FighterCatalog.Read(Path.Combine(content, "fighters.json"), "fighters.json");
+var fighters = catalog.Fighters.Select(f => (f.Name, (double)f.Price)).ToList();
+var jobs = new List<RunJob>();
+foreach (var level in options.Levels)
+{
+    for (var seed = 1; seed <= options.Seeds; seed++)
+    {
+        foreach (var fighter in options.Fighters) jobs.Add(new RunJob(level, seed, fighter, Policy.Autoplay));
+        if (options.Idle) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Idle));
+    }
+}
+
+Directory.CreateDirectory(options.Output);
+var scratch = Path.Combine(Path.GetTempPath(), "curbside-balance-" + Guid.NewGuid().ToString("N"));
+var runner = new GameRunner(Path.Combine(baseDir, "Curbside.dll"), scratch, levels);
+var results = new List<RunResult>();
+var clock = Stopwatch.StartNew();
+try
+{
+    await AnsiConsole.Progress()
+        .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn())
+        .StartAsync(async ctx =>
+        {
+            var bar = ctx.AddTask($"{jobs.Count} runs on {options.Jobs} cores", maxValue: jobs.Count);
+            await Parallel.ForEachAsync(jobs, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, async (job, cancel) =>
+            {
+                RunResult result;
+                try { result = await runner.RunAsync(job, cancel); }
+                catch (Exception e) when (e is IOException or InvalidOperationException or System.Text.Json.JsonException) { result = RunResult.Failed(job, e.Message); }
+                lock (results) results.Add(result);
+                bar.Increment(1);
+            });
+        });
+}
+finally
+{
+    try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
+}
+clock.Stop();
+
+var rows = options.Levels.Select(l => new LevelRow(levels[l],
+    results.Where(r => r.Job.Level == l && r.Job.Policy == Policy.Autoplay && r.Job.Fighter == Goals.FreeFighter && r.Error is null).ToList(),
+    results.Where(r => r.Job.Level == l && r.Job.Policy == Policy.Idle && r.Error is null).ToList())).ToList();
+AnsiConsole.Write(ReportTables.Levels(rows));
+if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(results, fighters));
+
+var kinds = EnemyKind.All.Select(k => (k.Template, (double)k.Reach)).ToList();
+var failures = Goals.Check(results, kinds, FighterFactory.StrikeReach * catalog[Goals.FreeFighter].Reach);
+ReportFiles.WriteCsv(Path.Combine(options.Output, "balance.csv"), results);
+ReportFiles.WriteJson(Path.Combine(options.Output, "balance.json"), rows, results, failures, clock.Elapsed);
+File.WriteAllText(Path.Combine(options.Output, "balance.md"), ReportTables.Markdown(rows));
+ReportChart.Write(Path.Combine(options.Output, "balance.png"), results, fighters);
+
+AnsiConsole.MarkupLine($"{jobs.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s; report in [bold]{Markup.Escape(Path.GetFullPath(options.Output))}[/] (balance.csv, .json, .md, .png).");
+if (failures.Count == 0)
+{
+    AnsiConsole.MarkupLine("[green]Every goal of the curve passes.[/]");
+    return 0;
+}
+AnsiConsole.MarkupLine($"[red]{failures.Count} goal(s) failed:[/]");
+foreach (var f in failures) AnsiConsole.MarkupLine("  " + Markup.Escape(f));
+return 1;
