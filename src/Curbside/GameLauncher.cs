@@ -117,14 +117,18 @@ public static class GameLauncher
         {
             if (sink is IDisposable d) host.CloseOnExit(d);
         }
-        host.FirstFrameShown = () => LogLaunchTime(world);
+        host.FirstFrameShown = () =>
+        {
+            LogLaunchTime(world);
+            // Shaders, pattern textures and meshes go up while the start-up screen shows, not when the
+            // first level needs them.
+            scene.WarmUp();
+        };
         host.FrameLength = frameLength;
         if (world.Input.Source is InputScriptPlayer player) host.ScreenshotRequested = player.TakeScreenshotRequest;
         // The scene is built once the window is up, while the game's sounds are still being made.
         host.WindowOpened = () =>
         {
-            // Shaders, pattern textures and meshes go up before the first scene, not in its first frame.
-            scene.WarmUp();
             world.LoadFirstScene(FirstSceneOf(options));
             sceneLoaded?.Invoke(world);
         };

@@ -8,7 +8,7 @@ namespace Curbside.Bench.Rendering;
 
 /// <summary>
 /// Frame benchmark in a real window (run it under Xvfb for the software-GL figures):
-/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--screenshot file.png]</c>.
+/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--screenshot file.png]</c>.
 /// Draws the busiest level (or the bench city with <c>--city</c>) with our renderer and with the batched
 /// bare raylib loop in alternating rounds on the same world, and prints frames per second, milliseconds
 /// per frame and the bytes the renderer allocated per frame.
@@ -22,6 +22,7 @@ public static class RenderBench
         var rounds = IntArg(args, "--rounds", 5);
         var shot = StringArg(args, "--screenshot");
         var city = args.Contains("--city");
+        var quality = args.Contains("--low") ? RenderQuality.Low : RenderQuality.High;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - render bench");
@@ -41,6 +42,8 @@ public static class RenderBench
                 level = new BusiestLevel().Engage();
                 world = level.World;
             }
+            RenderOptions.Of(world).Quality = quality;
+            Console.WriteLine($"picture quality {quality}");
             if (shot is not null)
             {
                 Screenshot(world, ours, shot);

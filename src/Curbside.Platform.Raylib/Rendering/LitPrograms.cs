@@ -9,7 +9,7 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
-    private readonly ShaderProgram[] _programs = new ShaderProgram[3];
+    private readonly ShaderProgram[] _programs = new ShaderProgram[Enum.GetValues<ShadeVariant>().Length];
 
     public LitPrograms()
     {

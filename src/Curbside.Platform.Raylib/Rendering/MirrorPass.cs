@@ -6,7 +6,7 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// <summary>
 /// The scene mirrored below the wet road, drawn before the road blends over it. It is a blur under the
 /// road's sheen, so it gets a reduced set: no small details, no small things far off (distant fighters),
-/// the far meshes throughout, matte shading, and a refresh every other frame.
+/// the far meshes throughout, flat or matte shading, and a refresh every other frame.
 /// </summary>
 internal sealed class MirrorPass : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class MirrorPass : IDisposable
     public const float FarMinimumSize = 0.6f;
 
     private const int RefreshEvery = 2;
+    private static readonly ShadeVariant[] MirrorVariants = [ShadeVariant.Flat, ShadeVariant.Matte];
 
     private readonly MeshBatch _batch = new();
     private ReflectionProbe? _probe;
@@ -58,7 +59,7 @@ internal sealed class MirrorPass : IDisposable
             if (!Keeps(b, eye, centre, radius, plane)) continue;
             var mirrored = b with { Center = b.Center with { Y = 2f * plane - b.Center.Y } };
             if (!f.Frustum.Intersects(mirrored)) continue;
-            _batch.Add(DrawItems.Of(r, world, meshes.Id(r.Mesh, far: true), ShadeVariant.Matte, 0f));
+            _batch.Add(DrawItems.Of(r, world, meshes.Id(r.Mesh, far: true), ShadeChoice.Matte(r.Material), 0f));
         }
         _batch.Build();
         _probe = probe;
@@ -82,15 +83,22 @@ internal sealed class MirrorPass : IDisposable
     public int Draw(LitPrograms lit, MeshLibrary meshes, PatternTextures patterns)
     {
         if (_batch.Count == 0) return 0;
-        var matte = lit[ShadeVariant.Matte];
-        matte.Use();
-        matte.Set(matte["uMirror"], 1f);
+        SetMirrored(lit, 1f);
         Rlgl.SetCullFace(GlConst.CullBack);
         var calls = lit.Draw(_batch, DrawPass.Opaque, meshes, patterns);
         Rlgl.SetCullFace(GlConst.CullFront);
-        matte.Use();
-        matte.Set(matte["uMirror"], 0f);
+        SetMirrored(lit, 0f);
         return calls;
+    }
+
+    private static void SetMirrored(LitPrograms lit, float on)
+    {
+        foreach (var v in MirrorVariants)
+        {
+            var p = lit[v];
+            p.Use();
+            p.Set(p["uMirror"], on);
+        }
     }
 
     public void Dispose() => _batch.Dispose();

@@ -38,10 +38,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void WarmUp()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_lit is not null) return;
-        _lit = new LitPrograms();
         _sky.Load();
         _sprites.Load();
+        EnsureLit();
+    }
+
+    private void EnsureLit()
+    {
+        if (_lit is not null) return;
+        _lit = new LitPrograms();
         _patterns = new PatternTextures();
         // Paint every pattern now rather than mid-game on first sight.
         foreach (var p in Enum.GetValues<TexturePattern>())
@@ -55,7 +60,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Rlgl.DrawRenderBatchActive();
-        WarmUp();
+        // What a frame needs is made on first use: a start-up screen of sky alone comes up without
+        // waiting for the lit programs, which the host warms up once that first frame is shown.
+        _sky.Load();
         _stats = default;
         _frameNumber++;
         var cam = Camera.Main(world);
@@ -65,13 +72,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             return;
         }
         var f = Frame(world, cam);
-        var lit = _lit!;
-        var patterns = _patterns!;
-
+        if (f.Registry.Renderers.Count > 0) EnsureLit();
         _opaque.Collect(f, _meshes);
         _mirror.Refresh(f, _meshes, _frameNumber);
         _shadows.Collect(f, _opaque.Ground, _opaque.Footprints);
         _particles.Collect(f);
+        if (_shadows.Count + _particles.Count > 0) _sprites.Load();
 
         // Opaque first, so the mirror and the sky only shade what is still uncovered.
         var clear = cam.ClearColor;
@@ -81,19 +87,28 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConst.CullFront);
-        lit.SetFrame(f);
-        _stats.DrawCalls += _opaque.Draw(DrawPass.Opaque, lit, _meshes, patterns);
         var mirrored = f.Probe is not null;
-        if (mirrored)
+        var lit = _lit;
+        var patterns = _patterns;
+        var anyLit = lit is not null && patterns is not null;
+        if (anyLit)
         {
-            _stats.DrawCalls += _mirror.Draw(lit, _meshes, patterns);
-            _stats.Mirrored = _mirror.Count;
+            lit!.SetFrame(f);
+            _stats.DrawCalls += _opaque.Draw(DrawPass.Opaque, lit, _meshes, patterns!);
+            if (mirrored)
+            {
+                _stats.DrawCalls += _mirror.Draw(lit, _meshes, patterns!);
+                _stats.Mirrored = _mirror.Count;
+            }
         }
         _stats.DrawCalls += _sky.Draw(f, mirrored);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit, _meshes, patterns);
-        _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit, _meshes, patterns);
+        if (anyLit)
+        {
+            _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
+            _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
+        }
 
         if (_shadows.Count + _particles.Count > 0)
         {

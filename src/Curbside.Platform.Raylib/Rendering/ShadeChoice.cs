@@ -12,10 +12,15 @@ internal static class ShadeChoice
     public static ShadeVariant For(Material material, RenderQuality quality, bool mirrorGround)
     {
         if (mirrorGround) return ShadeVariant.Ground;
-        if (quality == RenderQuality.Low || material.Unlit) return ShadeVariant.Matte;
         // Window glass shines out of the pattern even on a matte wall.
-        return material.Gloss > 0f || material.Pattern == TexturePattern.Windows ? ShadeVariant.Gloss : ShadeVariant.Matte;
+        var shiny = material.Gloss > 0f || material.Pattern == TexturePattern.Windows;
+        if (shiny && quality == RenderQuality.High && !material.Unlit) return ShadeVariant.Gloss;
+        return Matte(material);
     }
+
+    /// <summary>The cheapest variant that still shows the surface's pattern.</summary>
+    public static ShadeVariant Matte(Material material) =>
+        material.Pattern == TexturePattern.None ? ShadeVariant.Flat : ShadeVariant.Matte;
 
     public static bool UseFarDetail(in Bounds bounds, Vector3 eye) =>
         Vector3.DistanceSquared(bounds.Center, eye) > FarDetailDistance * FarDetailDistance;

@@ -5,7 +5,8 @@ internal static class ShaderSources
 {
     // Per instance: three columns of the object matrix, colour, pattern colour, and
     // (gloss, unlit, pattern repeats per metre, mirror blend for glossy ground).
-    // The lit program comes in variants (see LitPrograms): MATTE shades diffuse only, GLOSS adds the
+    // The lit program comes in variants (see LitPrograms): FLAT is a plain colour worked out per corner,
+    // MATTE shades pattern and diffuse per pixel, GLOSS adds the
     // sheen, GROUND is the wet road blended over the mirrored scene.
     public const string LitVertex = """
         layout(location = 0) in vec3 vertexPosition;
@@ -27,12 +28,17 @@ internal static class ShaderSources
         uniform vec3 uSkyTop;
         uniform vec3 uSkyHorizon;
         uniform float uFogDensity;
+        #ifdef FLAT
+        uniform vec3 uFogColor;
+        out vec3 vFlat;
+        #else
         out vec3 vDiffuse;
         out float vFog;
         out vec2 vUV;
         out vec4 vColor;
         out vec4 vColor2;
         out vec4 vParams;
+        #endif
         #ifdef GLOSS
         out vec3 vNormal;
         out vec3 vHalf;
@@ -51,21 +57,28 @@ internal static class ShaderSources
             vec3 n = vertexNormal;
             vec3 wn = normalize(ax * (n.x / s2.x) + ay * (n.y / s2.y) + az * (n.z / s2.z));
             // Diffuse and ambient per vertex: exact on flat faces, smooth enough on the round parts.
-            vDiffuse = iParams.y > 0.5 ? vec3(1.0)
+            vec3 diffuse = iParams.y > 0.5 ? vec3(1.0)
                 : mix(uAmbGround, uAmbSky, wn.y * 0.5 + 0.5) + uLightColor * max(dot(wn, uLightDir), 0.0);
+            vec3 seen = w;
+            if (uMirror > 0.5) seen.y = 2.0 * uPlane - w.y;
+            vec3 toEye = uCamPos - seen;
+            float fd = length(toEye) * uFogDensity;
+            float fog = exp(-fd * fd);
+            #ifdef FLAT
+            // Plain colour, no pattern, no sheen: the whole colour is worked out here, once per corner.
+            vFlat = mix(uFogColor, iColor.rgb * diffuse, fog);
+            #else
+            vDiffuse = diffuse;
+            vFog = fog;
             // Box mapping in metres of the object's own frame: patterns keep their size on any box.
             vec3 m = vertexPosition * sqrt(s2);
             vec3 an = abs(n);
             vec2 uv = (an.y >= an.x && an.y >= an.z) ? m.xz : ((an.x >= an.z) ? m.zy : m.xy);
             vUV = uv * iParams.z;
-            vec3 seen = w;
-            if (uMirror > 0.5) seen.y = 2.0 * uPlane - w.y;
-            vec3 toEye = uCamPos - seen;
-            float fd = length(toEye) * uFogDensity;
-            vFog = exp(-fd * fd);
             vColor = iColor;
             vColor2 = iColor2;
             vParams = iParams;
+            #endif
             #ifdef GLOSS
             // The sky's reflection and the fresnel rim change slowly over a face: per vertex. Only the
             // sun's highlight is worked out per pixel.
@@ -86,6 +99,11 @@ internal static class ShaderSources
         """;
 
     public const string LitFragment = """
+        #ifdef FLAT
+        in vec3 vFlat;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(vFlat, 1.0); }
+        #else
         in vec3 vDiffuse;
         in float vFog;
         in vec2 vUV;
@@ -135,6 +153,7 @@ internal static class ShaderSources
             col = mix(col, vec3(1.0, 0.84, 0.55), glow);
             finalColor = vec4(mix(uFogColor, col, vFog), alpha);
         }
+        #endif
         """;
 
     // A full-screen triangle; the view ray of each pixel picks the sky colour.
@@ -169,10 +188,13 @@ internal static class ShaderSources
             if (uMirrorBelow > 0.5) dir.y = abs(dir.y);
             vec3 col;
             if (dir.y >= 0.0) {
-                col = mix(uHorizon, uTop, pow(dir.y, 0.55));
+                col = mix(uHorizon, uTop, sqrt(dir.y));
                 float c = max(dot(dir, uSunDir), 0.0);
                 float disc = smoothstep(uSunCos, mix(uSunCos, 1.0, 0.35), c);
-                col += uSunColor * (disc * 1.5 + pow(c, 96.0) * 0.35 + pow(c, 8.0) * 0.12);
+                // Powers by squaring: c^8 and about c^96 (c^64 * c^32), no pow per pixel.
+                float c2 = c * c; float c4 = c2 * c2; float c8 = c4 * c4;
+                float c32 = c8 * c8; c32 *= c32; float c64 = c32 * c32;
+                col += uSunColor * (disc * 1.5 + c64 * c32 * 0.35 + c8 * 0.12);
             } else {
                 col = mix(uHorizon, uGround, smoothstep(0.0, 0.2, -dir.y));
             }

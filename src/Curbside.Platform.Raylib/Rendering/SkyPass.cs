@@ -11,6 +11,7 @@ internal sealed class SkyPass : IDisposable
 
     public void Load()
     {
+        if (_program is not null) return;
         _program = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _emptyVao = Rlgl.LoadVertexArray();
     }

@@ -15,6 +15,7 @@ internal sealed class SpriteDrawer : IDisposable
 
     public void Load()
     {
+        if (_program is not null) return;
         _program = new ShaderProgram(ShaderSources.SpriteVertex, ShaderSources.SpriteFragment);
         _quad = new GpuMesh(PrimitiveGeometry.Quad());
     }

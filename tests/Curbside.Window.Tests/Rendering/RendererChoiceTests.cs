@@ -9,11 +9,12 @@ namespace Curbside.Window.Tests.Rendering;
 public sealed class RendererChoiceTests
 {
     [Theory]
-    [InlineData(0f, TexturePattern.None, false, RenderQuality.High, false, "Matte")]
+    [InlineData(0f, TexturePattern.None, false, RenderQuality.High, false, "Flat")]
     [InlineData(0f, TexturePattern.Bricks, false, RenderQuality.High, false, "Matte")]
     [InlineData(0.55f, TexturePattern.None, false, RenderQuality.High, false, "Gloss")]
     [InlineData(0f, TexturePattern.Windows, false, RenderQuality.High, false, "Gloss")] // glass in the pattern
-    [InlineData(0.9f, TexturePattern.None, true, RenderQuality.High, false, "Matte")]   // unlit never shines
+    [InlineData(0.9f, TexturePattern.None, true, RenderQuality.High, false, "Flat")]    // unlit never shines
+    [InlineData(0.55f, TexturePattern.None, false, RenderQuality.Low, false, "Flat")]
     [InlineData(0.55f, TexturePattern.Windows, false, RenderQuality.Low, false, "Matte")]
     [InlineData(0.35f, TexturePattern.Asphalt, false, RenderQuality.High, true, "Ground")]
     public void Only_shiny_surfaces_pay_for_the_gloss_and_Low_pays_for_none(
