@@ -73,8 +73,12 @@ public sealed class EnemyAI : Component
         }
     }
 
+    /// <summary>A bright tell above the head from the start of an attack until its limb comes out.</summary>
+    public SceneObject? tell;
+
     public void Attack()
     {
+        tell?.SetActive(true);
         switch (Random.Range(0, 3))
         {
             case 0: anim.SetBool("isAttacking", true); break;
@@ -93,15 +97,22 @@ public sealed class EnemyAI : Component
     }
 
     // Animation events of the attack clips.
-    public void L_Arm_collider_enable() => LimbVolume.Set(L_Arm, true);
+    public void L_Arm_collider_enable() => Strike(L_Arm);
     public void L_Arm_collider_disable() => LimbVolume.Set(L_Arm, false);
-    public void R_Arm_collider_enable() => LimbVolume.Set(R_Arm, true);
+    public void R_Arm_collider_enable() => Strike(R_Arm);
     public void R_Arm_collider_disable() => LimbVolume.Set(R_Arm, false);
-    public void Leg_collider_enable() => LimbVolume.Set(Leg, true);
+    public void Leg_collider_enable() => Strike(Leg);
     public void Leg_collider_disable() => LimbVolume.Set(Leg, false);
+
+    private void Strike(SceneObject limb)
+    {
+        tell?.SetActive(false);
+        LimbVolume.Set(limb, true);
+    }
 
     public void All_colliders_disable()
     {
+        tell?.SetActive(false);
         LimbVolume.Set(L_Arm, false);
         LimbVolume.Set(R_Arm, false);
         LimbVolume.Set(Leg, false);

@@ -27,13 +27,13 @@ public sealed class KillEverything : Component
         var health = other.SceneObject.GetComponentInParent<HealthController>();
         if (attack)
         {
-            if (health is not null) RunStats.Deal(this, health, SpecialAttackDamage, Strike.Special);
+            if (health is not null) HitFeedback.Strike(this, health, SpecialAttackDamage, Strike.Special);
             attack = false;
         }
         var character = GetComponent<ThirdPersonCharacter>();
         if (character is { jumphit: true })
         {
-            if (health is not null) RunStats.Deal(this, health, JumpHitDamage, Strike.Landing);
+            if (health is not null) HitFeedback.Strike(this, health, JumpHitDamage, Strike.Landing);
             character.jumphit = false;
         }
     }

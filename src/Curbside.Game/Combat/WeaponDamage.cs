@@ -22,7 +22,7 @@ public sealed class WeaponDamage : Component
         if (target.CompareTag(OtherTag))
         {
             Log.Error(HitLine());
-            if (target.GetComponentInParent<HealthController>() is { } health) RunStats.Deal(this, health, damage, Strike.Limb);
+            if (target.GetComponentInParent<HealthController>() is { } health) HitFeedback.Strike(this, health, damage, Strike.Limb);
         }
         if (target.CompareTag(Tags.Car))
         {

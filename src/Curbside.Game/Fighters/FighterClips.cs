@@ -79,9 +79,13 @@ public static class FighterClips
     public static readonly AnimationClip Death = Dying("Death", PlayerAllOff);
 
     // The enemies' moves: the same bodies, their own limb volumes.
-    public static readonly AnimationClip EnemyPunchLeft = Punch("EnemyPunchL", right: false, EnemyAllOff, LeftArmOn, LeftArmOff);
-    public static readonly AnimationClip EnemyPunchRight = Punch("EnemyPunchR", right: true, EnemyAllOff, RightArmOn, RightArmOff);
-    public static readonly AnimationClip EnemyKick = Kick("EnemyKick", right: true, EnemyAllOff, LegOn, LegOff);
+    // Their attacks wind up a little longer than the player's, so each one can be seen coming.
+    public static readonly AnimationClip EnemyPunchLeft = Punch("EnemyPunchL", right: false, EnemyAllOff, LeftArmOn, LeftArmOff, EnemyWindUp);
+    public static readonly AnimationClip EnemyPunchRight = Punch("EnemyPunchR", right: true, EnemyAllOff, RightArmOn, RightArmOff, EnemyWindUp);
+    public static readonly AnimationClip EnemyKick = Kick("EnemyKick", right: true, EnemyAllOff, LegOn, LegOff, EnemyWindUp);
+
+    /// <summary>Extra seconds an enemy holds its wind-up before the limb comes out.</summary>
+    public const float EnemyWindUp = 0.15f;
     public static readonly AnimationClip EnemyHit = HitReaction("EnemyHit", EnemyAllOff);
     public static readonly AnimationClip EnemyDeath = Dying("EnemyDeath", EnemyAllOff);
 
@@ -118,24 +122,27 @@ public static class FighterClips
     private static AnimationClip Hold(string name, FighterPose pose) =>
         new FighterClipBuilder(name, 0.5f, loop: true).Key(0f, pose).Key(0.5f, pose).Build();
 
-    private static AnimationClip Punch(string name, bool right, string allOff, string on, string off)
+    // A wind-up of w seconds holds the drawn-back pose that much longer; the rest of the move follows as usual.
+    private static AnimationClip Punch(string name, bool right, string allOff, string on, string off, float w = 0f)
     {
         FighterPose S(FighterPose p) => right ? p : p.Mirrored();
-        return new FighterClipBuilder(name, 0.55f)
-            .Key(0f, S(Guard), -0.04f).Key(0.08f, S(PunchWind), -0.05f).Key(PunchStrikeTime, S(PunchStrike), -0.07f, 0.05f)
-            .Key(0.3f, S(PunchRecoil), -0.06f, 0.03f).Key(0.55f, S(Guard), -0.04f)
-            .Event(0f, allOff).Event(0.1f, on).Event(0.3f, off)
-            .Root(RootMotionCurve.Steady(0.55f, 0.15f))
+        var clip = new FighterClipBuilder(name, 0.55f + w).Key(0f, S(Guard), -0.04f).Key(0.08f, S(PunchWind), -0.05f);
+        if (w > 0f) clip.Key(0.08f + w, S(PunchWind), -0.05f);
+        return clip.Key(PunchStrikeTime + w, S(PunchStrike), -0.07f, 0.05f)
+            .Key(0.3f + w, S(PunchRecoil), -0.06f, 0.03f).Key(0.55f + w, S(Guard), -0.04f)
+            .Event(0f, allOff).Event(0.1f + w, on).Event(0.3f + w, off)
+            .Root(RootMotionCurve.Steady(0.55f + w, 0.15f))
             .Build();
     }
 
-    private static AnimationClip Kick(string name, bool right, string allOff, string on, string off)
+    private static AnimationClip Kick(string name, bool right, string allOff, string on, string off, float w = 0f)
     {
         FighterPose S(FighterPose p) => right ? p : p.Mirrored();
-        return new FighterClipBuilder(name, 0.75f)
-            .Key(0f, S(Guard), -0.04f).Key(0.15f, S(KickChamber), -0.02f).Key(KickStrikeTime, S(KickStrike), -0.02f)
-            .Key(0.45f, S(KickChamber), -0.02f).Key(0.75f, S(Guard), -0.04f)
-            .Event(0f, allOff).Event(0.2f, on).Event(0.45f, off)
+        var clip = new FighterClipBuilder(name, 0.75f + w).Key(0f, S(Guard), -0.04f).Key(0.15f, S(KickChamber), -0.02f);
+        if (w > 0f) clip.Key(0.15f + w, S(KickChamber), -0.02f);
+        return clip.Key(KickStrikeTime + w, S(KickStrike), -0.02f)
+            .Key(0.45f + w, S(KickChamber), -0.02f).Key(0.75f + w, S(Guard), -0.04f)
+            .Event(0f, allOff).Event(0.2f + w, on).Event(0.45f + w, off)
             .Build();
     }
 

@@ -24,6 +24,7 @@ public static partial class GameSounds
         ["levelComplete"] = new(MakeLevelComplete),
         ["levelFailed"] = new(MakeLevelFailed),
         ["music"] = new(MakeMusic),
+        ["block"] = new(MakeBlock),
     };
 
     public static IReadOnlyCollection<string> Names => Clips.Keys;

@@ -52,10 +52,10 @@ public sealed class FighterClipTests
     {
         { "PunchR", FighterBones.HandR, FighterClips.PunchStrikeTime },
         { "PunchL", FighterBones.HandL, FighterClips.PunchStrikeTime },
-        { "EnemyPunchR", FighterBones.HandR, FighterClips.PunchStrikeTime },
+        { "EnemyPunchR", FighterBones.HandR, FighterClips.PunchStrikeTime + FighterClips.EnemyWindUp },
         { "KickR", FighterBones.FootR, FighterClips.KickStrikeTime },
         { "KickL", FighterBones.FootL, FighterClips.KickStrikeTime },
-        { "EnemyKick", FighterBones.FootR, FighterClips.KickStrikeTime },
+        { "EnemyKick", FighterBones.FootR, FighterClips.KickStrikeTime + FighterClips.EnemyWindUp },
     };
 
     [Theory]

@@ -115,6 +115,20 @@ public sealed class MenuPanelTests
         Assert.False(Manager.LoadingPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void The_loading_panel_fills_its_bar_from_empty_each_time_and_leaves_the_scene_alone()
+    {
+        using var run = Menu();
+        var bar = run.World.FindObjectOfType<GameLoading>(includeInactive: true)!;
+        Manager.OnClickLoading();
+        run.Seconds(4);
+        Assert.Equal(("100%", SceneNames.MenuScene), (bar.percentage.Value, run.World.Scenes.ActiveName));
+        Manager.LoadingPanel.SetActive(false);
+        Manager.OnClickLoading();
+        run.Frames(1);
+        Assert.True(bar.loadingBar.FillAmount < 0.05f);
+    }
+
     [Theory]
     [InlineData(0, 1, 1)] // nothing chosen yet this run: the highest open level
     [InlineData(0, 17, 17)]

@@ -31,6 +31,16 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void The_notice_links_to_the_privacy_policy_of_the_settings_file()
+    {
+        using var run = new GameRun();
+        run.Seconds(3.1);
+        run.Click("Policy");
+        Assert.Equal([GameSettings.Current.PrivacyPolicyAddress], run.World.RequireService<LinkOpener>().Opened);
+        Assert.StartsWith("https://", GameSettings.Current.PrivacyPolicyAddress);
+    }
+
+    [Fact]
     public void The_bar_fills_in_about_three_and_a_third_seconds_and_never_reads_above_100_percent()
     {
         using var run = new GameRun();

@@ -80,4 +80,87 @@ public sealed class RunEndTests
         Assert.True(System.Numerics.Vector3.Distance(start, run.Player.Transform.Position) < 0.05f, $"moved to {run.Player.Transform.Position}");
         Assert.True(Rotations.Angle(facing, run.Player.Transform.Rotation) < 1f);
     }
+
+    private static List<string> RunLines(GameRun run) =>
+        run.World.Log.Recent.Where(e => e.Message.StartsWith("Run ended:", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+
+    private static string Details(SceneObject screen) => screen.Transform.Find("Box/Details")!.SceneObject.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void The_complete_screen_itemises_the_run_with_a_rank_and_the_run_ends_with_one_log_line()
+    {
+        using var content = new TestContent().Enemies(3, 120f, 40f);
+        using var run = new GameRun(level: 3, contentRoot: content.Root, prefs: p => { p.SetInt(PrefKeys.Level, 3); p.SetInt(PrefKeys.Addlevel, 3); });
+        run.Frames(1);
+        run.PlayerHealth.HealthDeduct(20f);
+        run.Enemies()[0].HealthDeduct(100f);
+        run.Seconds(4);
+        Assert.True(run.Hud.levelCompleteScreen.ActiveSelf);
+        var text = Details(run.Hud.levelCompleteScreen);
+        Assert.Contains("Kills   1 of 1", text);
+        Assert.Contains("Damage taken   20", text);
+        Assert.Contains("Kill coins   10", text);
+        Assert.Contains($"Run reward   {10 + run.Hud.levelReward}", text);
+        Assert.Contains("First-completion bonus   500", text);
+        Assert.Contains("Time left   1:5", text);
+        Assert.Equal("★ ★ ★", run.Hud.levelCompleteScreen.Transform.Find("Box/Stars")!.SceneObject.GetComponent<Text>()!.Value);
+        run.Seconds(5);
+        var line = Assert.Single(RunLines(run));
+        Assert.Matches(@"^Run ended: level 3, complete, time used 3\.\d s, kills 1/1, health left 150$", line);
+        Assert.Equal(LogLevel.Info, run.World.Log.Recent.First(e => e.Message == line).Level);
+    }
+
+    [Fact]
+    public void The_failed_screen_says_who_hit_hardest_and_gives_a_tip_and_the_buttons_carry_words()
+    {
+        using var content = new TestContent().Enemies(2, 120f, 40f, 40f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root);
+        run.Frames(1);
+        var enemy = run.Enemies()[0];
+        var fist = enemy.GetComponent<Combat.EnemyAI>()!.R_Arm;
+        RunStats.Deal(fist.GetComponent<Combat.WeaponDamage>()!, run.PlayerHealth, 60f, Strike.Limb);
+        run.Seconds(1.1);
+        run.PlayerHealth.HealthDeduct(500f);
+        run.Seconds(4);
+        Assert.True(run.Hud.levelFailedScreen.ActiveSelf);
+        var text = Details(run.Hud.levelFailedScreen);
+        Assert.Contains("Damage taken   Thug 60", text);
+        Assert.Contains("Hardest hitter   Thug (60)", text);
+        Assert.Contains("Enemies left   2 of 2", text);
+        Assert.Contains("Tip: ", text);
+        foreach (var (button, word) in new[] { ("Restart", "Restart"), ("Menu", "Menu") })
+        {
+            var texts = run.Hud.levelFailedScreen.Transform.Find("Box/" + button)!.SceneObject.GetComponentsInChildren<Text>(includeInactive: true);
+            Assert.Contains(texts, t => t.Value.Contains(word));
+        }
+        Assert.Matches(@"^Run ended: level 2, failed, time used 1\.\d s, kills 0/2, health left 0$", Assert.Single(RunLines(run)));
+    }
+
+    [Fact]
+    public void The_times_up_screen_says_the_clock_won_and_the_log_line_says_time_s_up()
+    {
+        using var content = new TestContent().Enemies(2, 3f, 50f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root);
+        run.Seconds(7);
+        Assert.True(run.Hud.timesUpScreen.ActiveSelf);
+        var text = Details(run.Hud.timesUpScreen);
+        Assert.Contains("clock 100", text);
+        Assert.Contains("Enemies left   1 of 1", text);
+        Assert.Contains("Tip: the clock beat you", text);
+        Assert.Contains("time's up", Assert.Single(RunLines(run)));
+    }
+
+    public static TheoryData<float, float, int> Ranks => new()
+    {
+        // share of time left, share of health left, stars
+        { 0.9f, 1f, 3 },
+        { 0.3f, 0.9f, 3 },
+        { 0.3f, 0.5f, 2 },
+        { 0.1f, 0.2f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ranks))]
+    public void The_rank_weighs_time_and_health_kept_alike(float time, float health, int stars) =>
+        Assert.Equal(stars, RunReport.Stars(time * 100f, 100f, health * 170f, 170f));
 }

@@ -20,6 +20,7 @@ public sealed class GameSoundsTests
     [InlineData("levelComplete", 1.0, 3.0)]
     [InlineData("levelFailed", 1.0, 3.0)]
     [InlineData("music", 8.0, 16.0)]
+    [InlineData("block", 0.05, 0.3)]
     public void Sound_is_audible_never_clips_and_has_its_length(string name, double minSeconds, double maxSeconds)
     {
         var clip = GameSounds.Get(name);
@@ -43,7 +44,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void Every_sound_is_in_the_table_above_and_no_two_are_alike()
     {
-        Assert.Equal(14, GameSounds.Names.Count);
+        Assert.Equal(15, GameSounds.Names.Count);
         var fingerprints = GameSounds.Names.Select(n => (GameSounds.Get(n).SampleCount, SoundSynth.Rms(GameSounds.Get(n).Samples))).ToList();
         Assert.Equal(fingerprints.Count, fingerprints.Distinct().Count());
         Assert.Same(GameSounds.Punch, GameSounds.Get("punch"));

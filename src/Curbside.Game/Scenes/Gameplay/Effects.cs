@@ -23,6 +23,22 @@ public static class Effects
         p.EndSize = 0.06f;
     });
 
+    /// <summary>Pale sparks where a blow meets an enemy still recovering from the last one.</summary>
+    public static ParticleSystem Spark(SceneObject parent, string name = "Spark") => Make(parent, name, p =>
+    {
+        p.BurstCount = 10;
+        p.LifetimeMin = 0.15f;
+        p.LifetimeMax = 0.3f;
+        p.SpeedMin = 2f;
+        p.SpeedMax = 4f;
+        p.ConeAngle = 70f;
+        p.GravityModifier = 0.3f;
+        p.StartColor = Color.FromHex(0xEDEDED);
+        p.EndColor = Color.FromHex(0x9FB4C8, 0f);
+        p.StartSize = 0.12f;
+        p.EndSize = 0.04f;
+    });
+
     public static ParticleSystem GroundCrack(SceneObject parent, string name = "Cracks") => Make(parent, name, p =>
     {
         p.BurstCount = 40;

@@ -71,6 +71,7 @@ public static class FighterFactory
         root.AddComponent<ThirdPersonUserControl>();
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
+        FighterMarks.Player(root);
         SkinnedMesh.Attach(root, look);
         root.AddComponent<RuntimeMat>(m => m.NewMaterial = skins);
         world.Add(root);
@@ -111,6 +112,7 @@ public static class FighterFactory
             ai.Leg = leg;
             ai.WhenHit = blood;
             ai.mouth = mouth.Transform;
+            ai.tell = FighterMarks.Tell(root, height);
             ai.hitSound = HudBuilder.Sound(root, "Smack", GameSounds.Punch);
             ai.followThreshold = kind.Notice;
             ai.attackThreshold = kind.Reach;

@@ -60,6 +60,8 @@ public static class GameplayScene
         var briefing = BriefingBuilder.Build(hudObject, hud);
         var stats = hudObject.AddComponent<RunStats>(s => s.hud = hud);
         hudObject.AddComponent<RunReporter>(r => r.stats = stats);
+        hudObject.GetComponent<EndScreenReport>()!.stats = stats;
+        FeedbackBuilder.Build(hudObject, hud, camera, templates);
 
         spawnerObject.AddComponent<LevelSpawner>(s =>
         {

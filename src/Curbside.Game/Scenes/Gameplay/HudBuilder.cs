@@ -121,20 +121,29 @@ public static class HudBuilder
         hud.pauseScreen = Screen(canvas, "PauseScreen", "Paused", UiKit.Cool, out var pause);
         PauseButtons(pause, hud);
 
-        hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete);
-        UiKit.Label(complete, "Stars", "★ ★ ★", 54, UiAnchor.Center, new Vector2(0, 60), new Vector2(400, 70), UiKit.Accent);
-        UiKit.Button(complete, "Next", UiAnchor.Center, new Vector2(0, -40), new Vector2(320, 84), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
+        // The end screens itemise the run (filled in when it ends) above their ways on.
+        hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete, EndBox);
+        var stars = UiKit.Label(complete, "Stars", "★ ★ ★", 50, UiAnchor.Center, new Vector2(0, 160), new Vector2(400, 60), UiKit.Accent);
+        var completeDetails = Details(complete);
+        UiKit.Button(complete, "Next", UiAnchor.Center, new Vector2(0, -135), new Vector2(320, 74), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
             SpriteIcon.Next, "Next level", NextKey);
         EndButtons(complete, hud);
 
-        hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed);
-        hud.faultText = UiKit.Label(failed, "Fault", "", 22, UiAnchor.Center, new Vector2(0, 40), new Vector2(640, 110), UiKit.Paper, wrap: true);
+        hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed, EndBox);
+        hud.faultText = UiKit.Label(failed, "Fault", "", 22, UiAnchor.Center, new Vector2(0, 60), new Vector2(640, 110), UiKit.Paper, wrap: true);
         hud.faultText.SceneObject.SetActive(false);
+        var failedDetails = Details(failed);
         EndButtons(failed, hud);
 
-        hud.timesUpScreen = Screen(canvas, "TimesUpScreen", "Time's Up!", UiKit.Accent, out var timesUp);
-        UiKit.Label(timesUp, "Why", "The gangs held the street.", 28, UiAnchor.Center, new Vector2(0, 40), new Vector2(600, 50));
+        hud.timesUpScreen = Screen(canvas, "TimesUpScreen", "Time's Up!", UiKit.Accent, out var timesUp, EndBox);
+        var timesUpDetails = Details(timesUp);
         EndButtons(timesUp, hud);
+
+        canvas.AddComponent<EndScreenReport>(r =>
+        {
+            r.hud = hud;
+            (r.completeStars, r.completeDetails, r.failedDetails, r.timesUpDetails) = (stars, completeDetails, failedDetails, timesUpDetails);
+        });
 
         hud.FeedbackPanel = UiKit.Layer(canvas, "FeedbackPanel", UiKit.Dim);
         var box = UiKit.Panel(hud.FeedbackPanel, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 300));
@@ -174,18 +183,24 @@ public static class HudBuilder
             SpriteIcon.Gamepad, "Controls");
     }
 
+    private static readonly Vector2 EndBox = new(660, 640);
+
+    /// <summary>The itemised figures of a finished run, one per line.</summary>
+    private static Text Details(SceneObject screen) =>
+        UiKit.Label(screen, "Details", "", 22, UiAnchor.Center, new Vector2(0, 20), new Vector2(600, 200), UiKit.Paper, wrap: true);
+
     private static void EndButtons(SceneObject screen, Hudscript hud)
     {
-        UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-90, -140), new Vector2(150, 76), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
-            SpriteIcon.Restart, shortcut: RestartKey);
-        UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(90, -140), new Vector2(150, 76), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
-            SpriteIcon.Home, shortcut: MenuKey);
+        UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-140, -230), new Vector2(250, 70), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
+            SpriteIcon.Restart, "Restart", RestartKey);
+        UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(140, -230), new Vector2(250, 70), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
+            SpriteIcon.Home, "Menu", MenuKey);
     }
 
-    private static SceneObject Screen(SceneObject canvas, string name, string title, Color accent, out SceneObject box)
+    private static SceneObject Screen(SceneObject canvas, string name, string title, Color accent, out SceneObject box, Vector2? size = null)
     {
         var screen = UiKit.Layer(canvas, name, UiKit.Dim);
-        box = UiKit.Panel(screen, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(620, 420));
+        box = UiKit.Panel(screen, "Box", UiAnchor.Center, Vector2.Zero, size ?? new Vector2(620, 420));
         var band = UiKit.Panel(box, "Title", UiAnchor.Top, new Vector2(0, 30), new Vector2(460, 86), accent);
         UiKit.Label(band, "Text", title, 48, UiAnchor.Center, Vector2.Zero, new Vector2(440, 80), UiKit.Paper);
         screen.SetActive(false);

@@ -19,7 +19,7 @@ public static class MainPanelBuilder
         {
             ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
             ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
-            ("MainMenu", "Main menu", SpriteIcon.Home, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
+            ("MainMenu", "Main menu", SpriteIcon.None, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
             ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
         };
         for (var i = 0; i < row.Length; i++)

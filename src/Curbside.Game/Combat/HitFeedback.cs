@@ -1,0 +1,65 @@
+using System.Numerics;
+using Curbside.Game.Level;
+using Curbside.Game.Settings;
+using Curbside.Game.Street.Cameras;
+using Curbside.Game.Street.Effects;
+using Curbside.Platform;
+
+namespace Curbside.Game.Combat;
+
+/// <summary>
+/// How the player's blows feel: one that lands freezes the fight for a few frames (hit-stop) and a heavy
+/// one jolts the camera; one the target's hit gate swallows shows a spark and sounds a dull knock, so no
+/// strike that reaches an enemy is a silent miss. Presentation only: no damage or timing rule changes.
+/// Hit-stop and the camera jolt each follow the player's switch in the settings.
+/// </summary>
+public sealed class HitFeedback : Component
+{
+    public int hitStopFrames = 4;
+    public float hitStopScale = 0.05f;
+    public float heavyDamage = 30f;
+    public float heavyShake = 0.45f;
+    public CamShake? shake;
+    public AudioSource? blockedSound;
+    public SceneObject? blockedSpark;
+
+    private int _framesLeft;
+
+    /// <summary>Deals the player's blow through the run's figures, then gives the feedback it earned.</summary>
+    public static void Strike(Component from, HealthController target, float damage, Strike kind)
+    {
+        var open = target.isHit;
+        var wasDead = target.isDead;
+        RunStats.Deal(from, target, damage, kind);
+        if (target.isPlayer || from.FindObjectOfType<HitFeedback>() is not { } feedback) return;
+        if (open) feedback.Landed(damage);
+        else if (!wasDead) feedback.Blocked(target.Transform.Position + Vector3.UnitY * 1.3f);
+    }
+
+    public void Landed(float damage)
+    {
+        if (damage >= heavyDamage) shake?.Shake(heavyShake);
+        if (!PlayerSettings.Of(World).HitStop || hitStopFrames <= 0) return;
+        // Only ever slow a running fight: a pause or a photo keeps its own time scale.
+        if (_framesLeft == 0)
+        {
+            if (Time.TimeScale != 1f) return;
+            Time.TimeScale = hitStopScale;
+        }
+        _framesLeft = hitStopFrames;
+    }
+
+    public void Blocked(Vector3 at)
+    {
+        blockedSound?.Play();
+        if (blockedSpark is not null) OneShotEffect.Spawn(this, blockedSpark, at, Quaternion.Identity);
+    }
+
+    public bool Stopping => _framesLeft > 0;
+
+    protected override void Update()
+    {
+        if (_framesLeft == 0 || --_framesLeft > 0) return;
+        if (Time.TimeScale == hitStopScale) Time.TimeScale = 1f;
+    }
+}
