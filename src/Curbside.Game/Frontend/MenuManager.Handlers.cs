@@ -1,4 +1,5 @@
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Frontend;
@@ -124,6 +125,7 @@ public sealed partial class MenuManager
     {
         QHigh.Interactable = quality == RenderQuality.Low;
         QLow.Interactable = quality == RenderQuality.High;
-        RenderOptions.Of(World).Quality = quality;
+        // Stored with the player's settings, so the choice holds at the next launch and in every level.
+        PlayerSettings.Of(World).SetQuality(quality);
     }
 }

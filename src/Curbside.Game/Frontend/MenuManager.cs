@@ -1,5 +1,6 @@
 using System.Globalization;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Frontend;
@@ -22,6 +23,8 @@ public sealed partial class MenuManager : Component
     public SceneObject LoadingPanel = null!;
     public SceneObject StorePanel = null!;
     public SceneObject SettingPanel = null!;
+    public SettingsScreen? settingsScreen;
+    public ControlsScreen? controlsScreen;
     public SceneObject StoreInappPanel = null!;
     public SceneObject UnlockEverythigPanel = null!;
     public SceneObject LevelsInAppPanel = null!;
@@ -155,6 +158,8 @@ public sealed partial class MenuManager : Component
 
     private void OnBackKey()
     {
+        // The settings and controls screens over the settings panel take the back key themselves.
+        if (settingsScreen is { IsOpen: true } || controlsScreen is { IsOpen: true }) return;
         if (confirmDialog is { IsOpen: true } dialog)
         {
             dialog.OnClickNo();

@@ -1,3 +1,4 @@
+using Curbside.Game.Frontend;
 using Curbside.Platform;
 
 namespace Curbside.Game.Settings;
@@ -13,11 +14,15 @@ public sealed class ControlsScreen : Component
     public List<Button> altButtons = new();
     public List<Button> padButtons = new();
     public Text note = null!;
-    public SceneObject confirm = null!;
+    public Button resetButton = null!;
+
+    /// <summary>The scene's yes/no question; "Reset to defaults" goes through it.</summary>
+    public ConfirmDialog dialog = null!;
 
     private int _action = -1;
     private BindingSlot _slot;
     private int _startedFrame;
+    private int _endedFrame = -1;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -29,7 +34,6 @@ public sealed class ControlsScreen : Component
     public void Open()
     {
         SceneObject.SetActive(true);
-        confirm.SetActive(false);
         note.Value = "";
         Refresh();
     }
@@ -44,31 +48,27 @@ public sealed class ControlsScreen : Component
     public void OnAltKey(int action) => StartCapture(action, BindingSlot.AltKey);
     public void OnPad(int action) => StartCapture(action, BindingSlot.Pad);
 
-    public void OnReset()
+    /// <summary>What "Reset to defaults" does once the player has said yes.</summary>
+    public void ResetToDefaults()
     {
         StopCapture();
-        confirm.SetActive(true);
-    }
-
-    public void OnResetConfirmed()
-    {
         Settings.ResetBindings();
-        confirm.SetActive(false);
         note.Value = "Every control is back to its default.";
         Refresh();
     }
 
-    public void OnResetCancelled() => confirm.SetActive(false);
-
     protected override void Update()
     {
-        if (_action >= 0)
-        {
-            if (Time.FrameCount > _startedFrame) Capture();
-            return;
-        }
-        if (!Input.BackPressed) return;
-        if (confirm.ActiveSelf) confirm.SetActive(false);
+        if (_action >= 0 && Time.FrameCount > _startedFrame) Capture();
+    }
+
+    // The back key is taken after every other per-frame step, so a menu behind this screen sees it open
+    // and leaves the key to it.
+    protected override void LateUpdate()
+    {
+        // Escape that ended a wait this frame was for the wait.
+        if (_action >= 0 || _endedFrame == Time.FrameCount || !Input.BackPressed) return;
+        if (dialog.IsOpen) dialog.OnClickNo();
         else Close();
     }
 
@@ -94,13 +94,15 @@ public sealed class ControlsScreen : Component
         _startedFrame = Time.InFrame ? Time.FrameCount : Time.FrameCount - 1;
         Ui.KeysSuspended = true;
         var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
-        note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape cancels).";
+        note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape or a click cancels).";
         Refresh();
     }
 
     private void Capture()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerButtonDown(PointerButton.Left))
+        // Escape or a click cancels; so does the other kind of device (a pad player asked for a key).
+        var otherDevice = _slot == BindingSlot.Pad ? Input.TryGetKeyDown(out _) : Input.TryGetGamepadButtonDown(out _);
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPointerButtonDown(PointerButton.Left) || otherDevice)
         {
             note.Value = "Nothing changed.";
             StopCapture();
@@ -124,6 +126,7 @@ public sealed class ControlsScreen : Component
     {
         if (_action < 0) return;
         _action = -1;
+        _endedFrame = Time.FrameCount;
         if (World.GetService<UiSystem>() is { } ui) ui.KeysSuspended = false;
         Refresh();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Game.Frontend;
 using Curbside.Platform;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
@@ -40,6 +41,8 @@ public sealed class SettingsScreen : Component
 
     private PlayerSettings Settings => PlayerSettings.Of(World);
 
+    private MenuManager? Menu => !inLevel && MenuManager.instance is { IsDestroyed: false } m && m.SceneObject.World == World ? m : null;
+
     public void Open()
     {
         SceneObject.SetActive(true);
@@ -50,10 +53,30 @@ public sealed class SettingsScreen : Component
 
     public void OpenControls() => controls?.Open();
 
-    public void OnMusicOn() => Settings.SetMusicOn(true, applyNow: !inLevel);
-    public void OnMusicOff() => Settings.SetMusicOn(false, applyNow: !inLevel);
-    public void OnQualityHigh() => Settings.SetQuality(RenderQuality.High);
-    public void OnQualityLow() => Settings.SetQuality(RenderQuality.Low);
+    // Over the menu the menu's own switches do it, so its buttons and this screen agree.
+    public void OnMusicOn()
+    {
+        if (Menu is { } menu) menu.OnClickMusicOn();
+        else Settings.SetMusicOn(true, applyNow: !inLevel);
+    }
+
+    public void OnMusicOff()
+    {
+        if (Menu is { } menu) menu.OnClickMusicOff();
+        else Settings.SetMusicOn(false, applyNow: !inLevel);
+    }
+
+    public void OnQualityHigh()
+    {
+        if (Menu is { } menu) menu.OnQualityHigh();
+        else Settings.SetQuality(RenderQuality.High);
+    }
+
+    public void OnQualityLow()
+    {
+        if (Menu is { } menu) menu.OnQualityLow();
+        else Settings.SetQuality(RenderQuality.Low);
+    }
     public void OnMusicVolume(float percent) => Settings.SetMusicVolume((int)MathF.Round(percent));
     public void OnEffectsVolume(float percent) => Settings.SetEffectsVolume((int)MathF.Round(percent));
     public void OnDisplay(int fullscreen) => Settings.SetFullscreen(fullscreen == 1);
@@ -66,16 +89,15 @@ public sealed class SettingsScreen : Component
 
     protected override void Start() => Refresh();
 
-    protected override void Update()
+    // F11 and the window can change what is shown while the screen is up.
+    protected override void Update() => Refresh();
+
+    // The back key is taken after every other per-frame step, so a menu behind this screen sees it open
+    // and leaves the key to it.
+    protected override void LateUpdate()
     {
-        if (controls is { IsOpen: true }) return;
-        if (Input.BackPressed)
-        {
-            Close();
-            return;
-        }
-        // F11 and the window can change what is shown while the screen is up.
-        Refresh();
+        if (controls is { IsOpen: true } || !Input.BackPressed) return;
+        Close();
     }
 
     /// <summary>Shows the settings in force.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
@@ -31,6 +32,21 @@ public sealed class MenuPanelTests
         Assert.True(Manager.MusicdbtnOff.Interactable);
         Assert.False(Manager.MusicdbtnOn.Interactable);
         Assert.Equal("Play", run.FocusedName());
+    }
+
+    [Fact]
+    public void The_menu_stands_on_the_street_corner_with_the_camera_circling_it()
+    {
+        using var run = Menu();
+        Assert.Contains(run.World.Objects, o => o.Name == "Plaza" && o.ActiveInHierarchy);
+        var camera = run.World.FindWithTag(Camera.MainCameraTag)!.Transform;
+        var centre = run.World.Find("Orbit Centre")!.Transform.Position;
+        var before = camera.Position - centre;
+        run.Seconds(6);
+        var after = camera.Position - centre;
+        Assert.InRange(MathF.Abs(after.Length() - before.Length()), 0f, 1f);
+        var turned = MathF.Acos(Vector2.Dot(Vector2.Normalize(new(before.X, before.Z)), Vector2.Normalize(new(after.X, after.Z))));
+        Assert.True(turned > 0.2f, $"the camera turned only {turned} rad in 6 s");
     }
 
     [Fact]

@@ -114,6 +114,13 @@ public sealed class RebindingTests
         run.Frames(2);
         Assert.Equal((GamepadButton?)GamepadButton.LeftBumper, bindings.PadOf(kick));
         Assert.Equal(-1, controls.Capturing);
+
+        // A pad player who picked a key slot gets out of it with the pad.
+        controls.OnKey(kick);
+        run.Input.Hold(GamepadButton.A);
+        run.Frames(2);
+        Assert.Equal(-1, controls.Capturing);
+        Assert.Equal(Key.J, bindings.KeyOf(kick));
     }
 
     [Fact]
@@ -126,13 +133,16 @@ public sealed class RebindingTests
         settings.BindKey(punch, BindingSlot.Key, Key.Q);
         controls.Open();
 
-        controls.OnReset();
-        Assert.True(controls.confirm.ActiveSelf);
-        controls.OnResetCancelled();
+        controls.resetButton.Click();
+        Assert.True(controls.dialog.IsOpen);
+        run.Input.Tap(Key.Escape);
+        run.Frames(2);
+        Assert.False(controls.dialog.IsOpen);
+        Assert.True(controls.IsOpen, "Escape answers the question, and the screen stays");
         Assert.Equal(Key.Q, settings.Bindings.KeyOf(punch));
 
-        controls.OnReset();
-        controls.OnResetConfirmed();
+        controls.resetButton.Click();
+        controls.dialog.OnClickYes();
         Assert.Equal(Key.J, settings.Bindings.KeyOf(punch));
         Assert.Equal("J", run.World.Prefs.GetString(ActionBindings.StoreKey(punch, BindingSlot.Key)));
         Assert.Equal("J", HudButton(run, "Punch").Shortcut!.Value.LabelFor(run.World.Input));

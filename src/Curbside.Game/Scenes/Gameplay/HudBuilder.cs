@@ -41,7 +41,9 @@ public static class HudBuilder
         BuildGameplayUi(canvas, hud);
         BuildTouchControls(canvas, hud);
         BuildScreens(canvas, hud);
-        var (settings, controls) = SettingsScreenBuilder.Build(canvas, inLevel: true);
+        var confirm = ConfirmDialogBuilder.Build(canvas);
+        var (settings, controls) = SettingsScreenBuilder.Build(canvas, inLevel: true, confirm);
+        confirm.Transform.SetAsLastSibling();
         SettingsButtons(hud.pauseScreen.Transform.Find("Box")!.SceneObject, settings, controls);
         hudRoot.AddComponent<AutoPause>(a => a.hud = hud);
         return hud;

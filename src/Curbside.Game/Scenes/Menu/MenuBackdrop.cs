@@ -41,6 +41,8 @@ public static class MenuBackdrop
             r.ySpeed = 0f;
             r.zoomSpeed = 0;
             r.rotateOnOff = 0.2f;
+            // Already circling at full pace when the menu opens, rather than easing in over a quarter of a minute.
+            r.idleSmooth = 1f;
         });
 
         var music = world.Create("Menu Music").AddComponent<AudioSource>(s =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.Scenes.Menu;
 
@@ -10,7 +11,7 @@ public static class MenuPanelsBuilder
     public static SceneObject Settings(SceneObject canvas, MenuManager menu, RenderQuality quality)
     {
         var panel = MenuStyle.Screen(canvas, "SettingPanel", UiKit.Dim);
-        var card = MenuStyle.Card(panel, "Card", new Vector2(720, 460), "SETTINGS");
+        var card = MenuStyle.Card(panel, "Card", new Vector2(720, 560), "SETTINGS");
         UiKit.Label(card, "Hint", "The grey button is the one in use.", 22, UiAnchor.Top, new Vector2(0, -78), new Vector2(640, 32), UiKit.Paper.WithAlpha(0.75f));
         Row(card, "Music", 70);
         menu.MusicdbtnOn = MenuStyle.Button(card, "MusicOn", UiAnchor.Center, new Vector2(60, 70), new Vector2(200, 72), UiKit.Good, menu, nameof(MenuManager.OnClickMusicOn), "On", SpriteIcon.MusicOn);
@@ -25,6 +26,14 @@ public static class MenuPanelsBuilder
         // Back always lands on the main panel alone, whatever else was left shown.
         back.OnClick.AddHandler(menu, nameof(MenuManager.StartLoading));
         return panel;
+    }
+
+    /// <summary>The settings panel's way on to the full settings and the controls.</summary>
+    public static void MoreSettings(SceneObject settingPanel, SettingsScreen settings, ControlsScreen controls)
+    {
+        var card = settingPanel.Transform.Find("Card")!.SceneObject;
+        MenuStyle.Button(card, "AllSettings", UiAnchor.Center, new Vector2(-150, -130), new Vector2(280, 72), UiKit.Cool, settings, nameof(SettingsScreen.Open), "All settings", SpriteIcon.Gear);
+        MenuStyle.Button(card, "Controls", UiAnchor.Center, new Vector2(150, -130), new Vector2(280, 72), UiKit.Cool, controls, nameof(ControlsScreen.Open), "Controls", SpriteIcon.Gamepad);
     }
 
     public static SceneObject Quit(SceneObject canvas, MenuManager menu)

@@ -30,6 +30,8 @@ public static class MenuScene
         var levels = LevelSelectionPanelBuilder.Build(managers, canvas);
         (menu.StorePanel, menu.StoreElements, menu.LevelSelectionPanel) = (store.Panel, store.Elements, levels.Panel);
         menu.SettingPanel = MenuPanelsBuilder.Settings(canvas, menu, RenderOptions.Of(world).Quality);
+        (menu.settingsScreen, menu.controlsScreen) = SettingsScreenBuilder.Build(canvas, inLevel: false, confirm);
+        MenuPanelsBuilder.MoreSettings(menu.SettingPanel, menu.settingsScreen, menu.controlsScreen);
         menu.QuitPanel = MenuPanelsBuilder.Quit(canvas, menu);
         OffersBuilder.Build(canvas, menu, confirm, levels.Selection);
         MainPanelBuilder.Banner(canvas);

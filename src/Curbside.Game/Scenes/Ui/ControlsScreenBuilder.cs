@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
 using Curbside.Platform;
 
@@ -14,7 +15,8 @@ public static class ControlsScreenBuilder
     private const float ColumnWidth = LabelWidth + 3 * (SlotWidth + Gap);
     private const int LeftRows = 11;
 
-    public static ControlsScreen Build(SceneObject canvas)
+    /// <summary>The screen, hidden; "Reset to defaults" asks through <paramref name="dialog"/>, which must be in front of it.</summary>
+    public static ControlsScreen Build(SceneObject canvas, ConfirmDialog dialog)
     {
         var layer = UiKit.Layer(canvas, "ControlsScreen", UiKit.Dim);
         var screen = layer.AddComponent<ControlsScreen>();
@@ -39,11 +41,13 @@ public static class ControlsScreenBuilder
         }
 
         screen.note = UiKit.Label(box, "Note", "", 20, UiAnchor.Bottom, new Vector2(0, 92), new Vector2(1100, 30), UiKit.Accent);
-        UiKit.Button(box, "Reset", UiAnchor.Bottom, new Vector2(-190, 28), new Vector2(360, 62), UiKit.Hot, screen,
-            nameof(ControlsScreen.OnReset), SpriteIcon.Restart, "Reset to defaults");
+        screen.resetButton = UiKit.Button(box, "Reset", UiAnchor.Bottom, new Vector2(-190, 28), new Vector2(360, 62), UiKit.Hot, screen,
+            nameof(ControlsScreen.ResetToDefaults), SpriteIcon.Restart, "Reset to defaults");
+        // Every rebinding the player made would go.
+        ConfirmDialogBuilder.Guard(screen.resetButton, dialog, "Reset the controls?", "Every key and pad button goes back to its default.", "Reset");
+        screen.dialog = dialog;
         UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(170, 28), new Vector2(260, 62), UiKit.Good, screen,
             nameof(ControlsScreen.Close), SpriteIcon.Check, "Done");
-        screen.confirm = Confirm(layer, screen);
         layer.SetActive(false);
         return screen;
     }
@@ -64,19 +68,5 @@ public static class ControlsScreenBuilder
             new Vector2(LabelWidth + slot * (SlotWidth + Gap), 0), new Vector2(SlotWidth, RowHeight - 6f), UiKit.Ink.WithAlpha(1f), screen, null, caption: "—");
         b.OnClick.AddHandler(screen, handler, action);
         return b;
-    }
-
-    // Reset asks first: every rebinding the player made would go.
-    private static SceneObject Confirm(SceneObject layer, ControlsScreen screen)
-    {
-        var cover = UiKit.Layer(layer, "ConfirmReset", UiKit.Dim);
-        var box = UiKit.Panel(cover, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(600, 260));
-        UiKit.Label(box, "Ask", "Put every control back to its default?", 28, UiAnchor.Top, new Vector2(0, -40), new Vector2(560, 80), wrap: true);
-        UiKit.Button(box, "Yes", UiAnchor.Bottom, new Vector2(-130, 36), new Vector2(220, 66), UiKit.Hot, screen,
-            nameof(ControlsScreen.OnResetConfirmed), SpriteIcon.Restart, "Reset");
-        UiKit.Button(box, "No", UiAnchor.Bottom, new Vector2(130, 36), new Vector2(220, 66), UiKit.Good, screen,
-            nameof(ControlsScreen.OnResetCancelled), SpriteIcon.Close, "Keep");
-        cover.SetActive(false);
-        return cover;
     }
 }

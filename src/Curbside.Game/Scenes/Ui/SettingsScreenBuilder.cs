@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
 using Curbside.Platform;
 using Curbside.Platform.Hosting;
@@ -16,11 +17,11 @@ public static class SettingsScreenBuilder
     private const float HeaderHeight = 40f;
     private static readonly Vector2 BoxSize = new(1180, 640);
 
-    /// <summary>Both screens; the settings screen opens the controls screen.</summary>
-    public static (SettingsScreen Settings, ControlsScreen Controls) Build(SceneObject canvas, bool inLevel)
+    /// <summary>Both screens; the settings screen opens the controls screen. The dialog must be in front of both.</summary>
+    public static (SettingsScreen Settings, ControlsScreen Controls) Build(SceneObject canvas, bool inLevel, ConfirmDialog dialog)
     {
         var settings = BuildSettings(canvas, inLevel);
-        var controls = ControlsScreenBuilder.Build(canvas);
+        var controls = ControlsScreenBuilder.Build(canvas, dialog);
         settings.controls = controls;
         return (settings, controls);
     }

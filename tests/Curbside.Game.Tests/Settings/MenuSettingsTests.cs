@@ -1,0 +1,65 @@
+using Curbside.Game.Frontend;
+using Curbside.Game.Settings;
+using Curbside.Game.State;
+using Curbside.Game.Tests.Support;
+
+namespace Curbside.Game.Tests.Settings;
+
+public sealed class MenuSettingsTests
+{
+    private static GameRun Menu(string? prefsFile = null)
+    {
+        var run = new GameRun(scene: SceneNames.MenuScene, prefsFile: prefsFile);
+        run.Frames(1);
+        return run;
+    }
+
+    private static MenuManager Manager => MenuManager.instance!;
+
+    [Fact]
+    public void The_settings_panel_opens_both_screens_and_back_leaves_only_the_screen()
+    {
+        using var run = Menu();
+        run.Click("Settings");
+        run.Click("AllSettings");
+        Assert.True(Manager.settingsScreen!.IsOpen);
+        run.Key(Key.Escape);
+        run.Seconds(4);
+        Assert.False(Manager.settingsScreen.IsOpen);
+        Assert.True(Manager.SettingPanel.ActiveSelf);
+        Assert.False(Manager.QuitPanel.ActiveSelf, "backing out of the screen does not start the quit sequence");
+
+        run.Click("Controls");
+        Assert.True(Manager.controlsScreen!.IsOpen);
+        run.Pad(GamepadButton.B);
+        Assert.False(Manager.controlsScreen.IsOpen);
+        Assert.True(Manager.SettingPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Music_from_the_screen_is_the_menu_switch_and_the_panel_buttons_agree()
+    {
+        using var run = Menu();
+        Manager.settingsScreen!.Open();
+        run.Frames(1);
+        Manager.settingsScreen.musicOff.Click();
+        Assert.Equal(1, run.World.Prefs.GetInt(PrefKeys.Music));
+        Assert.True(run.Audio.Paused, "in the menu music off applies at once");
+        Assert.True(Manager.MusicdbtnOn.Interactable);
+        Assert.False(Manager.MusicdbtnOff.Interactable);
+    }
+
+    [Fact]
+    public void A_quality_chosen_in_the_menu_is_stored_and_the_buttons_keep_their_rule_at_the_next_start()
+    {
+        using var first = Menu();
+        first.Click("Settings");
+        first.Click("QualityLow");
+        Assert.Equal(RenderQuality.Low, RenderOptions.Of(first.World).Quality);
+        first.Frames(1);
+
+        using var again = Menu(first.PrefsFile);
+        Assert.Equal(RenderQuality.Low, RenderOptions.Of(again.World).Quality);
+        Assert.Equal((true, false), (Manager.QHigh.Interactable, Manager.QLow.Interactable));
+    }
+}
