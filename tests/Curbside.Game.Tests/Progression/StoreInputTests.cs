@@ -34,6 +34,29 @@ public sealed class StoreInputTests
         Assert.Equal((1, 0), (LevelSelection.Level_No, s.Prefs.GetInt(PrefKeys.SelectedPlayer)));
     }
 
+    [Theory]
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Pad)]
+    public void Shoulder_buttons_or_Q_and_E_browse_the_fighters(Device device)
+    {
+        using var s = new StoreRun();
+        s.Input.GamepadConnected = device == Device.Pad;
+        void Tap(Key key, GamepadButton pad)
+        {
+            if (device == Device.Keyboard) s.Input.Tap(key);
+            else s.Input.Hold(pad);
+            s.Frames(1);
+            s.Input.Release(pad);
+            s.Frames(1);
+        }
+        Tap(Key.E, GamepadButton.RightBumper);
+        Tap(Key.E, GamepadButton.RightBumper);
+        Assert.Equal(("Kenji", 2), (s.Store._NameText!.Value, s.Store.Index));
+        Tap(Key.Q, GamepadButton.LeftBumper);
+        Assert.Equal("Duke", s.Store._NameText.Value);
+        Assert.Equal("BuyOrSelect", s.Ui.Focused?.Name); // browsing leaves the focus on the main button
+    }
+
     private static void Press(StoreRun s, Device device, string path)
     {
         switch (device)

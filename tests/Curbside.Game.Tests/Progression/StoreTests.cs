@@ -83,6 +83,19 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void The_fighter_on_show_idles_and_turns_slowly_in_front_of_the_store_s_own_camera()
+    {
+        using var s = new StoreRun();
+        var display = s.Store.StoreElements[0]._Element!;
+        var yaw = display.Transform.EulerAngles.Y;
+        s.Seconds(1);
+        var turned = (display.Transform.EulerAngles.Y - yaw + 360f) % 360f;
+        Assert.InRange(turned, 10f, 40f);
+        Assert.Equal("Idle", display.GetComponentInChildren<Animator>()!.GetCurrentStateInfo(0).Name);
+        Assert.Same(s.Menu.StoreElements, Camera.Main(s.World)!.SceneObject.Transform.Parent!.SceneObject);
+    }
+
+    [Fact]
     public void The_dialogue_stays_until_3_seconds_after_the_latest_of_two_actions_1_second_apart()
     {
         using var s = new StoreRun(p => p.SetInt(PrefKeys.TotalCash, 0));
@@ -168,5 +181,19 @@ public sealed class StoreTests
         Assert.Equal((1, 2), (s.Prefs.GetInt(PrefKeys.PlayerLock(2)), s.Prefs.GetInt(PrefKeys.SelectedPlayer)));
         Assert.False(s.Store.isBuy);
         Assert.True(s.Dialogue.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_broken_fighter_list_leaves_the_free_fighter_to_choose_and_says_why()
+    {
+        using var content = new TestContent();
+        File.WriteAllText(Path.Combine(content.Root, "fighters.json"), "{ \"fighters\": 7 }");
+        using var s = new StoreRun(contentRoot: content.Root);
+        Assert.Single(s.Store.StoreElements);
+        Assert.True(s.Run.Log.Contains("Fighter store: fighters.json: fighters: must be a list"));
+        Assert.Contains("cannot be read", s.Button("StorePanel/Back").SceneObject.Transform.Parent!.Find("Fault")!.SceneObject.GetComponent<Text>()!.Value);
+        s.Store.Next();
+        s.Store.Buy();
+        Assert.Equal((0, true), (s.Prefs.GetInt(PrefKeys.SelectedPlayer), s.Menu.LevelSelectionPanel.ActiveSelf));
     }
 }

@@ -11,9 +11,9 @@ namespace Curbside.Game.Tests.Support;
 /// <summary>The menu scene, with the fighter store opened by the play button unless asked otherwise.</summary>
 internal sealed class StoreRun : IDisposable
 {
-    public StoreRun(Action<PreferencesStore>? prefs = null, string? prefsFile = null, bool openStore = true)
+    public StoreRun(Action<PreferencesStore>? prefs = null, string? prefsFile = null, bool openStore = true, string? contentRoot = null)
     {
-        Run = new GameRun(prefs: prefs, scene: SceneNames.MenuScene, prefsFile: prefsFile);
+        Run = new GameRun(prefs: prefs, scene: SceneNames.MenuScene, prefsFile: prefsFile, contentRoot: contentRoot);
         Run.Frames(1);
         if (openStore) Menu.OnclickPlay();
         Run.Frames(1);

@@ -52,6 +52,7 @@ public static class StorePanelBuilder
         store.StoreElements = catalog.Select((f, i) => new _StoreElementProperties
         {
             _Name = f.Name,
+            // The first fighter is always owned, so it reads as free whatever the file says.
             _Price = i == 0 ? 0f : f.Price,
             Props = Sprite.Rounded(FighterLooks.Players[i].Shirt.Scaled(0.45f).WithAlpha(0.92f), 0.12f, gloss: false, shadow: false),
             _Element = displays[i],
