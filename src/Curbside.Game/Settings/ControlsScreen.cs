@@ -26,6 +26,11 @@ public sealed class ControlsScreen : Component
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
+    /// <summary>Open, or closed during this frame: a screen behind it leaves this frame's back key alone.</summary>
+    public bool HasBackKey => IsOpen || _closedFrame == Time.FrameCount;
+
+    private int _closedFrame = -1;
+
     /// <summary>Waiting for a key or button for this action, or −1.</summary>
     public int Capturing => _action;
 
@@ -41,6 +46,7 @@ public sealed class ControlsScreen : Component
     public void Close()
     {
         StopCapture();
+        _closedFrame = Time.FrameCount;
         SceneObject.SetActive(false);
     }
 

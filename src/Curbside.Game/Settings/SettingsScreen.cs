@@ -96,7 +96,7 @@ public sealed class SettingsScreen : Component
     // and leaves the key to it.
     protected override void LateUpdate()
     {
-        if (controls is { IsOpen: true } || !Input.BackPressed) return;
+        if (controls is { HasBackKey: true } || !Input.BackPressed) return;
         Close();
     }
 

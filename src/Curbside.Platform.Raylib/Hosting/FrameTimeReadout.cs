@@ -4,7 +4,7 @@ namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;
 
-/// <summary>The frame time and rate in the top-left corner, averaged and rewritten a few times a second.</summary>
+/// <summary>The frame time and rate in the bottom-left corner (clear of the HUD's bars), averaged and rewritten a few times a second.</summary>
 internal sealed class FrameTimeReadout
 {
     private const double Interval = 0.25;
@@ -28,7 +28,8 @@ internal sealed class FrameTimeReadout
             _since = 0;
         }
         if (_text.Length == 0) return;
-        DrawRectangle(6, 6, 10 * _text.Length + 12, 28, new Raylib_cs.Color(0, 0, 0, 160));
-        DrawText(_text, 12, 10, 20, new Raylib_cs.Color(255, 255, 255, 255));
+        var y = GetScreenHeight() - 34;
+        DrawRectangle(6, y, MeasureText(_text, 20) + 12, 28, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawText(_text, 12, y + 4, 20, new Raylib_cs.Color(255, 255, 255, 255));
     }
 }

@@ -37,6 +37,25 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
+    public void Back_from_the_controls_opened_on_the_settings_screen_returns_to_the_settings_screen()
+    {
+        using var run = Menu();
+        var settings = Manager.settingsScreen!;
+        settings.Open();
+        run.Frames(1);
+        settings.OpenControls();
+        run.Frames(1);
+        for (var i = 0; i < 3; i++)
+        {
+            run.Key(Key.Escape);
+            Assert.False(Manager.controlsScreen!.IsOpen);
+            Assert.True(settings.IsOpen);
+            settings.OpenControls();
+            run.Frames(1);
+        }
+    }
+
+    [Fact]
     public void Music_from_the_screen_is_the_menu_switch_and_the_panel_buttons_agree()
     {
         using var run = Menu();
