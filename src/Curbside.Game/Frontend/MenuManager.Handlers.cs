@@ -1,3 +1,4 @@
+using System.Collections;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
@@ -114,6 +115,13 @@ public sealed partial class MenuManager
     public void OnClickPrivacy() => Privacypanel.SetActive(true);
 
     public void OnClickUnlockEverything() => UnlockEverythigPanel.SetActive(true);
+
+    /// <summary>The unlock-everything offer, a beat after its button, through the panel's <see cref="OnAnimation"/>.</summary>
+    public IEnumerator ShowPanel()
+    {
+        yield return new WaitForSeconds(0.1f);
+        UnlockEverythigPanel.GetComponent<OnAnimation>()?.OnPanelClick();
+    }
 
     /// <summary>The second menu flow, the main menu with its fighter carousel and level grid.</summary>
     public void OnClickMainMenu() => World.Scenes.Load(SceneNames.MainMenu);

@@ -27,7 +27,13 @@ public sealed class LevelIndex : Component
     protected override void Start()
     {
         levelsOpen = GameData.GetCurrentLevel();
-        if (levelsOpen >= 1 && levelsOpen <= levels.Count) Child(levels[levelsOpen - 1], 0)?.SetActive(true);
+        // A hand-edited count outside the grid would open nothing (a dead end) or mark no button.
+        if (levelsOpen is < 1 or > Levels)
+        {
+            Log.Warning($"Stored \"{GameData.currentLevel}\" is {levelsOpen}; the level grid opens {Math.Clamp(levelsOpen, 1, Levels)} levels instead.");
+            levelsOpen = Math.Clamp(levelsOpen, 1, Levels);
+        }
+        if (levelsOpen <= levels.Count) Child(levels[levelsOpen - 1], 0)?.SetActive(true);
     }
 
     protected override void Update()

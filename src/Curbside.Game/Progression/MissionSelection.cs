@@ -26,6 +26,12 @@ public sealed class MissionSelection : Component
     {
         Instance = this;
         MissionOpen = GameData.GetCurrentMission();
+        // A hand-edited count below 1 would lock every mode: the flow would lead nowhere.
+        if (MissionOpen is < 1 or > GameData.MaxMission)
+        {
+            Log.Warning($"Stored \"{GameData.currentMission}\" is {MissionOpen}; the mode screen opens {Math.Clamp(MissionOpen, 1, GameData.MaxMission)} modes instead.");
+            MissionOpen = Math.Clamp(MissionOpen, 1, GameData.MaxMission);
+        }
     }
 
     protected override void Update()

@@ -63,4 +63,18 @@ public sealed class MenuAnimationTests
         Assert.True(menu.Menu.StorePanel.ActiveSelf);
         Assert.True(seen.Max() - seen.Min() > 0.05f);
     }
+
+    [Fact]
+    public void The_menu_scenes_unlock_everything_button_opens_its_offer_a_beat_later_through_the_panels_opener()
+    {
+        using var run = new GameRun(scene: Curbside.Game.State.SceneNames.MenuScene);
+        run.Frames(1);
+        var panel = MenuManager.instance!.UnlockEverythigPanel;
+        Assert.Same(panel, panel.GetComponent<OnAnimation>()!.Panel);
+
+        run.Click("UnlockEverything");
+        Assert.False(panel.ActiveSelf);
+        run.Seconds(0.1);
+        Assert.True(panel.ActiveSelf);
+    }
 }

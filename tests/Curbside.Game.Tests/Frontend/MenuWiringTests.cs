@@ -48,6 +48,7 @@ public sealed class MenuWiringTests
         using var run = new GameRun(scene: SceneNames.MenuScene);
         run.Frames(1);
         run.Click(opens);
+        run.Seconds(0.2); // the unlock-everything offer opens a beat after its button
         run.Click(offer);
         var dialog = run.World.FindObjectOfType<ConfirmDialog>()!;
         Assert.True(dialog.IsOpen);

@@ -104,4 +104,29 @@ public sealed class ModesAndLevelsTests
         Assert.True(Menu.isunlock);
         Assert.False(run.World.Prefs.HasKey(PrefKeys.OpenModeCount));
     }
+
+    [Theory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(-3, -2, 1, 1)]
+    [InlineData(99, 9, 40, 4)]
+    public void Hand_edited_counts_outside_the_screens_open_the_nearest_sound_count_with_a_warning(int levels, int modes, int levelsOpen, int modesOpen)
+    {
+        using var menu = OpenLevels(currentLevel: levels, currentMission: modes);
+
+        Assert.Equal(Prefix(levelsOpen, 40), Open(menu.Grid.levels));
+        Assert.True(menu.Grid.levels[levelsOpen - 1].Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal(Prefix(modesOpen, 4), Open(menu.Modes.levelsContent));
+        Assert.Equal((levels, modes), (menu.Prefs.GetInt(PrefKeys.OpenLevelCount), menu.Prefs.GetInt(PrefKeys.OpenModeCount)));
+        Assert.Equal(2, menu.World.Log.Recent.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stored \"current")));
+    }
+
+    [Fact]
+    public void A_level_button_stores_the_level_and_loads_the_loading_scene()
+    {
+        using var menu = OpenLevels(currentLevel: 20);
+        menu.Grid.levels[13].GetComponent<Button>()!.Click();
+        menu.Frames(1);
+        Assert.Equal(14, Constants.selectedLevel);
+        Assert.Equal(SceneNames.LoadingScene, menu.World.Scenes.ActiveName);
+    }
 }

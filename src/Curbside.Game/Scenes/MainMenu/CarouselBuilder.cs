@@ -40,7 +40,7 @@ internal static class CarouselBuilder
             nameof(PlayerSelection.rightBtnPressed), SpriteIcon.ArrowRight, shortcut: new Shortcut(Key.E, GamepadButton.RightBumper), round: true).SceneObject;
         // The first fighter has nothing to its left; the carousel only ever shows this arrow again.
         carousel.leftBtn.SetActive(false);
-        carousel.Unlockbtn = UiKit.Button(screen, "UnlockAll", UiAnchor.BottomRight, new Vector2(-28, 28), new Vector2(300, 64), UiKit.Hot, carousel,
+        carousel.Unlockbtn = UiKit.Button(screen, "UnlockAll", UiAnchor.BottomLeft, new Vector2(28, 28), new Vector2(300, 64), UiKit.Hot, carousel,
             nameof(PlayerSelection.UnlockAllCharacters), SpriteIcon.Lock, "Unlock all").SceneObject;
         return screen;
     }
@@ -60,12 +60,16 @@ internal static class CarouselBuilder
         UiKit.Label(display, "Name", look.Name.ToUpperInvariant(), 44, UiAnchor.Top, new Vector2(0, -110), new Vector2(600, 60), UiKit.Paper);
         var forSale = entry.Price != CarouselCatalog.NotForSale;
         var price = forSale ? "$ " + entry.Price.ToString(CultureInfo.InvariantCulture) : "Not for sale";
-        pick.PriceText = UiKit.Label(display, "Price", price, 36, UiAnchor.Bottom, new Vector2(0, 150), new Vector2(400, 50), UiKit.Accent).SceneObject;
+        // Price and lock stand beside the fighter, clear of the pad at its feet.
+        pick.PriceText = UiKit.Label(display, "Price", price, 42, UiAnchor.Center, new Vector2(-320, -130), new Vector2(240, 56), UiKit.Accent).SceneObject;
         pick.BuyBtn = UiKit.Button(display, "Buy", UiAnchor.Bottom, new Vector2(0, 56), new Vector2(300, 80), UiKit.Accent, pick,
             nameof(CharacterSelection.BuyBtnPressed), SpriteIcon.Coin, "Buy").SceneObject;
-        var locked = UiKit.Node(display, "Locked", UiAnchor.Bottom, new Vector2(0, 200), new Vector2(420, 44));
-        MainMenuWidgets.Marker(locked, "Icon", SpriteIcon.Lock, UiKit.Hot, UiAnchor.Left, new Vector2(40, 0), 40, true);
-        UiKit.Label(locked, "Text", "Not enough coins", 28, UiAnchor.Center, new Vector2(20, 0), new Vector2(320, 44), UiKit.Hot);
+        // The free offer sits on the buy button, so it goes when the fighter is owned.
+        UiKit.Button(pick.BuyBtn, "UnlockFree", UiAnchor.Right, new Vector2(250, 0), new Vector2(180, 60), UiKit.Hot, pick,
+            nameof(CharacterSelection.UnlockFeaturedCharacter), SpriteIcon.Lock, "Free");
+        var locked = UiKit.Node(display, "Locked", UiAnchor.Center, new Vector2(-320, -180), new Vector2(240, 40));
+        MainMenuWidgets.Marker(locked, "Icon", SpriteIcon.Lock, UiKit.Hot, UiAnchor.Left, new Vector2(2, 0), 28, true);
+        UiKit.Label(locked, "Text", "Not enough coins", 22, UiAnchor.Center, new Vector2(22, 0), new Vector2(200, 40), UiKit.Hot);
         pick.Locked = locked;
         pick.Select = UiKit.Button(display, "Select", UiAnchor.Bottom, new Vector2(0, 56), new Vector2(300, 80), UiKit.Good, pick,
             nameof(CharacterSelection.SelectPressed), SpriteIcon.Check, "Select").SceneObject;

@@ -48,6 +48,12 @@ public static class MenuScene
         allLevels.OnClick.Clear();
         allLevels.OnClick.AddHandler(menu, nameof(MenuManager.LevelsInapp));
 
+        // The unlock-everything offer opens a beat after its button, through the panel's own opener.
+        menu.UnlockEverythigPanel.AddComponent<OnAnimation>(a => a.Panel = menu.UnlockEverythigPanel);
+        var unlockEverything = Control(menu.MenuPanel, "UnlockEverything");
+        unlockEverything.OnClick.Clear();
+        unlockEverything.OnClick.AddListener(() => menu.StartRoutine(nameof(MenuManager.ShowPanel)));
+
         foreach (var panel in new[] { menu.SettingPanel, menu.QuitPanel, menu.LoadingPanel }) panel.SetActive(false);
     }
 
