@@ -61,6 +61,8 @@ public sealed class LevelSpawner : Component
             Log.Warning($"Stored fighter {Prefs.GetInt(PrefKeys.SelectedPlayer, 0)} does not exist; the first fighter plays.");
         var fighter = Player[selected];
         fighter.SetActive(true);
+        // The bar starts full whatever the fighter's health.
+        if (fighter.GetComponent<HealthController>() is { } health) hud.totalHealth_player = health.power;
         fighter.Transform.Position = levelDef.player.Position;
         fighter.Transform.Rotation = levelDef.player.Rotation;
 

@@ -29,7 +29,8 @@ internal sealed partial class ColliderRegistry(PhysicsWorld owner, CollisionLaye
     private int _nextProxyId;
 
     /// <summary>The engine, made for the first body: a world that never simulates anything (a menu) holds none of its memory.</summary>
-    public JitterWorld Engine => _engine ??= new JitterWorld { SubstepCount = 1, BroadPhaseFilter = new LayerFilter(this), Gravity = _gravity.ToJ() };
+    // Deterministic solving: the same input gives the same run, so a recorded run plays back exactly.
+    public JitterWorld Engine => _engine ??= new JitterWorld { SubstepCount = 1, BroadPhaseFilter = new LayerFilter(this), Gravity = _gravity.ToJ(), SolveMode = Jitter2.SolveMode.Deterministic };
 
     /// <summary>The engine if a body has needed one yet.</summary>
     public JitterWorld? EngineIfMade => _engine;

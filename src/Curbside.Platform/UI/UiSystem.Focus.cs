@@ -161,6 +161,8 @@ public sealed partial class UiSystem
             var along = Vector2.Dot(v, direction);
             if (along <= 0.5f) continue;
             var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            // A slider is a long track: it is straight ahead of anything above or below any part of it.
+            if (n.Control is Slider) across = MathF.Max(0f, across - MathF.Abs(n.Rect.Width * 0.5f * direction.Y) - MathF.Abs(n.Rect.Height * 0.5f * direction.X));
             var score = along + 2f * across;
             if (pick is null || score < best)
             {

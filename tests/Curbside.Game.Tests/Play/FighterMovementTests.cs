@@ -63,7 +63,8 @@ public sealed class FighterMovementTests
     public void Enemies_turn_idle_once_the_player_is_dead()
     {
         using var content = new TestContent();
-        using var run = Arena(content, new Vector3(0, 0, 5.4f));
+        // Inside the kind's attack range of the player's start at z = 4.
+        using var run = Arena(content, new Vector3(0, 0, 4f + EnemyKind.All[0].Reach * 0.9f));
         var ai = run.Enemies()[0].GetComponent<EnemyAI>()!;
         ai.Enabled = true;
         run.Frames(3);

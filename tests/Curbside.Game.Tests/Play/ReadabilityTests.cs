@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Settings;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Tests.Support;
@@ -98,7 +99,8 @@ public sealed class ReadabilityTests
     public void An_enemy_attack_shows_its_tell_well_before_the_limb_comes_out()
     {
         using var content = new TestContent();
-        using var run = Arena(content, new Vector3(0, 0, 5.3f));
+        // Inside the kind's attack range of the player's start at z = 4.
+        using var run = Arena(content, new Vector3(0, 0, 4f + EnemyKind.All[0].Reach * 0.9f));
         var ai = run.Enemies()[0].GetComponent<EnemyAI>()!;
         ai.Enabled = true;
         double? told = null, struck = null;

@@ -56,6 +56,25 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
+    public void The_screens_work_with_the_pad_alone()
+    {
+        using var run = Menu();
+        run.Click("Settings");
+        run.Click("AllSettings");
+        Assert.Equal("Back", run.FocusedName());
+        // Left to Controls, then up the left column to the effects volume, whose slider takes left and right.
+        var effects = Manager.settingsScreen!.effectsVolume;
+        run.Pad(GamepadButton.DpadLeft);
+        Assert.Equal("Controls", run.FocusedName());
+        for (var i = 0; i < 12 && run.Ui().Focused != effects; i++) run.Pad(GamepadButton.DpadUp);
+        Assert.Same(effects, run.Ui().Focused);
+        run.Pad(GamepadButton.DpadLeft);
+        Assert.Equal(95, PlayerSettings.Of(run.World).EffectsVolume);
+        run.Pad(GamepadButton.B);
+        Assert.False(Manager.settingsScreen.IsOpen);
+    }
+
+    [Fact]
     public void Music_from_the_screen_is_the_menu_switch_and_the_panel_buttons_agree()
     {
         using var run = Menu();

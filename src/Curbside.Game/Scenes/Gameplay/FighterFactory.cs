@@ -22,9 +22,14 @@ public static class FighterFactory
     /// </summary>
     public const float StrikeReach = 1.05f;
 
+    /// <summary>The attributes of a fighter with no entry of its own: the standard one.</summary>
+    public static FighterStats Standard(string name) => new(name, 0f, PlayerHealth, 1f, 1f, 1f);
+
     /// <summary>A player fighter, in the scene and inactive until the spawner picks it.</summary>
-    public static SceneObject Player(World world, FighterLook look, Material[] skins, SceneObject bloodStain)
+    /// <param name="stats">Its attributes: health, the power of its strikes, its speed and the reach of its limbs.</param>
+    public static SceneObject Player(World world, FighterLook look, Material[] skins, SceneObject bloodStain, FighterStats? stats = null)
     {
+        stats ??= Standard(look.Name);
         var rig = FighterRig.Build(look, look.Name);
         var root = rig.Root;
         root.Tag = Tags.Player;
@@ -35,10 +40,10 @@ public static class FighterFactory
         root.AddComponent<Animator>(a => a.Controller = FighterControllers.Player);
         var limbs = new[]
         {
-            Volume(rig.HandL, "L_Arm", 0.2f, Tags.Enemy, PunchDamage),
-            Volume(rig.HandR, "R_Arm", 0.2f, Tags.Enemy, PunchDamage),
-            Volume(rig.FootL, "L_Leg", 0.24f, Tags.Enemy, KickDamage),
-            Volume(rig.FootR, "R_Leg", 0.24f, Tags.Enemy, KickDamage),
+            Volume(rig.HandL, "L_Arm", 0.2f * stats.Reach, Tags.Enemy, PunchDamage * stats.Power),
+            Volume(rig.HandR, "R_Arm", 0.2f * stats.Reach, Tags.Enemy, PunchDamage * stats.Power),
+            Volume(rig.FootL, "L_Leg", 0.24f * stats.Reach, Tags.Enemy, KickDamage * stats.Power),
+            Volume(rig.FootR, "R_Leg", 0.24f * stats.Reach, Tags.Enemy, KickDamage * stats.Power),
         };
         var area = root.CreateChild("GroundHitArea", new Vector3(0, 0.8f, 0));
         area.AddComponent<SphereCollider>(c => { c.Radius = 2.4f; c.IsTrigger = true; });
@@ -52,7 +57,7 @@ public static class FighterFactory
         root.AddComponent<HealthController>(h =>
         {
             h.isPlayer = true;
-            h.power = PlayerHealth;
+            h.power = stats.Health;
             h.playerMouth = mouth;
             h.bloodStain = bloodStain;
             h.deathSound = HudBuilder.Sound(root, "Death", GameSounds.Hit);
@@ -67,6 +72,7 @@ public static class FighterFactory
             c.SwingSound = HudBuilder.Sound(root, "Swing", GameSounds.Whoosh, volume: 0.7f);
             // The ray starts 0.1 above the feet; a little slack keeps a resting body grounded.
             c.m_GroundCheckDistance = 0.3f;
+            c.m_MoveSpeedMultiplier = stats.Speed;
         });
         root.AddComponent<ThirdPersonUserControl>();
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);

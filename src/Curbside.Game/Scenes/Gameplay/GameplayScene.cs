@@ -46,7 +46,8 @@ public static class GameplayScene
         templates.SetActive(false);
         var bloodStain = Effects.Blood(templates, "BloodStain").SceneObject;
         var skins = Looks.CharacterSkins();
-        var fighters = FighterLooks.Players.Select(look => FighterFactory.Player(world, look, skins, bloodStain)).ToList();
+        var catalog = Catalog(world);
+        var fighters = FighterLooks.Players.Select((look, i) => FighterFactory.Player(world, look, skins, bloodStain, catalog?[i])).ToList();
         var monsterSkins = Looks.MonsterSkins();
         var enemyTemplates = EnemyKind.All.ToDictionary(k => k.Template, k => FighterFactory.Enemy(k, k.Template == "Monsters" ? monsterSkins : null));
         var finish = FinishMarker(world);
@@ -85,6 +86,17 @@ public static class GameplayScene
         Props(world, hud);
         StreetBuilder.BakeNavigation(world);
         Minimap.Of(world).Range = 45f;
+    }
+
+    /// <summary>The fighters' attributes; a broken file is logged and the standard fighter plays, so a level still opens.</summary>
+    private static FighterCatalog? Catalog(World world)
+    {
+        try { return FighterCatalog.Of(world); }
+        catch (ContentException e)
+        {
+            world.Log.Error("Fighters play with standard attributes: " + e.Message);
+            return null;
+        }
     }
 
     private static (SceneObject Rig, Camera Camera) Cameras(World world)
