@@ -84,6 +84,8 @@ public sealed class AudioSystem : IWorldSystem, IDisposable
         {
             if (i < _voices.Count) End(_voices[i]);
         }
+        // The record points at the scene's sources; kept, it would keep every scene ever loaded alive.
+        _record.Clear();
     }
 
     /// <summary>Quitting: silences everything and closes the device.</summary>
