@@ -60,7 +60,8 @@ public static class GameplayScene
         hud.Effect = Effects.SpecialBlast(world.Create("Special Attack"));
         var briefing = BriefingBuilder.Build(hudObject, hud);
         var stats = hudObject.AddComponent<RunStats>(s => s.hud = hud);
-        hudObject.AddComponent<RunReporter>(r => r.stats = stats);
+        var reporter = hudObject.AddComponent<RunReporter>(r => r.stats = stats);
+        hudObject.GetComponent<Replays.ReplayWatch>()!.Reporter = reporter;
         hudObject.GetComponent<EndScreenReport>()!.stats = stats;
         FeedbackBuilder.Build(hudObject, hud, camera, templates);
 

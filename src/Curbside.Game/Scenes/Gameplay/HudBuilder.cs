@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Level;
+using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Settings;
 using Curbside.Game.Sounds;
@@ -193,11 +194,16 @@ public static class HudBuilder
 
     private static void EndButtons(SceneObject screen, Hudscript hud)
     {
-        UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-140, -230), new Vector2(250, 70), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
+        UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-215, -230), new Vector2(200, 70), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
             SpriteIcon.Restart, "Restart", RestartKey);
-        UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(140, -230), new Vector2(250, 70), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
+        var watch = hud.SceneObject.GetComponent<ReplayWatch>() ?? hud.SceneObject.AddComponent<ReplayWatch>();
+        UiKit.Button(screen, "WatchReplay", UiAnchor.Center, new Vector2(0, -230), new Vector2(210, 70), UiKit.Cool, watch, nameof(ReplayWatch.WatchReplay),
+            SpriteIcon.Play, "Watch replay", WatchKey);
+        UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(215, -230), new Vector2(200, 70), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
             SpriteIcon.Home, "Menu", MenuKey);
     }
+
+    private static readonly Shortcut WatchKey = new(Key.V, GamepadButton.X);
 
     private static SceneObject Screen(SceneObject canvas, string name, string title, Color accent, out SceneObject box, Vector2? size = null)
     {
