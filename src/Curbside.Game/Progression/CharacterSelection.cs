@@ -26,7 +26,12 @@ public sealed class CharacterSelection : Component
 
     public bool IsOwned => Prefs.GetInt(Key, 0) != 0;
 
-    protected override void Update()
+    // Also on showing, so the buttons are right in the frame the display comes up and the focus can land on them.
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (IsOwned)
         {

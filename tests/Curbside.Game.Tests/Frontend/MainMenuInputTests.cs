@@ -41,8 +41,9 @@ public sealed class MainMenuInputTests
         using var menu = new MainMenuRun(p => p.SetInt("P2", 1));
         menu.Run.Seconds(2.1);
 
-        Press(menu, device, "ok"); // shows the focus on the first button
-        Assert.Equal("Play", Focused(menu));
+        menu.Frames(1);
+        Assert.Equal("Play", Focused(menu)); // the focus ring is always up on the main button
+        Assert.True(menu.World.RequireService<UiSystem>().FocusVisible);
         Press(menu, device, "ok");
         Assert.Equal(["PlayerSelectionScreen"], menu.Shown());
 
@@ -72,6 +73,7 @@ public sealed class MainMenuInputTests
         Assert.Equal("Exit", Focused(menu));
         Press(menu, device, "ok");
         Assert.Equal(["MenuBG", "ExitScreen"], menu.Shown());
+        Assert.Equal("Stay", Focused(menu)); // a second press does not quit
         Press(menu, device, "back");
         Assert.Equal(["MenuBG"], menu.Shown());
         Assert.False(menu.World.QuitRequested);

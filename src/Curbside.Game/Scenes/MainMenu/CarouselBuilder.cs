@@ -28,7 +28,7 @@ internal static class CarouselBuilder
         var show = stage.AddComponent<CarouselStage>(s => s.view = camera);
         foreach (var entry in catalog)
         {
-            var display = Display(screen, modeScreen, entry);
+            var display = Display(screen, modeScreen, entry, first: carousel.Characters.Count == 0);
             carousel.Characters.Add(display);
             show.displays.Add(display);
             show.models.Add(Model(world, stage, FighterLooks.Players[entry.Fighter]));
@@ -45,11 +45,12 @@ internal static class CarouselBuilder
         return screen;
     }
 
-    private static SceneObject Display(SceneObject screen, SceneObject modeScreen, CarouselFighter entry)
+    private static SceneObject Display(SceneObject screen, SceneObject modeScreen, CarouselFighter entry, bool first)
     {
         var look = FighterLooks.Players[entry.Fighter];
         var display = UiKit.Node(screen, entry.Name, UiAnchor.Center, Vector2.Zero, new Vector2(1280, 720));
-        display.SetActive(false);
+        // The first fighter is up as the screen opens, so the focus lands on its select button at once.
+        display.SetActive(first);
         var pick = display.AddComponent<CharacterSelection>(c =>
         {
             c.PlayerIndex = entry.Fighter;
@@ -73,6 +74,7 @@ internal static class CarouselBuilder
         pick.Locked = locked;
         pick.Select = UiKit.Button(display, "Select", UiAnchor.Bottom, new Vector2(0, 56), new Vector2(300, 80), UiKit.Good, pick,
             nameof(CharacterSelection.SelectPressed), SpriteIcon.Check, "Select").SceneObject;
+        pick.Select.GetComponent<Button>()!.PreferredFocus = true;
         pick.Select.SetActive(false);
         return display;
     }

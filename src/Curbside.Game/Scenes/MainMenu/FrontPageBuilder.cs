@@ -31,6 +31,7 @@ internal static class FrontPageBuilder
 
         var buttons = UiKit.Node(canvas, "MenuButtons", UiAnchor.Center, new Vector2(0, -40), new Vector2(1180, 430));
         var play = UiKit.Button(buttons, "Play", UiAnchor.Top, new Vector2(0, -60), new Vector2(360, 96), UiKit.Good, menu, nameof(Menu.OnPlayBtnPressed), SpriteIcon.Play, "Play");
+        play.PreferredFocus = true;
         var store = UiKit.Button(buttons, "Store", UiAnchor.Top, new Vector2(-300, -190), new Vector2(260, 72), UiKit.Accent, menu, nameof(Menu.OnStoreclick), SpriteIcon.Cart, "Store");
         var share = UiKit.Button(buttons, "Share", UiAnchor.Top, new Vector2(0, -190), new Vector2(260, 72), UiKit.Cool, menu, null, SpriteIcon.Heart, "Share");
         var rate = UiKit.Button(buttons, "RateUs", UiAnchor.Top, new Vector2(300, -190), new Vector2(260, 72), UiKit.Cool, menu, nameof(Menu.OnRateUs), SpriteIcon.Star, "Rate us");

@@ -49,7 +49,7 @@ internal static class MainMenuOverlays
         });
         link.subjectLabel = UiKit.Label(card, "Subject", "", 32, UiAnchor.Top, new Vector2(0, -92), new Vector2(680, 44), UiKit.Paper);
         link.bodyLabel = UiKit.Label(card, "Body", "", 26, UiAnchor.Top, new Vector2(0, -146), new Vector2(680, 120), UiKit.Paper, wrap: true);
-        UiKit.Button(card, "Copy", UiAnchor.Bottom, new Vector2(-160, 36), new Vector2(380, 70), UiKit.Good, link, nameof(ShareAppLink.CopyToClipboard), SpriteIcon.Check, "Copy to clipboard");
+        UiKit.Button(card, "Copy", UiAnchor.Bottom, new Vector2(-160, 36), new Vector2(380, 70), UiKit.Good, link, nameof(ShareAppLink.CopyToClipboard), SpriteIcon.Check, "Copy to clipboard").PreferredFocus = true;
         UiKit.Button(card, "Cancel", UiAnchor.Bottom, new Vector2(210, 36), new Vector2(220, 70), UiKit.Cool, link, nameof(ShareAppLink.Cancel), SpriteIcon.Close, "Cancel",
             shortcut: MainMenuWidgets.Back);
         share.OnClick.AddHandler(link, nameof(ShareAppLink.shareText));
@@ -60,8 +60,11 @@ internal static class MainMenuOverlays
         var exit = MainMenuWidgets.Dialog(canvas, "ExitScreen", "Leave the game?", new Vector2(620, 300), out var card);
         menu.exitScreen = exit;
         UiKit.Button(card, "Yes", UiAnchor.Bottom, new Vector2(-140, 40), new Vector2(220, 72), UiKit.Hot, menu, nameof(Menu.OnExitYes), SpriteIcon.Check, "Quit");
-        UiKit.Button(card, "No", UiAnchor.Bottom, new Vector2(140, 40), new Vector2(220, 72), UiKit.Good, menu, nameof(Menu.OnExitNo), SpriteIcon.Close, "Stay",
-            shortcut: MainMenuWidgets.Back);
+        // Stay is the one a stray Enter presses; Escape and the pad's B stay too.
+        var stay = UiKit.Button(card, "Stay", UiAnchor.Bottom, new Vector2(140, 40), new Vector2(220, 72), UiKit.Good, menu, nameof(Menu.OnExitNo), SpriteIcon.Close, "Stay");
+        stay.PreferredFocus = true;
+        UiKit.Button(card, "No", UiAnchor.TopRight, new Vector2(-14, -14), new Vector2(60, 60), UiKit.Hot, menu, nameof(Menu.OnExitNo), SpriteIcon.Close,
+            shortcut: MainMenuWidgets.Back, round: true);
     }
 
     private static void FightCard(SceneObject canvas, Menu menu)
@@ -70,7 +73,7 @@ internal static class MainMenuOverlays
         var fight = canvas.AddComponent<FightCard>(f => f.card = cover);
         fight.heading = UiKit.Label(card, "Level", "", 56, UiAnchor.Top, new Vector2(0, -96), new Vector2(640, 70), UiKit.Paper);
         fight.details = UiKit.Label(card, "Details", "", 30, UiAnchor.Top, new Vector2(0, -170), new Vector2(640, 44), UiKit.Paper);
-        UiKit.Button(card, "Fight", UiAnchor.Bottom, new Vector2(-170, 40), new Vector2(300, 84), UiKit.Good, fight, nameof(Frontend.FightCard.OnFight), SpriteIcon.Fist, "Fight!");
+        UiKit.Button(card, "Fight", UiAnchor.Bottom, new Vector2(-170, 40), new Vector2(300, 84), UiKit.Good, fight, nameof(Frontend.FightCard.OnFight), SpriteIcon.Fist, "Fight!").PreferredFocus = true;
         UiKit.Button(card, "NotNow", UiAnchor.Bottom, new Vector2(170, 40), new Vector2(260, 84), UiKit.Cool, fight, nameof(Frontend.FightCard.OnNotNow), SpriteIcon.Close, "Not now",
             shortcut: MainMenuWidgets.Back);
     }

@@ -28,6 +28,7 @@ internal static class ModeScreensBuilder
             var button = UiKit.Button(screen, "Mode" + m.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(x, 10), new Vector2(260, 300),
                 ModeColors[m - 1], menu, null);
             button.Interactable = false;
+            button.PreferredFocus = m == 1;
             button.OnClick.AddHandler(menu, nameof(Menu.OnMissionPressed), m);
             // Child 0 is the lock marker the mode screen clears.
             MainMenuWidgets.Marker(button.SceneObject, "Lock", SpriteIcon.Lock, UiKit.Paper, UiAnchor.Top, new Vector2(0, -40), 64, true);
@@ -80,6 +81,7 @@ internal static class ModeScreensBuilder
         var button = UiKit.Button(group, "Level " + level.ToString(CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2((col - 2) * 180f, -70 - row * 150f),
             new Vector2(150, 130), color, grid, null);
         button.Interactable = false;
+        button.PreferredFocus = index == 0;
         button.OnClick.AddHandler(grid, nameof(LevelIndex.LevelSelect), level);
         // Child 0: the current-level marker; child 1: the lock marker.
         MainMenuWidgets.Marker(button.SceneObject, "Current", SpriteIcon.Star, UiKit.Accent, UiAnchor.TopRight, new Vector2(-10, -10), 44, false);
