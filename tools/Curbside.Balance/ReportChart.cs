@@ -31,11 +31,14 @@ public static class ReportChart
         health.XLabel("level");
         health.ShowLegend(Alignment.LowerLeft);
 
-        // Coins the free fighter's kills pay, added up level by level, against what each fighter costs.
+        // Playing the levels in order with the free fighter: the wallet the kills fill, and the store's cash,
+        // which starts at 100 and gains the 500 bonus of each first completion (each run here starts fresh,
+        // so the bonus is counted for every level won).
         var free = played.Where(r => r.Job.Fighter == Goals.FreeFighter).GroupBy(r => r.Job.Level).OrderBy(g => g.Key).ToList();
-        var total = 0.0;
-        var earned = free.Select(g => total += g.Average(r => r.KillCoins + r.Bonus)).ToArray();
-        coins.Add.Scatter(free.Select(g => (double)g.Key).ToArray(), earned).LegendText = "coins earned so far (kills and first-completion bonus)";
+        double[] at = free.Select(g => (double)g.Key).ToArray();
+        var (kills, cash) = (0.0, 100.0);
+        coins.Add.Scatter(at, free.Select(g => kills += g.Average(r => r.KillCoins)).ToArray()).LegendText = "kill coins so far (menu wallet)";
+        coins.Add.Scatter(at, free.Select(g => cash += g.Average(r => r.Won ? 500.0 : 0.0)).ToArray()).LegendText = "store cash so far (first completions)";
         foreach (var (name, price) in fighters.Where(f => f.Price > 0))
         {
             var line = coins.Add.HorizontalLine(price);

@@ -9,7 +9,8 @@ internal sealed class DiskPreferencesFiles : IPreferencesFiles
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
     public void CreateFolder(string path) => Directory.CreateDirectory(path);
 
-    public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+    // Unbuffered: every save is one whole-file write, and a buffer would be a new 4 KB each time.
 
     public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Curbside.Platform.Preferences;
@@ -50,28 +51,38 @@ internal static class PreferencesFile
         }
     }
 
-    public static byte[] Serialize(Dictionary<string, PreferenceValue> values)
+    /// <summary>Writes the values, keys sorted, into a buffer kept between saves (a save follows every kill).</summary>
+    internal sealed class Writer
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriteOptions))
+        private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+        private readonly List<string> _keys = new(64);
+        private Utf8JsonWriter? _json;
+
+        public ReadOnlyMemory<byte> Serialize(Dictionary<string, PreferenceValue> values)
         {
-            w.WriteStartObject();
-            foreach (var key in keys)
+            _keys.Clear();
+            foreach (var key in values.Keys) _keys.Add(key);
+            _keys.Sort(StringComparer.Ordinal);
+            _buffer.ResetWrittenCount();
+            if (_json is null) _json = new Utf8JsonWriter(_buffer, WriteOptions);
+            else _json.Reset(_buffer);
+            _json.WriteStartObject();
+            foreach (var key in _keys)
             {
                 var v = values[key];
-                w.WritePropertyName(key);
+                _json.WritePropertyName(key);
                 switch (v.Kind)
                 {
-                    case PreferenceKind.Int: w.WriteNumberValue(v.Number); break;
-                    case PreferenceKind.String: w.WriteStringValue(v.Text); break;
-                    default: v.Raw.WriteTo(w); break;
+                    case PreferenceKind.Int: _json.WriteNumberValue(v.Number); break;
+                    case PreferenceKind.String: _json.WriteStringValue(v.Text); break;
+                    default: v.Raw.WriteTo(_json); break;
                 }
             }
-            w.WriteEndObject();
+            _json.WriteEndObject();
+            _json.Flush();
+            _buffer.GetSpan(1)[0] = (byte)'\n';
+            _buffer.Advance(1);
+            return _buffer.WrittenMemory;
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
     }
 }

@@ -18,6 +18,9 @@ public sealed partial class PreferencesStore
     private readonly HashSet<string> _mistypedWarned = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly IPreferencesFiles _files;
+    private readonly PreferencesFile.Writer _writer = new();
+    private readonly Dictionary<string, PreferenceValue> _backupCheck = new(StringComparer.Ordinal);
+    private string? _savePaths, _tempPath, _backupPath, _backupTempPath;
     private readonly Func<DateTime> _clock;
     private bool _saveFailing;
     private bool _backupFailing;
@@ -133,7 +136,7 @@ public sealed partial class PreferencesStore
         }
         try
         {
-            Write(FilePath, PreferencesFile.Serialize(_values));
+            Write(FilePath, _writer.Serialize(_values).Span);
             IsDirty = false;
             if (_saveFailing) _log.RuntimeInfo($"Preferences written to {FilePath} again.");
             _saveFailing = false;
@@ -150,5 +153,104 @@ public sealed partial class PreferencesStore
     {
         if (!_mistypedWarned.Add(key)) return;
         _log.RuntimeWarning($"Preference \"{key}\" holds {v.Describe()}, not {wanted}; reading the default.");
+    }
+
+    private string? Prepare(string filePath)
+    {
+        try
+        {
+            var full = Path.GetFullPath(filePath);
+            if (_files.IsFolder(full))
+            {
+                _log.RuntimeWarning($"The preferences path {full} is a folder; preferences are kept in memory only.");
+                return null;
+            }
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) _files.CreateFolder(folder);
+            return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.RuntimeWarning($"Cannot use the preferences file {filePath}: {e.Message}. Preferences are kept in memory only.");
+            return null;
+        }
+    }
+
+    private void Load(string path)
+    {
+        var main = TryRead(path, out var problem);
+        if (main == ReadResult.Good || main == ReadResult.Missing) return;
+        if (main == ReadResult.Unreadable)
+        {
+            // Not corrupt, just out of reach (permissions): keep it for when it can be read again.
+            _leaveFileAlone = true;
+            var restored = TryRead(BackupPath(path), out _) == ReadResult.Good;
+            _log.RuntimeWarning($"The preferences file {path} could not be read ({problem}); it is left as it is and nothing is written over it this run; "
+                + (restored ? $"using the values of the backup {BackupPath(path)}." : "starting from the defaults."));
+            return;
+        }
+
+        var movedTo = MoveAside(path);
+        var backup = BackupPath(path);
+        var fromBackup = TryRead(backup, out var backupProblem);
+        var what = $"The preferences file {path} could not be used ({problem}); {movedTo}";
+        switch (fromBackup)
+        {
+            case ReadResult.Good:
+                // Write the main file back at the end of the first frame, so the next launch finds it.
+                IsDirty = true;
+                _log.RuntimeWarning($"{what}; restored the values from the backup {backup}.");
+                break;
+            case ReadResult.Missing:
+                _log.RuntimeWarning($"{what}; there is no backup, starting from the defaults.");
+                break;
+            case ReadResult.Unreadable:
+                _log.RuntimeWarning($"{what}; the backup {backup} could not be read ({backupProblem}) and is left as it is; starting from the defaults.");
+                break;
+            default:
+                var backupMoved = MoveAside(backup);
+                _log.RuntimeWarning($"{what}; the backup {backup} could not be used either ({backupProblem}); {backupMoved}; starting from the defaults.");
+                break;
+        }
+    }
+
+    private enum ReadResult { Good, Missing, Bad, Unreadable }
+
+    private ReadResult TryRead(string path, out string problem)
+    {
+        problem = "";
+        byte[] bytes;
+        try
+        {
+            if (!_files.Exists(path)) return ReadResult.Missing;
+            bytes = _files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadResult.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read: {e.Message}";
+            return ReadResult.Unreadable;
+        }
+        return PreferencesFile.TryParse(bytes, _values, out problem) ? ReadResult.Good : ReadResult.Bad;
+    }
+
+    /// <summary>Keeps a bad file for whoever wants to look at it, under a name no save will touch.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; _files.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            _files.Move(path, target);
+            return $"moved it to {target}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not move it aside ({e.Message})";
+        }
     }
 }

@@ -61,12 +61,30 @@ public sealed class RoutineScheduler
         _calls.Add(new DelayedCall(owner, name, call, _time.TimeAsDouble + Math.Max(0f, delay), _time.CurrentFrame));
     }
 
+    // Compacted by hand: a predicate would capture its arguments, and this runs for every destroyed component.
     internal void CancelInvokes(Component owner, string? name)
     {
-        _calls.RemoveAll(c => c.Owner == owner && (name is null || c.Name == name));
+        var w = 0;
+        for (var r = 0; r < _calls.Count; r++)
+        {
+            var c = _calls[r];
+            if (c.Owner == owner && (name is null || c.Name == name)) continue;
+            _calls[w++] = c;
+        }
+        if (w < _calls.Count) _calls.RemoveRange(w, _calls.Count - w);
     }
 
-    internal void CancelInvokesOf(SceneObject obj) => _calls.RemoveAll(c => c.Owner.SceneObject == obj);
+    internal void CancelInvokesOf(SceneObject obj)
+    {
+        var w = 0;
+        for (var r = 0; r < _calls.Count; r++)
+        {
+            var c = _calls[r];
+            if (c.Owner.SceneObject == obj) continue;
+            _calls[w++] = c;
+        }
+        if (w < _calls.Count) _calls.RemoveRange(w, _calls.Count - w);
+    }
 
     internal bool IsInvoking(Component owner, string name)
     {

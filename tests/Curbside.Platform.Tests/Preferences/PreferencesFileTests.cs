@@ -42,6 +42,25 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
+    public void Each_save_of_one_store_writes_exactly_what_it_holds_then()
+    {
+        // The save reuses its buffers; a shorter file after a longer one must not keep the longer one's tail.
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        var store = new PreferencesStore(path, QuietLog());
+        store.SetString("name", new string('x', 5000));
+        store.SetInt("coins", 123456);
+        store.Save();
+        store.SetString("name", "ab");
+        store.DeleteKey("coins");
+        store.Save();
+
+        var text = File.ReadAllText(path);
+        Assert.Equal("{\n  \"name\": \"ab\"\n}\n", text.Replace("\r\n", "\n"));
+        Assert.Contains(new string('x', 5000), File.ReadAllText(path + ".bak"));
+    }
+
+    [Fact]
     public void A_fresh_store_reads_defaults_creates_no_key_and_writes_nothing_until_changed()
     {
         using var dir = new TempFolder();
