@@ -165,6 +165,12 @@ public sealed partial class MenuManager : Component
             dialog.OnClickNo();
             return;
         }
+        // An offer or sheet over the panels closes as its close button would.
+        if (OverlayClose.Front(World) is { } overlay)
+        {
+            overlay.close.Click();
+            return;
+        }
         if (MenuPanel.ActiveSelf) ShowQuit();
         else if (QuitPanel.ActiveSelf || SettingPanel.ActiveSelf) ShowMenu();
         else if (Store?._DialoguePanel is { ActiveSelf: true } dialogue) dialogue.SetActive(false);

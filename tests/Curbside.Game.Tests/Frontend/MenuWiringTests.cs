@@ -82,4 +82,48 @@ public sealed class MenuWiringTests
         Assert.Equal(40, run.World.Prefs.GetInt(PrefKeys.Level));
         Assert.False(MenuManager.instance.LevelsInAppPanel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Shop", "StoreInappPanel")]
+    [InlineData("SpecialOffer", "SpecialOfferPanel")]
+    [InlineData("UnlockEverything", "UnlockEverythigPanel")]
+    [InlineData("Feedback", "FeedBackPanel")]
+    [InlineData("Privacy", "Privacypanel")]
+    [InlineData("Share", "ShareSheet")]
+    public void The_back_key_closes_the_overlay_in_front_before_it_asks_to_quit(string opens, string overlay)
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene);
+        run.Frames(1);
+        var menu = MenuManager.instance!;
+        run.Click(opens);
+        run.Seconds(0.2);
+        var layer = run.Shown(overlay);
+
+        run.Key(Key.Escape);
+        Assert.False(layer.ActiveSelf);
+        Assert.False(menu.LoadingPanel.ActiveSelf);
+        Assert.True(menu.MenuPanel.ActiveSelf);
+        Assert.Equal("Play", run.FocusedName());
+
+        run.Pad(GamepadButton.B); // on the bare main panel: the quit sequence
+        Assert.True(menu.LoadingPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_the_levels_offer_to_play_on_loads_the_level_2_seconds_later()
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene);
+        run.Frames(1);
+        var menu = MenuManager.instance!;
+        menu.ShowLevelSelection();
+        run.Frames(1);
+        run.Click("AllLevelsB");
+        run.Click("PlayOn");
+        Assert.False(menu.LevelsInAppPanel.ActiveSelf);
+        run.Seconds(1.9);
+        Assert.Equal(SceneNames.MenuScene, run.World.Scenes.ActiveName);
+        Assert.True(menu.LoadingPanel.ActiveSelf);
+        run.Until(() => run.World.Scenes.ActiveName != SceneNames.MenuScene, 1);
+        Assert.Equal(SceneNames.Gameplay, run.World.Scenes.ActiveName);
+    }
 }

@@ -8,11 +8,13 @@ namespace Curbside.Game.Scenes.Menu;
 /// <summary>The main panel (play, settings, shop, quit and the row of smaller offers and links), and the top bar over every panel.</summary>
 public static class MainPanelBuilder
 {
+    public const string Tagline = "Clear the street before the clock runs out";
+
     public static SceneObject Build(SceneObject canvas, MenuManager menu)
     {
         var panel = MenuStyle.Screen(canvas, "MenuPanel");
         MenuStyle.Title(panel, new Vector2(0, -70));
-        UiKit.Label(panel, "Tagline", "Clear the street before the clock runs out", 26, UiAnchor.Top, new Vector2(0, -178), new Vector2(900, 38), UiKit.Paper);
+        MenuStyle.Tagline(panel, Tagline, new Vector2(0, -174));
 
         MenuStyle.Button(panel, "Play", UiAnchor.Center, new Vector2(0, 40), new Vector2(420, 110), UiKit.Good, menu, nameof(MenuManager.OnclickPlay), "PLAY", SpriteIcon.Play, main: true);
         var row = new (string Name, string Caption, SpriteIcon Icon, Color Colour, string Handler)[]

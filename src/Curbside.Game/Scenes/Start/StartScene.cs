@@ -26,11 +26,11 @@ public static class StartScene
         UiKit.Layer(canvas, "Backdrop", Color.FromHex(0x151826, 0.55f));
         var start = canvas.AddComponent<startLoading>();
         MenuStyle.Title(canvas, new Vector2(0, -120));
-        UiKit.Label(canvas, "Tagline", "Clear the street before the clock runs out", 28, UiAnchor.Top, new Vector2(0, -240), new Vector2(900, 40), UiKit.Paper);
+        MenuStyle.Tagline(canvas, Menu.MainPanelBuilder.Tagline, new Vector2(0, -236), 28f);
         (start.loadingBar, start.loadingText) = MenuStyle.LoadingBar(canvas, new Vector2(0, -190));
 
         var notice = UiKit.Layer(canvas, "PrivecyP", UiKit.Dim);
-        var card = MenuStyle.Card(notice, "Card", new Vector2(760, 380), "YOUR PRIVACY");
+        var card = MenuStyle.Card(notice, "Card", new Vector2(760, 380), "YOUR PRIVACY", new Vector2(0, 30));
         MenuStyle.Body(card, "Text", PrivacyNotice, UiAnchor.Center, new Vector2(0, 30), new Vector2(680, 150));
         MenuStyle.Button(card, "Policy", UiAnchor.Bottom, new Vector2(-170, 32), new Vector2(300, 72), UiKit.Cool, start, nameof(startLoading.OnClickPrivacyPolicy), "Privacy policy");
         MenuStyle.Button(card, "OK", UiAnchor.Bottom, new Vector2(170, 32), new Vector2(300, 72), UiKit.Good, start, nameof(startLoading.OnClickOK), "OK", SpriteIcon.Check, main: true);

@@ -9,11 +9,12 @@ public static class ConfirmDialogBuilder
     /// <summary>The dialog, hidden, as the canvas's front-most child: build it after every panel it may cover.</summary>
     public static ConfirmDialog Build(SceneObject canvas)
     {
-        var layer = UiKit.Layer(canvas, "ConfirmDialog", UiKit.Dim);
-        var card = UiKit.Panel(layer, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(700, 360));
+        // Darker than an overlay's dim and as large as an overlay's card, so the offer it answers stays behind it.
+        var layer = UiKit.Layer(canvas, "ConfirmDialog", Color.FromHex(0x000000, 0.72f));
+        var card = UiKit.Panel(layer, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(760, 440), MenuStyle.CardFill);
         var dialog = layer.AddComponent<ConfirmDialog>();
         dialog.titleText = UiKit.Label(card, "Title", "", MenuStyle.TitleSize, UiAnchor.Top, new Vector2(0, -24), new Vector2(640, 52), UiKit.Accent);
-        dialog.messageText = MenuStyle.Body(card, "Message", "", UiAnchor.Center, new Vector2(0, 20), new Vector2(620, 150));
+        dialog.messageText = MenuStyle.Body(card, "Message", "", UiAnchor.Center, new Vector2(0, 20), new Vector2(660, 150));
         MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-150, 30), new Vector2(260, 72), UiKit.Cool, dialog, nameof(ConfirmDialog.OnClickNo), "Cancel", SpriteIcon.Close, main: true);
         var yes = MenuStyle.Button(card, "Yes", UiAnchor.Bottom, new Vector2(150, 30), new Vector2(260, 72), UiKit.Good, dialog, nameof(ConfirmDialog.OnClickYes), "Yes", SpriteIcon.Check);
         dialog.confirmCaption = yes.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;

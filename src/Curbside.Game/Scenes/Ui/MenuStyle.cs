@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Frontend;
 
 namespace Curbside.Game.Scenes.Ui;
 
@@ -11,6 +12,9 @@ public static class MenuStyle
     public const float TitleSize = 40f;
     public const float BodySize = 24f;
     public static readonly Vector2 CloseSize = new(60, 60);
+
+    /// <summary>The cards' fill: solid, so a card over another card or over the bright street reads on its own.</summary>
+    public static readonly Color CardFill = Color.FromHex(0x151920, 0.97f);
 
     /// <summary>A menu canvas: focus always drawn, so a keyboard or a pad alone always sees where it is.</summary>
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
@@ -27,7 +31,7 @@ public static class MenuStyle
     /// <summary>A centred card with its title along the top.</summary>
     public static SceneObject Card(SceneObject parent, string name, Vector2 size, string title, Vector2? offset = null)
     {
-        var card = UiKit.Panel(parent, name, UiAnchor.Center, offset ?? Vector2.Zero, size);
+        var card = UiKit.Panel(parent, name, UiAnchor.Center, offset ?? Vector2.Zero, size, CardFill);
         UiKit.Label(card, "Title", title, TitleSize, UiAnchor.Top, new Vector2(0, -22), new Vector2(size.X - 140, 52), UiKit.Accent);
         return card;
     }
@@ -39,6 +43,7 @@ public static class MenuStyle
         var layer = UiKit.Layer(canvas, name, UiKit.Dim);
         var card = Card(layer, "Card", size, title);
         var close = UiKit.Button(card, "Close", UiAnchor.TopRight, new Vector2(-14, -14), CloseSize, UiKit.Hot, target, closeHandler, SpriteIcon.Close, round: true);
+        layer.AddComponent<OverlayClose>(o => o.close = close);
         return (layer, card, close);
     }
 
@@ -58,6 +63,14 @@ public static class MenuStyle
     /// <summary>The big game title.</summary>
     public static Text Title(SceneObject parent, Vector2 position, float fontSize = 84f) =>
         UiKit.Label(parent, "Title", "CURBSIDE BRAWL", fontSize, UiAnchor.Top, position, new Vector2(1000, fontSize * 1.3f), UiKit.Accent);
+
+    /// <summary>The line under the title, on a dark strip so that it reads over the buildings behind it.</summary>
+    public static Text Tagline(SceneObject parent, string text, Vector2 position, float fontSize = 26f)
+    {
+        var strip = UiKit.Panel(parent, "TaglineStrip", UiAnchor.Top, position, new Vector2(fontSize * 29f, fontSize * 1.75f), Color.FromHex(0x11141A, 0.78f));
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        return UiKit.Label(strip, "Tagline", text, fontSize, UiAnchor.Center, Vector2.Zero, new Vector2(fontSize * 27f, fontSize * 1.5f), UiKit.Paper);
+    }
 
     /// <summary>A loading bar with its percentage label beside it.</summary>
     public static (Image Bar, Text Percentage) LoadingBar(SceneObject parent, Vector2 position, float width = 640f)
