@@ -122,7 +122,7 @@ public sealed class HealthController : Component
         }
         hud.reward = GameData.Bounded((long)hud.reward + reward);
         healthBar?.SetActive(false);
-        StartRoutine(Gap());
+        RunRoutine(Gap());
     }
 
     private void ShowHealth()

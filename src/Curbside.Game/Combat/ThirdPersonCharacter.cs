@@ -143,7 +143,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         Log.Error("Crack effect");
         m_collider.SetActive(true);
         JumpSound.Play();
-        StartRoutine(colliderDisableWait());
+        RunRoutine(colliderDisableWait());
     }
 
     public IEnumerator colliderDisableWait()

@@ -99,7 +99,7 @@ public sealed partial class Hudscript : Component
         if (band >= 0 && band < SkySeries.Count) RenderSettings.Of(World).Skybox = SkySeries[band];
         rewardText.Value = reward.ToString(CultureInfo.InvariantCulture);
         isLevelEnd = false;
-        StartRoutine(UpdateTimerBarHandler());
+        RunRoutine(UpdateTimerBarHandler());
         if (Prefs.GetInt(PrefKeys.Music, 0) == 0) Audio.Paused = false;
     }
 

@@ -72,6 +72,9 @@ public abstract class Component
     // Timed routines and delayed calls.
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine, null);
 
+    /// <summary>Starts a routine nobody will stop or await by itself; it ends with its component, as any does.</summary>
+    public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
+
     /// <summary>Starts the parameterless routine method of that name; fails at once if there is none.</summary>
     public Routine StartRoutine(string methodName) =>
         World.Routines.Start(this, MethodBinder.BindRoutine(GetType(), methodName)(this), methodName);

@@ -12,6 +12,7 @@ public sealed class Routine
     internal double ResumeAt;
     internal int ReadyFrame;
     internal Routine? Awaited;
+    internal bool Reusable;
 
     public bool IsDone { get; internal set; }
 }

@@ -15,6 +15,8 @@ public sealed class RoutineScheduler
     // Room for a busy level from the start, so the lists do not grow in the middle of a fight.
     private readonly List<Routine> _routines = new(256);
     private readonly List<DelayedCall> _calls = new(256);
+    // Routines nobody holds a handle to go back here when they end; see Run.
+    private readonly Stack<Routine> _spare = new(64);
     private int _doneRoutines;
 
     internal RoutineScheduler(GameTime time) => _time = time;
@@ -28,6 +30,24 @@ public sealed class RoutineScheduler
         _routines.Add(r);
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts a routine without handing out its handle. Nothing outside can then stop or await it, so its
+    /// object is reused for a later one once it has ended (a shake or a hit starts one every few frames).
+    /// </summary>
+    internal void Run(Component owner, IEnumerator body)
+    {
+        if (!_spare.TryPop(out var r)) r = new Routine();
+        r.Owner = owner;
+        r.Body = body;
+        r.Name = null;
+        r.IsDone = false;
+        r.Reusable = true;
+        r.Wait = RoutineWait.Frame;
+        r.Awaited = null;
+        _routines.Add(r);
+        Advance(r);
     }
 
     internal void Stop(Routine r) => Finish(r);
@@ -147,7 +167,11 @@ public sealed class RoutineScheduler
     /// <summary>A scene change: nothing of the old scene runs again.</summary>
     internal void Clear()
     {
-        foreach (var r in _routines) r.IsDone = true;
+        foreach (var r in _routines)
+        {
+            r.IsDone = true;
+            Release(r);
+        }
         _routines.Clear();
         _calls.Clear();
         _doneRoutines = 0;
@@ -205,8 +229,25 @@ public sealed class RoutineScheduler
     private void Sweep()
     {
         if (_doneRoutines == 0) return;
-        _routines.RemoveAll(static r => r.IsDone);
+        var w = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) Release(r);
+            else _routines[w++] = r;
+        }
+        _routines.RemoveRange(w, _routines.Count - w);
         _doneRoutines = 0;
+    }
+
+    private void Release(Routine r)
+    {
+        if (!r.Reusable) return;
+        r.Reusable = false;
+        r.Owner = null!;
+        r.Body = null!;
+        r.Awaited = null;
+        _spare.Push(r);
     }
 
     private readonly record struct DelayedCall(Component Owner, string Name, Action<object> Call, double DueAt, int MadeInFrame);

@@ -107,7 +107,7 @@ public sealed class CameraTests
         AssertNear(new Vector3(0f, 1f, -5f), orbit.Transform.Position);
     }
 
-    private static List<Vector3> ShakeTrace(int seed, bool randomize, float time, int frames)
+    private static List<Vector3> ShakeTrace(int seed, bool randomize, float time, int frames, int shakes = 1)
     {
         CamShake shake = null!;
         var w = new StreetWorld(world =>
@@ -124,12 +124,16 @@ public sealed class CameraTests
             });
         }, seed);
         w.Frames(1);
-        shake.Shake(2f);
-        var trace = new List<Vector3> { shake.Transform.LocalPosition };
-        for (var i = 0; i < frames; i++)
+        var trace = new List<Vector3>();
+        for (var n = 0; n < shakes; n++)
         {
-            w.Frames(1);
+            shake.Shake(2f);
             trace.Add(shake.Transform.LocalPosition);
+            for (var i = 0; i < frames; i++)
+            {
+                w.Frames(1);
+                trace.Add(shake.Transform.LocalPosition);
+            }
         }
         return trace;
     }
@@ -155,6 +159,8 @@ public sealed class CameraTests
     {
         var plain = ShakeTrace(1, randomize: false, 0.5f, 20);
         Assert.Equal(plain, ShakeTrace(7, randomize: false, 0.5f, 20));
+        // A later shake reuses the finished one's pass and must start it over.
+        Assert.Equal([.. plain, .. plain], ShakeTrace(1, randomize: false, 0.5f, 20, shakes: 2));
         for (var seed = 1; seed <= 4; seed++)
         {
             var mirrored = ShakeTrace(seed, randomize: true, 0.5f, 20);

@@ -37,6 +37,34 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void Routines_run_without_a_handle_reuse_their_objects_but_never_a_held_one()
+    {
+        var (t, w) = Make();
+        var held = w.StartRoutine(w.WaitThenMark(null!));
+        var outer = w.StartRoutine(w.WaitThenMark(held));
+        t.Frames(2);
+        Assert.True(held.IsDone);
+        var steps = 0;
+        IEnumerator Nested()
+        {
+            yield return w.WaitThenMark(new WaitForSeconds(0.5f)); // awaited through an object made inside
+            steps++;
+        }
+        w.RunRoutine(Nested());
+        for (var i = 0; i < 20; i++)
+        {
+            w.RunRoutine(w.WaitThenMark(null!)); // ends a frame later; its object goes round again
+            t.Frames(1);
+            Assert.True(held.IsDone);
+            Assert.True(outer.IsDone);
+        }
+        Assert.Equal(0, steps);
+        t.Frames(20);
+        Assert.Equal(1, steps);
+        Assert.Equal(0, t.World.Routines.RunningRoutines);
+    }
+
+    [Fact]
     public void Two_second_wait_ends_on_the_hundred_and_twentieth_frame()
     {
         var (t, w) = Make();

@@ -19,25 +19,69 @@ public sealed class CamShake : Component
     public void Shake(float intensity)
     {
         if (!PlayerSettings.Of(World).CameraShake) return;
-        StartRoutine(DoShake(intensity));
+        RunRoutine(NextShake().Begin(intensity));
     }
 
     public int getRandomValue() => Random.Range(0, 2) == 0 ? -1 : 1;
 
-    private IEnumerator DoShake(float scale)
+    // Shakes overlap; each runs its own pass over the curves. Finished passes are reused, so a fight of
+    // jolts allocates nothing.
+    private readonly List<ShakeRun> _runs = new(4);
+
+    private ShakeRun NextShake()
     {
-        var rand = new Vector3(getRandomValue(), getRandomValue(), getRandomValue());
-        scale *= multiplier;
-        var t = 0f;
-        while (t < time)
+        foreach (var run in _runs)
         {
-            var offset = new Vector3(camShakeX.Evaluate(t), camShakeY.Evaluate(t), camShakeZ.Evaluate(t)) * scale;
-            if (randomize) offset *= rand;
-            Transform.LocalPosition = offset;
-            t += Time.DeltaTime / time;
-            yield return null;
+            if (!run.Running) return run;
         }
-        Transform.LocalPosition = Vector3.Zero;
+        var made = new ShakeRun(this);
+        _runs.Add(made);
+        return made;
+    }
+
+    /// <summary>One shake as a routine: a random sign per axis, then the curves over <see cref="time"/>.</summary>
+    private sealed class ShakeRun(CamShake owner) : IEnumerator
+    {
+        private Vector3 _rand;
+        private float _scale;
+        private float _t;
+        private bool _started;
+
+        public bool Running { get; private set; }
+        public object? Current => null;
+
+        public ShakeRun Begin(float scale)
+        {
+            _scale = scale;
+            _started = false;
+            Running = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!Running) return false;
+            if (!_started)
+            {
+                _started = true;
+                _rand = new Vector3(owner.getRandomValue(), owner.getRandomValue(), owner.getRandomValue());
+                _scale *= owner.multiplier;
+                _t = 0f;
+            }
+            if (_t < owner.time)
+            {
+                var offset = new Vector3(owner.camShakeX.Evaluate(_t), owner.camShakeY.Evaluate(_t), owner.camShakeZ.Evaluate(_t)) * _scale;
+                if (owner.randomize) offset *= _rand;
+                owner.Transform.LocalPosition = offset;
+                _t += owner.Time.DeltaTime / owner.time;
+                return true;
+            }
+            owner.Transform.LocalPosition = Vector3.Zero;
+            Running = false;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // A jolt that rings down: out, back past the middle, and settle.

@@ -30,7 +30,7 @@ public sealed class Wreck : Component
         Invoke(nameof(ClearAway), clearAfter);
     }
 
-    public void ClearAway() => StartRoutine(Sink());
+    public void ClearAway() => RunRoutine(Sink());
 
     private IEnumerator Sink()
     {
