@@ -12,18 +12,10 @@ namespace Curbside.Game.Tests.Play;
 /// <summary>What tells a player what happened: hit feedback, attack tells, arrows and readable bars.</summary>
 public sealed class ReadabilityTests
 {
-    /// <summary>Enemies at these spots, held still, with the controls up as in play.</summary>
+    /// <summary>The combat arena, one frame on, so the HUD has drawn its first frame.</summary>
     private static GameRun Arena(TestContent content, params Vector3[] enemies)
     {
-        content.Enemies(2, 200f, enemies.Select(_ => 100f).ToArray()).Edit(2, d =>
-        {
-            var list = d["enemies"]!.AsArray();
-            for (var i = 0; i < enemies.Length; i++) list[i]!["position"] = new System.Text.Json.Nodes.JsonArray(enemies[i].X, enemies[i].Y, enemies[i].Z);
-        });
-        var run = new GameRun(level: 2, contentRoot: content.Root);
-        run.Frames(1);
-        run.World.FindObjectOfType<instructions>()!.StopAllRoutines();
-        run.Hud.DisplayGameplayUI(true);
+        var run = CombatArena.Arena(content, enemies);
         run.Frames(1);
         return run;
     }
