@@ -28,4 +28,23 @@ internal static class PngPixels
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    /// <summary>How many pixels of a 1280x720 screenshot, within the box, are near the colour (0xRRGGBB).</summary>
+    public static int CountNear(string path, uint rgb, int x0, int x1, int y0, int y1)
+    {
+        var (width, height, pixels) = Read(path);
+        Assert.Equal((1280, 720), (width, height));
+        int r = (int)(rgb >> 16) & 0xFF, g = (int)(rgb >> 8) & 0xFF, b = (int)rgb & 0xFF;
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = pixels[y * width + x];
+                int pr = (int)(p >> 24), pg = (int)((p >> 16) & 0xFF), pb = (int)((p >> 8) & 0xFF);
+                if (Math.Abs(pr - r) <= 45 && Math.Abs(pg - g) <= 45 && Math.Abs(pb - b) <= 45) count++;
+            }
+        }
+        return count;
+    }
 }

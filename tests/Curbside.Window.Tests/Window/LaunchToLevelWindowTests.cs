@@ -74,21 +74,6 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
         yield return "quit";
     }
 
-    private static int Count(TempFolder temp, string shot, uint rgb, int x0, int x1, int y0, int y1)
-    {
-        var (width, height, pixels) = PngPixels.Read(temp.File(shot + ".png"));
-        Assert.Equal((1280, 720), (width, height));
-        int r = (int)(rgb >> 16) & 0xFF, g = (int)(rgb >> 8) & 0xFF, b = (int)rgb & 0xFF;
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = pixels[y * width + x];
-                int pr = (int)(p >> 24), pg = (int)((p >> 16) & 0xFF), pb = (int)((p >> 8) & 0xFF);
-                if (Math.Abs(pr - r) <= 45 && Math.Abs(pg - g) <= 45 && Math.Abs(pb - b) <= 45) count++;
-            }
-        }
-        return count;
-    }
+    private static int Count(TempFolder temp, string shot, uint rgb, int x0, int x1, int y0, int y1) =>
+        PngPixels.CountNear(temp.File(shot + ".png"), rgb, x0, x1, y0, y1);
 }
