@@ -28,6 +28,9 @@ public sealed class HealthController : Component
     public AudioSource? deathSound;
     public Animator? anim;
 
+    // An enemy's removal after its death, made with the fighter so a kill starts it without allocating.
+    [NonCloned] private IEnumerator? _removal;
+
     protected override void Start()
     {
         anim = GetComponent<Animator>();
@@ -37,6 +40,7 @@ public sealed class HealthController : Component
         // splashes a second apart, longer than one lasts.
         if (isPlayer) OneShotEffect.Prewarm(bloodStain, 2);
         else if (GetComponent<EnemyAI>() is { } ai) OneShotEffect.Prewarm(ai.WhenHit?.SceneObject, 1);
+        if (!isPlayer) _removal = Gap();
     }
 
     public void HealthDeduct(float damage)
@@ -105,7 +109,7 @@ public sealed class HealthController : Component
         if (GetComponent<EnemyAI>() is { } ai)
         {
             GameData.AddRewardCoin(reward);
-            hud.rewardText.Value = GameData.GetRewardCoin().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            hud.rewardText.SetNumber(GameData.GetRewardCoin());
             ai.Enabled = false;
         }
         GetComponent<NavMeshAgent>()?.Stop();
@@ -122,7 +126,8 @@ public sealed class HealthController : Component
         }
         hud.reward = GameData.Bounded((long)hud.reward + reward);
         healthBar?.SetActive(false);
-        RunRoutine(Gap());
+        RunRoutine(_removal ?? Gap());
+        _removal = null;
     }
 
     private void ShowHealth()

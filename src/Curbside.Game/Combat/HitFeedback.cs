@@ -25,6 +25,9 @@ public sealed class HitFeedback : Component
 
     private int _framesLeft;
 
+    // Sparks are made before the fight: a kick into a crowd can spark on several enemies at once.
+    protected override void Start() => OneShotEffect.Prewarm(blockedSpark, 4);
+
     /// <summary>Deals the player's blow through the run's figures, then gives the feedback it earned.</summary>
     public static void Strike(Component from, HealthController target, float damage, Strike kind)
     {

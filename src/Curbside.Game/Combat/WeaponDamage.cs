@@ -15,6 +15,9 @@ public sealed class WeaponDamage : Component
     private string? _hitLineTag;
     private string? _hitLineOther;
 
+    // The line is made before the first swing rather than at the first hit.
+    protected override void Start() => HitLine();
+
     protected override void OnTriggerEnter(Collider other)
     {
         // Contacts of other volumes on the same body reach this object too; only our own volume's count.

@@ -13,7 +13,7 @@ namespace Curbside.Game.Level;
 // The HUD's button handlers: attacks, pause, the ways out of a run, the feedback prompt and links.
 public sealed partial class Hudscript
 {
-    private static readonly WaitForSeconds SpecialAttackWindUp = new(1.1f);
+    private const float SpecialAttackWindUp = 1.1f;
     private static readonly WaitForSeconds ThreeSeconds = new(3f);
     private static readonly WaitForSeconds SevenSeconds = new(7f);
 
@@ -38,13 +38,18 @@ public sealed partial class Hudscript
         Stats?.SpecialFired();
         anim.SetTrigger(FighterControllers.SpecialAttack);
         specialAttackPressed = true;
-        StartRoutine(StartCarck());
+        StartCarck();
     }
 
-    public IEnumerator StartCarck()
+    /// <summary>The special attack: its glow at once, the blow after the wind-up (a delayed call, which allocates nothing).</summary>
+    public void StartCarck()
     {
         OneShotEffect.Spawn(this, Effect.SceneObject, Player.Transform.Position, Quaternion.Identity);
-        yield return SpecialAttackWindUp;
+        Invoke(nameof(ReleaseSpecialAttack), SpecialAttackWindUp);
+    }
+
+    public void ReleaseSpecialAttack()
+    {
         Player.GetComponent<KillEverything>()!.attack = true;
         Cracks.Transform.Position = Player.Transform.Position;
         Effect.Transform.Position = Player.Transform.Position;

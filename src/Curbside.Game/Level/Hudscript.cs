@@ -63,7 +63,6 @@ public sealed partial class Hudscript : Component
     /// <summary>The label on the failed screen that explains a broken level.</summary>
     public Text? faultText;
 
-    private readonly System.Text.StringBuilder _counter = new(32);
     private int _shownKilled = -1;
     private int _shownTotal = -1;
 
@@ -97,7 +96,8 @@ public sealed partial class Hudscript : Component
             _ => -1,
         };
         if (band >= 0 && band < SkySeries.Count) RenderSettings.Of(World).Skybox = SkySeries[band];
-        rewardText.Value = reward.ToString(CultureInfo.InvariantCulture);
+        // From characters, so the label's buffer is made now and every kill's new figure reuses it.
+        rewardText.SetNumber(reward);
         isLevelEnd = false;
         RunRoutine(UpdateTimerBarHandler());
         if (Prefs.GetInt(PrefKeys.Music, 0) == 0) Audio.Paused = false;
@@ -115,14 +115,17 @@ public sealed partial class Hudscript : Component
         if (_shownKilled == Constants.enemiesKilled && _shownTotal == Constants.totalEnemies) return;
         _shownKilled = Constants.enemiesKilled;
         _shownTotal = Constants.totalEnemies;
-        _counter.Clear().Append("Enemies: ").Append(_shownKilled).Append('/').Append(_shownTotal);
-        No_of_enemies.Value = _counter.ToString();
+        Span<char> counter = stackalloc char[48];
+        counter.TryWrite(CultureInfo.InvariantCulture, $"Enemies: {_shownKilled}/{_shownTotal}", out var written);
+        No_of_enemies.SetValue(counter[..written]);
     }
 
     public IEnumerator UpdateTimerBarHandler()
     {
+        // The clock's routine is made now and started after the second, so starting it allocates nothing.
+        var timer = Timer();
         yield return OneSecond;
-        StartRoutine(Timer());
+        RunRoutine(timer);
     }
 
     public IEnumerator Timer()
@@ -250,7 +253,7 @@ public sealed partial class Hudscript : Component
     public void UpdateScore()
     {
         rewardSound.Play();
-        rewardText.Value = reward.ToString(CultureInfo.InvariantCulture);
+        rewardText.SetNumber(reward);
     }
 
     public void postScore(int score)

@@ -31,7 +31,6 @@ internal sealed class UiFont : IDisposable
     private readonly Dictionary<int, float> _otherAdvance = new();
     private int[] _codepoints = new int[256];
     private readonly List<(int Start, int Count, float Width)> _lines = new();
-    private string? _laidOut;
     private int _count;
     private bool _owned;
 
@@ -67,10 +66,10 @@ internal sealed class UiFont : IDisposable
     }
 
     /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> at <paramref name="size"/> pixels.</summary>
-    public void Draw(string text, in ScreenRect rect, float size, TextAlignment align, bool wrap, Rl.Color color,
+    public void Draw(ReadOnlySpan<char> text, in ScreenRect rect, float size, TextAlignment align, bool wrap, Rl.Color color,
         Rl.Color? outline = null, float outlineWidth = 0f, Rl.Color? shadow = null, Vector2 shadowOffset = default)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0.5f) return;
+        if (text.IsEmpty || size <= 0.5f) return;
         Layout(text, size, wrap ? rect.Width : float.PositiveInfinity);
         var lineHeight = size * LineHeight;
         var blockHeight = _lines.Count * lineHeight - (lineHeight - size);
@@ -105,7 +104,7 @@ internal sealed class UiFont : IDisposable
     }
 
     /// <summary>Width of one line of text at <paramref name="size"/> pixels.</summary>
-    public float Measure(string text, float size)
+    public float Measure(ReadOnlySpan<char> text, float size)
     {
         Layout(text, size, float.PositiveInfinity);
         var w = 0f;
@@ -129,9 +128,9 @@ internal sealed class UiFont : IDisposable
     }
 
     // Greedy line breaking at spaces; explicit newlines always break.
-    private void Layout(string text, float size, float maxWidth)
+    private void Layout(ReadOnlySpan<char> text, float size, float maxWidth)
     {
-        if (!ReferenceEquals(text, _laidOut)) Decode(text);
+        Decode(text);
         _lines.Clear();
         var scale = size / Font.BaseSize;
         var spacing = size * Spacing;
@@ -176,9 +175,8 @@ internal sealed class UiFont : IDisposable
         return w;
     }
 
-    private void Decode(string text)
+    private void Decode(ReadOnlySpan<char> text)
     {
-        _laidOut = text;
         _count = 0;
         if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
         foreach (var rune in text.EnumerateRunes()) _codepoints[_count++] = rune.Value;

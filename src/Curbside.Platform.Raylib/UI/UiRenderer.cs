@@ -73,7 +73,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             var color = UiColors.Multiply(t.Color, tint);
             Rl.Color? outline = t.Outline is { } o ? UiColors.ToRl(UiColors.Multiply(o, tint)) : null;
             Rl.Color? shadow = t.Shadow is { } s ? UiColors.ToRl(UiColors.Multiply(s, tint)) : null;
-            _font.Draw(t.Value, rect, t.FontSize * unit, t.Alignment, t.Wrap, UiColors.ToRl(color),
+            _font.Draw(t.Chars, rect, t.FontSize * unit, t.Alignment, t.Wrap, UiColors.ToRl(color),
                 outline, t.OutlineWidth * unit, shadow, new Vector2(t.ShadowOffset.X, -t.ShadowOffset.Y) * unit);
         }
     }

@@ -17,7 +17,7 @@ public sealed partial class Animator : Component
     [NonCloned] private AnimatorController? _playbackFor;
     [NonCloned] private AnimatorController? _boundFor;
     [NonCloned] private readonly AnimatorRig _rig = new();
-    [NonCloned] private readonly List<BoundEvent> _fired = new();
+    [NonCloned] private readonly List<BoundEvent> _fired = new(8);
     [NonCloned] private readonly List<IAnimatorMoveHandler> _moveHandlers = new();
     [NonCloned] private Quaternion[] _outRotation = [];
     [NonCloned] private Vector3[] _outPosition = [];
@@ -128,11 +128,13 @@ public sealed partial class Animator : Component
     private void FindMoveHandlers()
     {
         _moveHandlers.Clear();
-        foreach (var c in SceneObject.Components)
+        // By index: this runs again whenever a component comes or goes (a death), and foreach would box.
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IAnimatorMoveHandler h && !c.IsDestroyed) _moveHandlers.Add(h);
+            if (components[i] is IAnimatorMoveHandler h && !components[i].IsDestroyed) _moveHandlers.Add(h);
         }
-        _componentCount = SceneObject.Components.Count;
+        _componentCount = components.Count;
     }
 
     private void Call(BoundEvent ev, int target)

@@ -9,16 +9,23 @@ public sealed class AudioSystem : IWorldSystem, IDisposable
 {
     // Enough for any test to look back over a level; older entries are dropped.
     private const int RecordKept = 4096;
+    private const int VoiceRoom = 64;
     // Playback positions add up frame lengths; the slack keeps 60 frames of 1/60 s equal to 1 s.
     private const double Slack = 1e-6;
 
-    private readonly List<AudioVoice> _voices = new();
-    private readonly Stack<AudioVoice> _spare = new();
-    private readonly List<AudioEvent> _record = new();
+    private readonly List<AudioVoice> _voices = new(VoiceRoom);
+    private readonly Stack<AudioVoice> _spare = new(VoiceRoom);
+    // Full size from the start: growing it would allocate in the middle of a fight.
+    private readonly List<AudioEvent> _record = new(RecordKept);
     private readonly float[] _channelVolumes = [1f, 1f];
     private bool _paused;
 
-    public AudioSystem(IAudioDevice? device = null) => Device = device ?? new NullAudioDevice();
+    public AudioSystem(IAudioDevice? device = null)
+    {
+        Device = device ?? new NullAudioDevice();
+        // A fight's peak of overlapping sounds starts voices that are already there.
+        for (var i = 0; i < VoiceRoom / 2; i++) _spare.Push(new AudioVoice());
+    }
 
     public IAudioDevice Device { get; }
 

@@ -60,8 +60,13 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to, once the physics world has seen it.</summary>
     public Rigidbody? AttachedRigidbody => Proxy?.Owner;
 
-    // The proxy is made with the collider, not on its first enable: limb volumes switch on mid-fight.
-    protected internal override void Awake() => Spare ??= new ColliderProxy(this, 0);
+    // The proxy (and a volume's shape) is made with the collider, not on its first enable: limb volumes
+    // switch on mid-fight.
+    protected internal override void Awake()
+    {
+        Spare ??= new ColliderProxy(this, 0);
+        if (IsTrigger) ColliderRegistry.TriggerShapeOf(Spare, Transform.LossyScale);
+    }
 
     protected internal sealed override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 

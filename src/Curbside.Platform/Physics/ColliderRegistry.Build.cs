@@ -25,14 +25,7 @@ internal sealed partial class ColliderRegistry
         {
             // Volumes stay out of the engine: the solver must never see them, and placing engine bodies
             // every step costs more than the sweep that finds their contacts.
-            if (proxy.TriggerShape is null || proxy.TriggerShapeScale != scale || proxy.TriggerShapeVersion != c.ShapeVersion)
-            {
-                var shape = c.CreateShape(scale);
-                proxy.TriggerShape = center == Vector3.Zero ? shape : new TransformedShape(shape, center.ToJ());
-                proxy.TriggerShapeScale = scale;
-                proxy.TriggerShapeVersion = c.ShapeVersion;
-            }
-            proxy.Shape = proxy.TriggerShape;
+            proxy.Shape = TriggerShapeOf(proxy, scale);
             proxy.Body = null;
             proxy.OwnBody = false;
             proxy.SyncedVersion = -1;
@@ -84,6 +77,22 @@ internal sealed partial class ColliderRegistry
         }
         proxy.InSweep = true;
         _sweep.Add(proxy);
+    }
+
+    /// <summary>
+    /// A volume's shape, kept between enables and made again only when its size or scale changed. Made
+    /// ahead when the collider is created too, so a limb switched on for its first swing allocates nothing.
+    /// </summary>
+    internal static RigidBodyShape TriggerShapeOf(ColliderProxy proxy, Vector3 scale)
+    {
+        var c = proxy.Collider;
+        if (proxy.TriggerShape is { } kept && proxy.TriggerShapeScale == scale && proxy.TriggerShapeVersion == c.ShapeVersion) return kept;
+        var center = c.Center * scale;
+        var shape = c.CreateShape(scale);
+        proxy.TriggerShape = center == Vector3.Zero ? shape : new TransformedShape(shape, center.ToJ());
+        proxy.TriggerShapeScale = scale;
+        proxy.TriggerShapeVersion = c.ShapeVersion;
+        return proxy.TriggerShape;
     }
 
     private void TearDown(ColliderProxy proxy)

@@ -6,10 +6,14 @@ public sealed partial class PhysicsWorld
 {
     private enum Phase { Enter, Stay, Exit }
 
-    private readonly List<ColliderProxy> _active = new();
-    private readonly Dictionary<long, TriggerContact> _contactsByKey = new();
-    private readonly List<TriggerContact> _contacts = new();
-    private readonly Stack<TriggerContact> _contactPool = new();
+    // Room for a crowded street's contacts from the start, so a scuffle that touches more volumes than
+    // ever before does not grow them mid-fight.
+    private const int ContactRoom = 256;
+
+    private readonly List<ColliderProxy> _active = new(ContactRoom);
+    private readonly Dictionary<long, TriggerContact> _contactsByKey = new(ContactRoom);
+    private readonly List<TriggerContact> _contacts = new(ContactRoom);
+    private readonly Stack<TriggerContact> _contactPool = NewContactPool();
     private int _stamp;
 
     /// <summary>Pairs touching after the last step that involve a trigger volume.</summary>
@@ -166,6 +170,13 @@ public sealed partial class PhysicsWorld
                 _world.ReportComponentError(comp, e);
             }
         }
+    }
+
+    private static Stack<TriggerContact> NewContactPool()
+    {
+        var pool = new Stack<TriggerContact>(ContactRoom);
+        for (var i = 0; i < ContactRoom / 2; i++) pool.Push(new TriggerContact());
+        return pool;
     }
 
     private void Recycle(TriggerContact c)

@@ -5,7 +5,9 @@ namespace Curbside.Platform.Rendering;
 /// <summary>
 /// A particle effect: bursts and streams of camera-facing sprites that fly, fall, fade and shrink.
 /// Usually a template, cloned at a pose and played. Particles live in world space from the moment they
-/// are emitted; the simulation runs in <see cref="ParticleSystemManager"/> on scaled time.
+/// are emitted; the simulation runs in <see cref="ParticleSystemManager"/> on scaled time. The particle
+/// array is taken from the manager's pool when the effect is first enabled and kept, hidden or not, until
+/// the effect is destroyed: a pooled copy played again allocates nothing.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -60,6 +62,7 @@ public sealed class ParticleSystem : Component
     [NonCloned] private float _time;
     [NonCloned] private float _emitDebt;
     [NonCloned] private ParticleSystemManager? _manager;
+    [NonCloned] private ParticleSystemManager? _arrayOwner;
     [NonCloned] internal int ManagerIndex = -1;
 
     public int ParticleCount => _count;
@@ -98,14 +101,14 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         if (_manager is null || count <= 0) return;
-        _particles ??= _manager.Rent(Math.Max(1, MaxParticles));
-        var capacity = Math.Min(_particles.Length, Math.Max(1, MaxParticles));
+        var particles = _count == 0 || _particles is null ? EnsureArray() : _particles;
+        var capacity = Math.Min(particles.Length, Math.Max(1, MaxParticles));
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var axis = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         for (var i = 0; i < count && _count < capacity; i++)
         {
-            ref var p = ref _particles[_count++];
+            ref var p = ref particles[_count++];
             var local = _manager.RandomInCone(axis, ConeAngle);
             var speed = _manager.Range(SpeedMin, SpeedMax);
             p.Position = ShapeRadius > 0f ? origin + _manager.RandomInSphere() * ShapeRadius : origin;
@@ -163,10 +166,29 @@ public sealed class ParticleSystem : Component
         return wasPlaying && !IsPlaying;
     }
 
+    // A cap raised after the array was taken gets a bigger one while nothing is alive.
+    private Particle[] EnsureArray()
+    {
+        var wanted = Math.Max(1, MaxParticles);
+        if (_particles is not null && _particles.Length >= wanted) return _particles;
+        ReturnArray();
+        _arrayOwner = _manager;
+        return _particles = _manager!.Rent(wanted);
+    }
+
+    private void ReturnArray()
+    {
+        if (_particles is not null) _arrayOwner?.Return(_particles);
+        _particles = null;
+        _arrayOwner = null;
+    }
+
     protected internal override void OnEnable()
     {
         _manager = ParticleSystemManager.Of(World);
+        if (_arrayOwner != _manager) ReturnArray();
         _manager.Register(this);
+        EnsureArray();
         if (PlayOnAwake) Play();
     }
 
@@ -176,8 +198,8 @@ public sealed class ParticleSystem : Component
         _count = 0;
         if (_manager is null) return;
         _manager.Unregister(this);
-        if (_particles is not null) _manager.Return(_particles);
-        _particles = null;
         _manager = null;
     }
+
+    protected internal override void OnDestroy() => ReturnArray();
 }

@@ -10,6 +10,8 @@ namespace Curbside.Platform.Rendering;
 public sealed class ParticleSystemManager : IWorldSystem
 {
     private readonly List<ParticleSystem> _systems = new();
+    private const int ReturnRoom = 32;
+
     private readonly Dictionary<int, Stack<Particle[]>> _pool = new();
     private uint _rng = 0x9E3779B9u;
 
@@ -59,13 +61,14 @@ public sealed class ParticleSystemManager : IWorldSystem
     {
         var size = 16;
         while (size < capacity) size *= 2;
-        if (_pool.TryGetValue(size, out var stack) && stack.Count > 0) return stack.Pop();
-        return new Particle[size];
+        // The stack is made with the first array of a size, so arrays coming back later need no new room.
+        if (!_pool.TryGetValue(size, out var stack)) _pool[size] = stack = new Stack<Particle[]>(ReturnRoom);
+        return stack.Count > 0 ? stack.Pop() : new Particle[size];
     }
 
     internal void Return(Particle[] array)
     {
-        if (!_pool.TryGetValue(array.Length, out var stack)) _pool[array.Length] = stack = new Stack<Particle[]>();
+        if (!_pool.TryGetValue(array.Length, out var stack)) _pool[array.Length] = stack = new Stack<Particle[]>(ReturnRoom);
         stack.Push(array);
     }
 

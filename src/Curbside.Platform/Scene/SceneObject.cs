@@ -95,9 +95,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchyOrTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -114,10 +115,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchyOrTemplate) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-        {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
-        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -167,7 +166,8 @@ public sealed class SceneObject
         }
         ActiveInHierarchy = now;
         World?.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.SceneObject.RefreshActive();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
     }
 
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);

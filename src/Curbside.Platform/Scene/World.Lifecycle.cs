@@ -41,8 +41,10 @@ public sealed partial class World
     {
         obj.SetWorld(this);
         _objects.Add(obj);
-        foreach (var c in obj.Components) RegisterHooks(c);
-        foreach (var child in obj.Transform.Children) Register(child.SceneObject);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) RegisterHooks(components[i]);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Register(children[i].SceneObject);
     }
 
     internal void OnComponentAdded(Component c)
@@ -177,8 +179,11 @@ public sealed partial class World
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children) DestroyTree(child.SceneObject);
-        foreach (var c in obj.Components) TearDown(c);
+        // Index loops: a foreach over these read-only lists would box an enumerator per object torn down.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) TearDown(components[i]);
         obj.IsDestroyed = true;
         obj.RefreshActive();
         Routines.StopAllOf(obj);

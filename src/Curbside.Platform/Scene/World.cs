@@ -12,11 +12,12 @@ public sealed partial class World
     private readonly HookList _update = new();
     private readonly HookList _lateUpdate = new();
     private readonly HookList _fixedUpdate = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(SceneObject Obj, double At)> _timedDestroys = new();
-    private readonly List<SceneObject> _deferredActivations = new();
+    // Room from the start: the first kills or effects of a fight must not grow these.
+    private readonly List<Component> _pendingStart = new(64);
+    private readonly List<SceneObject> _destroyQueue = new(32);
+    private readonly List<Component> _componentDestroyQueue = new(32);
+    private readonly List<(SceneObject Obj, double At)> _timedDestroys = new(32);
+    private readonly List<SceneObject> _deferredActivations = new(32);
     private List<IWorldSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly Stack<int> _suspendStarts = new();

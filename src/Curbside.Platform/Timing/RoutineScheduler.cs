@@ -19,7 +19,11 @@ public sealed class RoutineScheduler
     private readonly Stack<Routine> _spare = new(64);
     private int _doneRoutines;
 
-    internal RoutineScheduler(GameTime time) => _time = time;
+    internal RoutineScheduler(GameTime time)
+    {
+        _time = time;
+        for (var i = 0; i < 32; i++) _spare.Push(new Routine());
+    }
 
     public int RunningRoutines => _routines.Count - _doneRoutines;
     public int PendingCalls => _calls.Count;

@@ -2,10 +2,45 @@ using System.Numerics;
 
 namespace Curbside.Platform.UI;
 
-/// <summary>A text label laid out inside its rect.</summary>
+/// <summary>
+/// A text label laid out inside its rect. A label that changes while a level plays (a score, a counter)
+/// can be set from characters (<see cref="SetValue"/>, <see cref="SetNumber"/>): they go into a buffer of
+/// the label's own, drawn from there, and a string is made only when something asks for <see cref="Value"/>.
+/// </summary>
 public sealed class Text : Component
 {
-    public string Value = "";
+    private const int MinimumRoom = 32;
+
+    private string? _value = "";
+    private char[]? _chars;
+    private int _charCount;
+
+    public string Value
+    {
+        get => _value ??= new string(_chars!, 0, _charCount);
+        set => _value = value ?? "";
+    }
+
+    /// <summary>What the label shows, without making a string of it.</summary>
+    public ReadOnlySpan<char> Chars => _value is not null ? _value.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>Shows <paramref name="chars"/>; the buffer only grows when a longer text comes.</summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars)) return;
+        if (_chars is null || _chars.Length < chars.Length) _chars = new char[Math.Max(MinimumRoom, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _value = null;
+    }
+
+    /// <summary>Shows a whole number, formatted without culture (no group separators).</summary>
+    public void SetNumber(long number)
+    {
+        Span<char> digits = stackalloc char[20];
+        number.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetValue(digits[..written]);
+    }
 
     /// <summary>Glyph height in reference pixels; the canvas scale applies.</summary>
     public float FontSize = 32f;

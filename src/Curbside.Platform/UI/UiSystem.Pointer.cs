@@ -2,7 +2,7 @@ namespace Curbside.Platform.UI;
 
 public sealed partial class UiSystem
 {
-    private readonly List<Button> _shortcutsDue = new();
+    private readonly List<Button> _shortcutsDue = new(8);
     private UiControl? _pressed;
     private UiControl? _hovered;
 

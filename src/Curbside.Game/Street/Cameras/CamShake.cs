@@ -28,6 +28,12 @@ public sealed class CamShake : Component
     // jolts allocates nothing.
     private readonly List<ShakeRun> _runs = new(4);
 
+    public CamShake()
+    {
+        // Enough passes for the jolts of a crowd, made with the component rather than at a hit.
+        for (var i = 0; i < 3; i++) _runs.Add(new ShakeRun(this));
+    }
+
     private ShakeRun NextShake()
     {
         foreach (var run in _runs)

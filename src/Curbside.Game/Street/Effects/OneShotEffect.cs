@@ -12,7 +12,7 @@ public sealed class OneShotEffect : Component
     /// <summary>Not copied to clones, so every clone starts out as one.</summary>
     [NonCloned] public bool isClone = true;
 
-    [NonCloned] private readonly Stack<OneShotEffect> _free = new();
+    [NonCloned] private readonly Stack<OneShotEffect> _free = new(8);
     [NonCloned] private OneShotEffect? _origin;
     private ParticleSystem _effect = null!;
     private bool _playing;
