@@ -18,14 +18,16 @@ internal sealed partial class ColliderRegistry(PhysicsWorld owner, CollisionLaye
     private readonly CollisionLayers _layers = layers;
     private JitterWorld? _engine;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
-    private readonly List<Rigidbody> _rigidbodies = new();
-    private readonly List<Rigidbody> _pendingBodies = new();
-    private readonly List<ColliderProxy> _dirty = new();
-    private readonly List<ColliderProxy> _triggers = new();
-    private readonly List<ColliderProxy> _ownSolids = new();
-    private readonly Dictionary<ulong, ColliderProxy> _byShape = new();
-    private readonly List<ColliderProxy> _sweep = new();
-    private readonly List<Collider> _scratchColliders = new();
+    // Room for a busy street from the start: limb volumes come and go all fight long, and growing a
+    // list in the middle of it allocates.
+    private readonly List<Rigidbody> _rigidbodies = new(64);
+    private readonly List<Rigidbody> _pendingBodies = new(64);
+    private readonly List<ColliderProxy> _dirty = new(256);
+    private readonly List<ColliderProxy> _triggers = new(256);
+    private readonly List<ColliderProxy> _ownSolids = new(512);
+    private readonly Dictionary<ulong, ColliderProxy> _byShape = new(512);
+    private readonly List<ColliderProxy> _sweep = new(1024);
+    private readonly List<Collider> _scratchColliders = new(64);
     private int _nextProxyId;
 
     /// <summary>The engine, made for the first body: a world that never simulates anything (a menu) holds none of its memory.</summary>
@@ -100,7 +102,10 @@ internal sealed partial class ColliderRegistry(PhysicsWorld owner, CollisionLaye
 
     public void Unregister(Rigidbody rb)
     {
-        _pendingBodies.Remove(rb);
+        for (var i = _pendingBodies.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_pendingBodies[i], rb)) _pendingBodies.RemoveAt(i);
+        }
         if (rb.Body is not { } body) return;
         RemoveRigidbodyAt(rb.Index);
         MarkCollidersBelow(rb);

@@ -62,7 +62,8 @@ internal static class PreferencesFile
         {
             _keys.Clear();
             foreach (var key in values.Keys) _keys.Add(key);
-            _keys.Sort(StringComparer.Ordinal);
+            // A comparison, not the comparer: sorting with a comparer makes a delegate on every call.
+            _keys.Sort(static (a, b) => string.CompareOrdinal(a, b));
             _buffer.ResetWrittenCount();
             if (_json is null) _json = new Utf8JsonWriter(_buffer, WriteOptions);
             else _json.Reset(_buffer);

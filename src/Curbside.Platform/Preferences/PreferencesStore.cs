@@ -178,7 +178,12 @@ public sealed partial class PreferencesStore
 
     private void Load(string path)
     {
-        var main = TryRead(path, out var problem);
+        var main = TryRead(path, out var problem, out var length);
+        if (main == ReadResult.Good)
+        {
+            CachePaths(path);
+            Remember(_oldFile.AsSpan(0, length));
+        }
         if (main == ReadResult.Good || main == ReadResult.Missing) return;
         if (main == ReadResult.Unreadable)
         {
@@ -216,14 +221,17 @@ public sealed partial class PreferencesStore
 
     private enum ReadResult { Good, Missing, Bad, Unreadable }
 
-    private ReadResult TryRead(string path, out string problem)
+    private ReadResult TryRead(string path, out string problem) => TryRead(path, out problem, out _);
+
+    // Into the buffer the saves read the old file into, which also readies that read for them.
+    private ReadResult TryRead(string path, out string problem, out int length)
     {
         problem = "";
-        byte[] bytes;
+        length = 0;
         try
         {
             if (!_files.Exists(path)) return ReadResult.Missing;
-            bytes = _files.ReadAllBytes(path);
+            length = _files.ReadInto(path, ref _oldFile);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -234,7 +242,7 @@ public sealed partial class PreferencesStore
             problem = $"it cannot be read: {e.Message}";
             return ReadResult.Unreadable;
         }
-        return PreferencesFile.TryParse(bytes, _values, out problem) ? ReadResult.Good : ReadResult.Bad;
+        return PreferencesFile.TryParse(_oldFile.AsMemory(0, length), _values, out problem) ? ReadResult.Good : ReadResult.Bad;
     }
 
     /// <summary>Keeps a bad file for whoever wants to look at it, under a name no save will touch.</summary>

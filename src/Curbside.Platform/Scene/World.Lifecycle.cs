@@ -188,7 +188,19 @@ public sealed partial class World
         obj.RefreshActive();
         Routines.StopAllOf(obj);
         Routines.CancelInvokesOf(obj);
-        _objects.Remove(obj);
+        RemoveObject(obj);
+    }
+
+    // By reference, from the end (the newest objects go soonest), and without the equality comparer a
+    // list's Remove sets up on its first use.
+    private void RemoveObject(SceneObject obj)
+    {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_objects[i], obj)) continue;
+            _objects.RemoveAt(i);
+            return;
+        }
     }
 
     private void TearDown(Component c)

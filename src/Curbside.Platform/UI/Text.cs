@@ -27,7 +27,9 @@ public sealed class Text : Component
     /// <summary>Shows <paramref name="chars"/>; the buffer only grows when a longer text comes.</summary>
     public void SetValue(ReadOnlySpan<char> chars)
     {
-        if (chars.SequenceEqual(Chars)) return;
+        // Once on the buffer, the same text is left alone; a string value always moves onto the buffer, so
+        // the first figure shown makes it and later ones reuse it.
+        if (_value is null && chars.SequenceEqual(Chars)) return;
         if (_chars is null || _chars.Length < chars.Length) _chars = new char[Math.Max(MinimumRoom, chars.Length * 2)];
         chars.CopyTo(_chars);
         _charCount = chars.Length;

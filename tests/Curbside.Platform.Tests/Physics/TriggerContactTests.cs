@@ -126,6 +126,22 @@ public sealed class TriggerContactTests
         Assert.Equal(["enter:volume"], tLog.Take());
     }
 
+    // A volume's shape is made ahead when it is created; one scaled before its first use must still grow.
+    [Fact]
+    public void A_volume_that_starts_switched_off_and_is_scaled_before_its_first_use_uses_its_new_size()
+    {
+        var (scene, volume, _, tLog) = VolumeAndTarget(new Vector3(2.5f, 0, 0));
+        volume.Enabled = false;
+        scene.Steps(1);
+        tLog.Take();
+
+        volume.Transform.LocalScale = new Vector3(5, 1, 1);
+        volume.Enabled = true;
+        scene.Steps(1);
+
+        Assert.Equal(["enter:volume"], tLog.Take());
+    }
+
     [Fact]
     public void A_resting_pair_keeps_reporting_stay_every_step_while_the_body_sleeps()
     {

@@ -7,7 +7,8 @@ namespace Curbside.Platform.Tests.Preferences;
 internal sealed class CrashingFiles : IPreferencesFiles
 {
     private readonly HashSet<string> _unflushed = new(StringComparer.Ordinal);
-    private readonly List<FileStream> _open = new();
+    private readonly Dictionary<int, (FileStream Stream, string Path)> _open = new();
+    private int _lastFile;
 
     /// <summary>Number of the step (counted over the whole life of this object) at which power is cut.</summary>
     public int? CrashAtStep { get; set; }
@@ -20,26 +21,45 @@ internal sealed class CrashingFiles : IPreferencesFiles
 
     public bool Exists(string path) => File.Exists(path);
     public bool IsFolder(string path) => Directory.Exists(path);
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
     public void CreateFolder(string path) => Directory.CreateDirectory(path);
 
-    public Stream Create(string path)
+    public int ReadInto(string path, ref byte[] buffer)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (buffer.Length < bytes.Length) buffer = new byte[bytes.Length];
+        bytes.CopyTo(buffer, 0);
+        return bytes.Length;
+    }
+
+    public int Create(string path)
     {
         if (CreateFails is not null) throw CreateFails;
         // Unbuffered, so what was written is on the file when the tear happens.
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         _unflushed.Add(path);
-        _open.Add(stream);
+        _open[++_lastFile] = (stream, path);
         Step($"create {Path.GetFileName(path)}");
-        return new StepStream(this, path, stream);
+        return _lastFile;
     }
 
-    public void FlushToDisk(Stream stream)
+    public void Write(int file, ReadOnlySpan<byte> bytes)
     {
-        var s = (StepStream)stream;
-        s.Inner.Flush(flushToDisk: true);
-        _unflushed.Remove(s.FilePath);
-        Step($"flush {Path.GetFileName(s.FilePath)}");
+        var (stream, path) = _open[file];
+        stream.Write(NextStepCrashes ? bytes[..(bytes.Length / 2)] : bytes);
+        Step($"write {Path.GetFileName(path)}");
+    }
+
+    public void FlushToDisk(int file)
+    {
+        var (stream, path) = _open[file];
+        stream.Flush(flushToDisk: true);
+        _unflushed.Remove(path);
+        Step($"flush {Path.GetFileName(path)}");
+    }
+
+    public void Close(int file)
+    {
+        if (_open.Remove(file, out var f)) f.Stream.Dispose();
     }
 
     public void Move(string source, string destination)
@@ -57,7 +77,8 @@ internal sealed class CrashingFiles : IPreferencesFiles
         Trace.Add(name);
         if (CrashAtStep != Steps) return;
         // A dead process holds no files open.
-        foreach (var s in _open) s.Dispose();
+        foreach (var (stream, _) in _open.Values) stream.Dispose();
+        _open.Clear();
         foreach (var path in _unflushed)
         {
             if (!File.Exists(path)) continue;
@@ -65,35 +86,5 @@ internal sealed class CrashingFiles : IPreferencesFiles
             f.SetLength(f.Length / 2);
         }
         throw new SimulatedCrash(name);
-    }
-
-    private sealed class StepStream(CrashingFiles owner, string path, FileStream inner) : Stream
-    {
-        public FileStream Inner { get; } = inner;
-        public string FilePath { get; } = path;
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            Inner.Write(owner.NextStepCrashes ? buffer[..(buffer.Length / 2)] : buffer);
-            owner.Step($"write {Path.GetFileName(FilePath)}");
-        }
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing) Inner.Dispose();
-            base.Dispose(disposing);
-        }
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => Inner.Length;
-        public override long Position { get => Inner.Position; set => throw new NotSupportedException(); }
-        public override void Flush() => Inner.Flush();
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

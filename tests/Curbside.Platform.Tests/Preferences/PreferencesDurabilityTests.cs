@@ -94,4 +94,24 @@ public sealed class PreferencesDurabilityTests
         Assert.False(store.IsDirty);
         Assert.Equal(5, new PreferencesStore(path, log).GetInt("level"));
     }
+
+    [Fact]
+    public void A_real_disk_that_refuses_the_temporary_file_warns_keeps_the_changes_and_writes_them_later()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        Directory.CreateDirectory(path + ".tmp"); // a folder where the save writes first
+        var log = new Log { ErrorWriter = null };
+        var store = new PreferencesStore(path, log);
+        store.SetInt("level", 5);
+
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains("prefs.json.tmp", Assert.Single(log.Recent, e => e.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
+        Directory.Delete(path + ".tmp");
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, new PreferencesStore(path, log).GetInt("level"));
+    }
 }

@@ -141,11 +141,13 @@ public sealed class PreferencesRecoveryTests
         private readonly IPreferencesFiles _disk = DiskPreferencesFiles.Instance;
         public bool Exists(string path) => _disk.Exists(path);
         public bool IsFolder(string path) => _disk.IsFolder(path);
-        public byte[] ReadAllBytes(string path) =>
-            path == unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : _disk.ReadAllBytes(path);
+        public int ReadInto(string path, ref byte[] buffer) =>
+            path == unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : _disk.ReadInto(path, ref buffer);
         public void CreateFolder(string path) => _disk.CreateFolder(path);
-        public Stream Create(string path) => _disk.Create(path);
-        public void FlushToDisk(Stream stream) => _disk.FlushToDisk(stream);
+        public int Create(string path) => _disk.Create(path);
+        public void Write(int file, ReadOnlySpan<byte> bytes) => _disk.Write(file, bytes);
+        public void FlushToDisk(int file) => _disk.FlushToDisk(file);
+        public void Close(int file) => _disk.Close(file);
         public void Move(string source, string destination) => _disk.Move(source, destination);
     }
 
@@ -165,6 +167,23 @@ public sealed class PreferencesRecoveryTests
         store.Save();
 
         Assert.Equal(1, Open(path + ".bak").Store.GetInt("level"));
+        Assert.Equal(3, Open(path).Store.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_good_file_edited_behind_the_game_s_back_is_what_the_backup_keeps()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        var (store, _) = Open(path);
+        store.SetInt("level", 1);
+        store.Save();
+        File.WriteAllText(path, """{"level": 7}""");
+
+        store.SetInt("level", 3);
+        store.Save();
+
+        Assert.Equal(7, Open(path + ".bak").Store.GetInt("level"));
         Assert.Equal(3, Open(path).Store.GetInt("level"));
     }
 }

@@ -152,4 +152,48 @@ public sealed class ParticleSystemTests
         t.Frames(1);
         Assert.Equal(10, p.ParticleCount);
     }
+
+    // Arrays stay with an effect while it is hidden and go back to the pool when it is destroyed: effects
+    // shown, hidden and made again must never share particles.
+    [Fact]
+    public void EffectsShownHiddenAndMadeAgainKeepTheirOwnParticles()
+    {
+        ParticleSystem a = null!, b = null!;
+        var t = new TestWorld(w =>
+        {
+            a = Effect();
+            w.Create("A").AddComponent(a);
+            b = Effect();
+            w.Create("B", new Vector3(5, 0, 0)).AddComponent(b);
+        });
+        a.Play();
+        a.SceneObject.SetActive(false);
+        b.Play();
+        a.SceneObject.SetActive(true);
+        a.Play();
+        t.World.Destroy(b.SceneObject);
+        t.Frames(1);
+        var c = Effect();
+        t.World.Create("C", new Vector3(-5, 0, 0)).AddComponent(c);
+        c.Play();
+        t.Frames(1);
+
+        Assert.Equal(10, a.ParticleCount);
+        Assert.Equal(10, c.ParticleCount);
+        foreach (var q in a.Particles) Assert.Equal(0f, q.Position.X);
+        foreach (var q in c.Particles) Assert.Equal(-5f, q.Position.X);
+    }
+
+    [Fact]
+    public void ACapRaisedAfterTheEffectWasShownCountsFromTheNextPlay()
+    {
+        var (t, p) = InScene(p => p.MaxParticles = 16);
+        p.MaxParticles = 64;
+        p.BurstCount = 40;
+
+        p.Play();
+        t.Frames(1);
+
+        Assert.Equal(40, p.ParticleCount);
+    }
 }
