@@ -94,7 +94,7 @@ public static class GameLauncher
     }
 
     /// <param name="frameLength">Chooses each frame's length from the measured one (a replay uses its own).</param>
-    /// <param name="sceneLoaded">Told once the first scene has been built in the open window.</param>
+    /// <param name="sceneLoaded">Told once the first scene has been built and the window is open.</param>
     internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
@@ -126,12 +126,10 @@ public static class GameLauncher
         };
         host.FrameLength = frameLength;
         if (world.Input.Source is InputScriptPlayer player) host.ScreenshotRequested = player.TakeScreenshotRequest;
-        // The scene is built once the window is up, while the game's sounds are still being made.
-        host.WindowOpened = () =>
-        {
-            world.LoadFirstScene(FirstSceneOf(options));
-            sceneLoaded?.Invoke(world);
-        };
+        // The first scene is built on a worker while the main thread opens the window: building needs no
+        // window, and opening it is the longest wait of the launch.
+        host.WhileWindowOpens = () => world.LoadFirstScene(FirstSceneOf(options));
+        if (sceneLoaded is not null) host.WindowOpened = () => sceneLoaded(world);
         host.Run();
     }
 

@@ -32,7 +32,8 @@ public sealed record GameSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(file), Options) ?? new GameSettings();
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), ReadOptions);
+            return Parse(doc.RootElement);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -41,5 +42,34 @@ public sealed record GameSettings
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    // Read field by field rather than through the reflection serializer, whose first use held the launch
+    // up for tens of milliseconds. Names match in any case, unknown ones are ignored, the last of a name wins.
+    private static GameSettings Parse(JsonElement root)
+    {
+        if (root.ValueKind == JsonValueKind.Null) return new GameSettings();
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds a {root.ValueKind}, not an object");
+        var settings = new GameSettings();
+        foreach (var field in root.EnumerateObject())
+        {
+            settings = field.Name.ToUpperInvariant() switch
+            {
+                "STOREDETAILSADDRESS" => settings with { StoreDetailsAddress = Text(field) },
+                "APPPACKAGEID" => settings with { AppPackageId = Text(field) },
+                "PRIVACYPOLICYADDRESS" => settings with { PrivacyPolicyAddress = Text(field) },
+                "MOREGAMESADDRESS" => settings with { MoreGamesAddress = Text(field) },
+                "LEADERBOARDID" => settings with { LeaderboardId = Text(field) },
+                "SHARESUBJECT" => settings with { ShareSubject = Text(field) },
+                "SHAREBODY" => settings with { ShareBody = Text(field) },
+                _ => settings,
+            };
+        }
+        return settings;
+    }
+
+    // A null is accepted and kept.
+    private static string Text(JsonProperty field) => field.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null
+        ? field.Value.GetString()!
+        : throw new JsonException($"\"{field.Name}\" must be text, not {field.Value.ValueKind}");
 }

@@ -38,8 +38,14 @@ public sealed class DesktopHost
     /// <summary>Called once the first frame is on screen (launch timing).</summary>
     public Action? FirstFrameShown { get; set; }
 
-    /// <summary>Runs once the window is open, before the first frame: loading the first scene here overlaps
-    /// whatever the game warms up in the background with opening the window.</summary>
+    /// <summary>
+    /// Runs on a worker while the window opens, and is waited for before <see cref="WindowOpened"/>: work
+    /// that needs no window, such as building the first scene, then costs the launch nothing. Nothing else
+    /// touches the world meanwhile.
+    /// </summary>
+    public Action? WhileWindowOpens { get; set; }
+
+    /// <summary>Runs once the window is open (and <see cref="WhileWindowOpens"/> is done), before the first frame.</summary>
     public Action? WindowOpened { get; set; }
 
     /// <summary>Asked after each frame's steps: a file to save that frame to, or null (scripted test runs).</summary>
@@ -66,10 +72,14 @@ public sealed class DesktopHost
         var window = HostWindow.Of(World);
         _sync = new WindowSync(window);
         SetConfigFlags(_sync.OpenFlags());
+        World.CatchComponentErrors = true;
+        var opening = WhileWindowOpens is { } work ? Task.Run(work) : null;
         try { InitWindow(Math.Max(1, window.Width), Math.Max(1, window.Height), Options.Title); }
         finally { DisplayCheck.Release(probe); }
         if (!IsWindowReady())
         {
+            // The window's failure is the news; the worker only has to be done before things are closed.
+            ((IAsyncResult?)opening)?.AsyncWaitHandle.WaitOne();
             CloseResources();
             throw new InvalidOperationException("Could not open a window (see Raylib's warnings above).");
         }
@@ -80,7 +90,7 @@ public sealed class DesktopHost
             SetExitKey(KeyboardKey.Null);
             _sync.Opened();
             World.Renderer = Renderers;
-            World.CatchComponentErrors = true;
+            opening?.GetAwaiter().GetResult();
             WindowOpened?.Invoke();
             Loop(window);
         }

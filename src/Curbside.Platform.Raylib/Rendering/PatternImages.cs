@@ -11,13 +11,16 @@ internal static class PatternImages
     private static readonly Lazy<byte[]>[] Painted = Enum.GetValues<TexturePattern>()
         .Select(p => new Lazy<byte[]>(() => PaintNow(p))).ToArray();
 
-    /// <summary>Paints every pattern on a worker thread, so the first frame only uploads them.</summary>
+    /// <summary>The mipmap levels of a tile, counting the tile itself.</summary>
+    public static readonly int Levels = MipChain.Levels(Size, Size);
+
+    /// <summary>Paints every pattern and its mipmaps on a worker thread, so the first frame only uploads them.</summary>
     public static void StartPainting() => _ = Task.Run(() =>
     {
         foreach (var p in Painted) _ = p.Value;
     });
 
-    /// <summary>The pattern's pixels; painted once, by whichever thread asks first.</summary>
+    /// <summary>The pattern's pixels followed by its smaller levels; painted once, by whichever thread asks first.</summary>
     public static byte[] Paint(TexturePattern pattern) => Painted[(int)pattern].Value;
 
     private static byte[] PaintNow(TexturePattern pattern)
@@ -35,7 +38,7 @@ internal static class PatternImages
                 px[i + 3] = ToByte(a);
             }
         }
-        return px;
+        return MipChain.Build(px, Size, Size, 4);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Rendering;
 
-/// <summary>One GPU texture per material pattern, painted the first time a pattern is drawn.</summary>
+/// <summary>One GPU texture per material pattern, uploaded with its mipmaps the first time a pattern is drawn.</summary>
 internal sealed unsafe class PatternTextures : IDisposable
 {
     private readonly Texture2D[] _textures = new Texture2D[Enum.GetValues<TexturePattern>().Length];
@@ -19,11 +19,10 @@ internal sealed unsafe class PatternTextures : IDisposable
                 Data = p,
                 Width = PatternImages.Size,
                 Height = PatternImages.Size,
-                Mipmaps = 1,
+                Mipmaps = PatternImages.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
             Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             _textures[i] = tex;

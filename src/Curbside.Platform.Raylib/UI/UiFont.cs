@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -7,25 +6,14 @@ namespace Curbside.Platform.Raylib.UI;
 
 /// <summary>
 /// The UI typeface: a bold system TTF rasterised once at a large size with mipmaps and trilinear
-/// filtering, so labels stay crisp from small hints to big titles; Raylib's built-in font otherwise.
+/// filtering (<see cref="UiFontAtlas"/>), so labels stay crisp from small hints to big titles; Raylib's
+/// built-in font otherwise.
 /// Text is laid out here (wrapping, alignment) into reused buffers, so drawing allocates nothing.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    private const int AtlasSize = 96;
     private const float Spacing = 0.02f; // of the font size
     private const float LineHeight = 1.18f;
-
-    private static readonly string[] Candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    ];
 
     private readonly float[] _asciiAdvance = new float[128];
     private readonly Dictionary<int, float> _otherAdvance = new();
@@ -48,20 +36,10 @@ internal sealed class UiFont : IDisposable
     /// <summary>The file the glyphs came from, or "default".</summary>
     public string Source { get; }
 
-    public static UiFont Load(Log? log)
+    /// <summary>The font from a rasterised atlas (the window must be open), else raylib's built-in one with a warning.</summary>
+    public static UiFont Load(UiFontAtlas? atlas, Log? log)
     {
-        var path = Find();
-        if (path is not null)
-        {
-            var codepoints = Codepoints();
-            var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (IsFontValid(font) && font.GlyphCount > 0)
-            {
-                GenTextureMipmaps(ref font.Texture);
-                SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-                return new UiFont(font, true, path);
-            }
-        }
+        if (atlas is not null) return new UiFont(atlas.Upload(), true, atlas.Source);
         log?.RuntimeWarning("No TrueType font found for the UI; using the built-in pixel font.");
         return new UiFont(GetFontDefault(), false, "default");
     }
@@ -196,40 +174,5 @@ internal sealed class UiFont : IDisposable
         var index = GetGlyphIndex(Font, cp);
         var glyph = Font.Glyphs[index];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
-    }
-
-    private static string? Find()
-    {
-        foreach (var c in Candidates)
-        {
-            if (File.Exists(c)) return c;
-        }
-        try
-        {
-            // fc-match knows the system's fonts; fixed arguments, no shell.
-            using var p = Process.Start(new ProcessStartInfo("fc-match")
-            {
-                ArgumentList = { "-f", "%{file}", "sans-serif:bold" },
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (p is null) return null;
-            var path = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(2000);
-            return path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
-        foreach (var rune in "←↑→↓…•×–—€✓★♥".EnumerateRunes()) list.Add(rune.Value);
-        return list.ToArray();
     }
 }

@@ -21,6 +21,8 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     private static readonly Rl.Color White = new(255, 255, 255, 255);
 
     private readonly List<int> _open = new();
+    // Rasterised on a worker from construction on (before the window opens), uploaded on the first frame.
+    private readonly Task<UiFontAtlas?> _atlas = UiFontAtlas.Prepare();
     private UiFont? _font;
 
     /// <summary>Keep the UI system's screen size at the window's size before each frame (the usual case).</summary>
@@ -35,7 +37,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         if (ui is null) return;
         if (TrackWindowSize) ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         ui.Layout();
-        _font ??= UiFont.Load(world.Log);
+        _font ??= UiFont.Load(_atlas.GetAwaiter().GetResult(), world.Log);
 
         var nodes = ui.Nodes;
         var input = world.Input;
@@ -54,6 +56,9 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     {
         _font?.Dispose();
         _font = null;
+        // Glyphs never uploaded are freed here; a failed rasterisation left nothing to free.
+        if (!_atlas.IsCompleted) ((IAsyncResult)_atlas).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(5));
+        if (_atlas.IsCompletedSuccessfully) _atlas.Result?.Dispose();
     }
 
     private void DrawNode(in UiNode n)

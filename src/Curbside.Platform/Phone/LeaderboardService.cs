@@ -44,14 +44,35 @@ public sealed class LeaderboardService
         if (_file is null || !File.Exists(_file)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<Dictionary<string, List<long>>>(File.ReadAllText(_file));
-            if (data is null) return;
-            foreach (var (k, v) in data) _scores[k] = v;
+            using var doc = JsonDocument.Parse(File.ReadAllText(_file));
+            foreach (var (k, v) in Parse(doc.RootElement)) _scores[k] = v;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             _log.RuntimeWarning($"Leaderboard file {_file} could not be read ({e.Message}); starting empty.");
         }
+    }
+
+    // Read by hand: the reflection serializer's first use costs the launch tens of milliseconds. The whole
+    // file is checked before any of it is kept.
+    private static List<(string Board, List<long> Scores)> Parse(JsonElement root)
+    {
+        var boards = new List<(string, List<long>)>();
+        if (root.ValueKind == JsonValueKind.Null) return boards;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds a {root.ValueKind}, not an object");
+        foreach (var board in root.EnumerateObject())
+        {
+            if (board.Value.ValueKind == JsonValueKind.Null) continue;
+            if (board.Value.ValueKind != JsonValueKind.Array) throw new JsonException($"\"{board.Name}\" is not a list of scores");
+            var scores = new List<long>();
+            foreach (var score in board.Value.EnumerateArray())
+            {
+                if (score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out var value)) throw new JsonException($"\"{board.Name}\" holds {score.GetRawText()}, not a whole score");
+                scores.Add(value);
+            }
+            boards.Add((board.Name, scores));
+        }
+        return boards;
     }
 
     private bool Save()
