@@ -20,6 +20,8 @@ public static class LevelWindowBench
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - busiest level");
         Raylib_cs.Raylib.SetTargetFPS(0);
+        // As the game's host does.
+        var batch = DrawBatchRing.Install();
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
         BusiestLevel? level = null;
@@ -52,6 +54,7 @@ public static class LevelWindowBench
             scene.Dispose();
             ui.Dispose();
             level?.Dispose();
+            batch.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
     }

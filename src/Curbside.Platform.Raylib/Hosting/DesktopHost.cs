@@ -83,6 +83,7 @@ public sealed class DesktopHost
             CloseResources();
             throw new InvalidOperationException("Could not open a window (see Raylib's warnings above).");
         }
+        var batch = DrawBatchRing.Install();
         try
         {
             // Escape is the game's back key, not a way out.
@@ -99,6 +100,7 @@ public sealed class DesktopHost
             CloseResources();
             // Whoever opened the sound device and did not say so still gets it closed.
             if (IsAudioDeviceReady()) CloseAudioDevice();
+            batch.Dispose();
             CloseWindow();
         }
     }

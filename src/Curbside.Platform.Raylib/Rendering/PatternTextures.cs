@@ -23,12 +23,20 @@ internal sealed unsafe class PatternTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureFilter(tex, FilterFor(pattern));
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             _textures[i] = tex;
         }
         return _textures[i].Id;
     }
+
+    /// <summary>
+    /// Grain (asphalt, noise) looks the same sampled nearest as blended, and the road it covers is the
+    /// biggest surface on screen: software GL pays for a blended lookup at every pixel. Patterns with
+    /// edges (windows, bricks, markings) keep their smooth sampling.
+    /// </summary>
+    public static TextureFilter FilterFor(TexturePattern pattern) =>
+        pattern is TexturePattern.Asphalt or TexturePattern.Noise ? TextureFilter.Point : TextureFilter.Bilinear;
 
     public void Dispose()
     {

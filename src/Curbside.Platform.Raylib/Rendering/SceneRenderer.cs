@@ -95,6 +95,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             lit!.SetFrame(f);
             _stats.DrawCalls += _opaque.Draw(DrawPass.Opaque, lit, _meshes, patterns!);
+            // The opaque objects are most of the frame: let the rasteriser start on them now.
+            GlFlush.Now();
             if (mirrored)
             {
                 _stats.DrawCalls += _mirror.Draw(lit, _meshes, patterns!);
