@@ -16,8 +16,9 @@ internal sealed class OpaquePass : IDisposable
     private const float DetailCull = 0.0025f;
 
     private readonly MeshBatch _batch = new();
-    private readonly List<Bounds> _ground = new();
-    private readonly List<Bounds> _footprints = new();
+    // Sized for a busy street up front: growing mid-fight would allocate.
+    private readonly List<Bounds> _ground = new(1024);
+    private readonly List<Bounds> _footprints = new(1024);
 
     public int Count => _batch.Count;
     public int Culled { get; private set; }
