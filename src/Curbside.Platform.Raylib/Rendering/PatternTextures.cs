@@ -31,12 +31,12 @@ internal sealed unsafe class PatternTextures : IDisposable
     }
 
     /// <summary>
-    /// Grain (asphalt, noise) looks the same sampled nearest as blended, and the road it covers is the
-    /// biggest surface on screen: software GL pays for a blended lookup at every pixel. Patterns with
-    /// edges (windows, bricks, markings) keep their smooth sampling.
+    /// Asphalt's fine grain looks the same sampled nearest as blended, and the road it covers is the
+    /// biggest surface on screen: software GL pays for a blended lookup at every pixel. The other patterns
+    /// (edges, and the coarser noise of skins and hides seen up close) keep their smooth sampling.
     /// </summary>
     public static TextureFilter FilterFor(TexturePattern pattern) =>
-        pattern is TexturePattern.Asphalt or TexturePattern.Noise ? TextureFilter.Point : TextureFilter.Bilinear;
+        pattern == TexturePattern.Asphalt ? TextureFilter.Point : TextureFilter.Bilinear;
 
     public void Dispose()
     {

@@ -8,7 +8,9 @@ public sealed class ShowroomTests(XvfbDisplay display)
     {
         { "pink top", 0xE85A9A, 150 },
         { "purple shirts", 0x7B3FA0, 500 },
-        { "alien skin", 0x8FD3C1, 500 },
+        // The alien stands side-on to the orbiting camera: its count moves with the camera's angle at the
+        // moment of the shot (489–510 seen), so the floor sits well under that and far above none.
+        { "alien skin", 0x8FD3C1, 300 },
     };
 
     [Theory]
