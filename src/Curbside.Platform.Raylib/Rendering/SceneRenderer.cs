@@ -79,15 +79,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _particles.Collect(f);
         if (_shadows.Count + _particles.Count > 0) _sprites.Load();
 
-        // Opaque first, so the mirror and the sky only shade what is still uncovered.
-        var clear = cam.ClearColor;
+        // Opaque first, so the mirror and the sky only shade what is still uncovered. Over a mirror the sky
+        // comes last, after the wet road: it then shades only the real sky, and the road lets through,
+        // where nothing is mirrored, the clear colour, the sky a little below its top as a road reflects it.
+        var mirrored = f.Probe is not null;
+        var clear = mirrored && f.Sky is { } sky ? Color.Lerp(sky.HorizonColor, sky.TopColor, 0.75f) : cam.ClearColor;
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConst.CullFront);
-        var mirrored = f.Probe is not null;
         var lit = _lit;
         var patterns = _patterns;
         var anyLit = lit is not null && patterns is not null;
@@ -103,14 +105,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 _stats.Mirrored = _mirror.Count;
             }
         }
-        _stats.DrawCalls += _sky.Draw(f, mirrored);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        if (!mirrored) DrawSky(f);
         if (anyLit)
         {
             _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
             _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
         }
+        if (mirrored) DrawSky(f);
 
         if (_shadows.Count + _particles.Count > 0)
         {
@@ -135,6 +136,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetCullFace(GlConst.CullBack);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSky(FrameView f)
+    {
+        _stats.DrawCalls += _sky.Draw(f);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private FrameView Frame(World world, Camera cam)

@@ -180,12 +180,9 @@ internal static class ShaderSources
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform float uSunCos;
-        uniform float uMirrorBelow;
         out vec4 finalColor;
         void main() {
             vec3 dir = normalize(uForward + uRight * vNdc.x + uUp * vNdc.y);
-            // Below the horizon the sky shows mirrored when glossy ground will blend over it.
-            if (uMirrorBelow > 0.5) dir.y = abs(dir.y);
             vec3 col;
             if (dir.y >= 0.0) {
                 col = mix(uHorizon, uTop, sqrt(dir.y));

@@ -17,7 +17,7 @@ internal sealed class SkyPass : IDisposable
     }
 
     /// <summary>Drawn after the opaque objects so it only shades what nothing covered.</summary>
-    public int Draw(FrameView f, bool mirrorBelow)
+    public int Draw(FrameView f)
     {
         if (f.Sky is not { } sky || _program is not { } s) return 0;
         s.Use();
@@ -34,7 +34,6 @@ internal sealed class SkyPass : IDisposable
         s.Set(s["uSunDir"], sunDir);
         s.Set(s["uSunColor"], sky.SunSize > 0f ? sky.SunColor : Color.Black);
         s.Set(s["uSunCos"], MathF.Cos(MathF.Max(sky.SunSize, 0.05f) * Rotations.Deg2Rad));
-        s.Set(s["uMirrorBelow"], mirrorBelow ? 1f : 0f);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
