@@ -80,8 +80,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (_shadows.Count + _particles.Count > 0) _sprites.Load();
 
         // Opaque first, so the mirror and the sky only shade what is still uncovered. Over a mirror the sky
-        // comes last, after the wet road: it then shades only the real sky, and the road lets through,
-        // where nothing is mirrored, the clear colour, the sky a little below its top as a road reflects it.
+        // comes after the wet road, so it shades only the real sky; where nothing is mirrored the road lets
+        // the clear colour through, so that is the sky just below its top, as a road reflects it.
         var mirrored = f.Probe is not null;
         var clear = mirrored && f.Sky is { } sky ? Color.Lerp(sky.HorizonColor, sky.TopColor, 0.75f) : cam.ClearColor;
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
