@@ -98,7 +98,7 @@ public sealed class MenuPanelTests
     [InlineData("settings alone", false)]
     [InlineData("level selection", false)]
     [InlineData("store", false)]
-    public void The_back_key_follows_the_panels_flags(string shown, bool startsQuit)
+    public void The_system_back_key_follows_the_panels_flags(string shown, bool startsQuit)
     {
         using var run = Menu();
         switch (shown)
@@ -110,7 +110,7 @@ public sealed class MenuPanelTests
         }
         run.Frames(1);
         var before = MainPanels(Manager);
-        run.Pad(GamepadButton.B);
+        run.Pad(GamepadButton.Back);
         if (startsQuit) Assert.True(Manager.LoadingPanel.ActiveSelf);
         else if (shown == "settings alone") Assert.Equal([true, false, false, false, false, false], MainPanels(Manager));
         else Assert.Equal(before, MainPanels(Manager));
@@ -229,6 +229,6 @@ public sealed class MenuPanelTests
         run.Click(open);
         Assert.Equal(main, run.FocusedName());
         run.Click(open == "Settings" ? "Back" : "Close");
-        Assert.Equal("Play", run.FocusedName());
+        Assert.Equal(open, run.FocusedName()); // back on the button that opened it
     }
 }

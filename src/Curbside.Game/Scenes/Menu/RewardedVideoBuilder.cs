@@ -20,7 +20,7 @@ public static class RewardedVideoBuilder
             UiAnchor.Top, new Vector2(0, -92), new Vector2(560, 86), UiKit.Paper, wrap: true);
         var video = layer.AddComponent<RewardedVideo>(v => v.Target = rewarder);
         video.CountdownText = UiKit.Label(box, "Countdown", "", 34, UiAnchor.Top, new Vector2(0, -196), new Vector2(560, 48), UiKit.Paper);
-        var close = UiKit.Button(box, "Close", UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 60), UiKit.Hot, video, nameof(RewardedVideo.Close), SpriteIcon.Close, "No reward");
+        var close = UiKit.Button(box, "Close", UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 60), UiKit.Hot, video, nameof(RewardedVideo.Close), SpriteIcon.Close, "No reward", cancels: true);
         close.PreferredFocus = true;
         layer.SetActive(false);
         return video;

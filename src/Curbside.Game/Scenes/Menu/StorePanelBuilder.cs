@@ -30,7 +30,7 @@ public static class StorePanelBuilder
         var panel = UiKit.Layer(canvas, "StorePanel");
         panel.SetActive(false);
 
-        UiKit.Button(panel, "Back", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(170, 60), UiKit.Cool, store, nameof(StoreManager.BackToMenu), SpriteIcon.Home, "Back");
+        UiKit.Button(panel, "Back", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(170, 60), UiKit.Cool, store, nameof(StoreManager.BackToMenu), SpriteIcon.Home, "Back", cancels: true);
         // Over the fighter, clear of the banner strip along the top and of the details column.
         UiKit.Label(panel, "Title", "FIGHTER STORE", 40, UiAnchor.Top, new Vector2(-240, -46), new Vector2(520, 56), UiKit.Accent);
         store.TotalCash = CashBox(panel, store);
