@@ -194,7 +194,7 @@ public sealed partial class Hudscript : Component
         {
             Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            GameData.AddTotalCash(500);
+            Wallet.Of(World).AddCash(500);
         }
         if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
         Ads.RequestInterstitial();
