@@ -196,7 +196,8 @@ public sealed class MenuPanelTests
     [Fact]
     public void Remove_ads_takes_the_banner_down_for_good()
     {
-        using var run = Menu();
+        using var run = new GameRun(scene: SceneNames.MenuScene, beforeLoad: w => w.RequireService<AdService>().ShowsPlaceholders = true);
+        run.Frames(1);
         run.Click("Shop");
         run.Click("RemoveAds");
         Assert.Equal(1, run.World.Prefs.GetInt(PrefKeys.RemoveAds));

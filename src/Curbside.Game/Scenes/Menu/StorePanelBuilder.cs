@@ -68,8 +68,8 @@ public static class StorePanelBuilder
         store.AllBikesB = unlocks[1].SceneObject;
 
         var video = RewardedVideoBuilder.Build(world, store);
-        RewardButton(column, "Video50", -145, "+50 video", video, nameof(StoreManager.RewardForWatchVideo));
-        RewardButton(column, "Video300", 0, "+300 video", video, nameof(StoreManager.RewardForWatchVideo2));
+        RewardButton(column, "Video50", -145, "+50 bonus", video, nameof(StoreManager.RewardForWatchVideo));
+        RewardButton(column, "Video300", 0, "+300 bonus", video, nameof(StoreManager.RewardForWatchVideo2));
         DailyButton(column, store);
 
         Dialogue(panel, store);
