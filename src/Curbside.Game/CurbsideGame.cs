@@ -51,7 +51,7 @@ public static class CurbsideGame
 
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
-        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1);
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1) { Style = options.AutoplayStyle };
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
