@@ -1,8 +1,10 @@
 using System.Collections;
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
-using Curbside.Platform;
 using Curbside.Game.State;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 
