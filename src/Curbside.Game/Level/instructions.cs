@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Game.Combat;
 using Curbside.Game.Progression;
 using Curbside.Platform;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
 
@@ -49,7 +50,7 @@ public sealed class instructions : Component
         yield return Hold;
         foreach (var line in mainString)
         {
-            if (!IsBriefingLevel(LevelSelection.Level_No)) continue;
+            if (!IsBriefingLevel(Run.Of(World).Level)) continue;
             _line = BriefingPrompts.Expand(World, line);
             _typed = false;
             _typing = StartRoutine(traverse(_line));
