@@ -1,7 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Combat;
 
@@ -143,7 +150,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         OneShotEffect.Spawn(this, cracks.SceneObject, Transform.Position, Quaternion.Identity);
         cracks.Play();
         jumphit = true;
-        FindObjectOfType<Level.RunStats>()?.LandingFired();
+        Run.Of(World).Tally.LandingFired();
         Log.Error("Crack effect");
         m_collider.SetActive(true);
         JumpSound.Play();

@@ -1,5 +1,6 @@
 using Curbside.Balance;
 using Curbside.Game.Level;
+using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Balance;

@@ -2,7 +2,7 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Tests.Frontend;
 
