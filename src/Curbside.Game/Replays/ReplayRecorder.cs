@@ -54,7 +54,13 @@ public sealed class ReplayRecorder : IInputSource
         var stored = _world.Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         _fighter = stored >= 0 && stored < Fighters.FighterLooks.Players.Count ? stored : 0;
         _seed = _world.GetService<RunSeeds>()?.Current ?? 0;
-        _content = ContentFingerprint.Of(_world.Content.Root, _level);
+        try { _content = ContentFingerprint.Of(_world.Content.Root, _level); }
+        catch (ContentException)
+        {
+            // The level's own loader reports the file; a run on content that can't be read isn't recorded.
+            _recording = false;
+            return;
+        }
         _prefs = _world.Prefs.Snapshot();
         _world.Input.Devices.CopyTo(_before);
         _beforeScreen = Screen();
