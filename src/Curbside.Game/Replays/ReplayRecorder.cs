@@ -40,8 +40,15 @@ public sealed class ReplayRecorder : IInputSource
     public void Sample(InputDevices devices)
     {
         _inner?.Sample(devices);
+        // As the game will read them, so the replay holds what the run saw.
+        devices.ClampAxes();
         // Leaving the level before its end drops the recording.
         if (_recording && _world.Scenes.ActiveName != SceneNames.Gameplay) _recording = false;
+        if (_recording && _frames.FrameCount >= ReplayFile.MaxFrames)
+        {
+            _recording = false;
+            _world.Log.Info($"This run is longer than a replay keeps ({ReplayFile.MaxFrames} frames); it is not recorded.");
+        }
         if (_recording) _frames.Append(_world.Time.UnscaledDeltaTime, devices, Screen());
     }
 
