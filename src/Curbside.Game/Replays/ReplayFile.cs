@@ -75,6 +75,7 @@ public sealed class ReplayFile
         try
         {
             var info = new FileInfo(path);
+            if (Directory.Exists(path)) throw new ReplayFormatException(path, "is a folder, not a replay file");
             if (!info.Exists) throw new ReplayFormatException(path, "does not exist");
             if (info.Length > MaxBytes) throw new ReplayFormatException(path, "is too large to be a replay");
             bytes = File.ReadAllBytes(path);

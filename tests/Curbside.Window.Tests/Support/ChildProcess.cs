@@ -35,8 +35,10 @@ internal static class ChildProcess
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        using var outEnded = new ManualResetEventSlim();
+        using var errEnded = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) => Collect(stdout, e.Data, outEnded);
+        process.ErrorDataReceived += (_, e) => Collect(stderr, e.Data, errEnded);
         if (!process.Start()) throw new InvalidOperationException($"Could not start {what}.");
         process.StandardInput.Close();
         process.BeginOutputReadLine();
@@ -52,8 +54,19 @@ internal static class ChildProcess
             Assert.Fail($"{what} did not exit within {limit.TotalSeconds:F0} s and was stopped. Its stderr:\n{err}");
         }
         // Something the child started may keep its output open after it exits; take what came within a while.
-        process.WaitForExit(TimeSpan.FromSeconds(10));
+        outEnded.Wait(TimeSpan.FromSeconds(10));
+        errEnded.Wait(TimeSpan.FromSeconds(10));
         lock (stdout) lock (stderr) return new ProcessOutcome(process.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
+    private static void Collect(StringBuilder into, string? line, ManualResetEventSlim ended)
+    {
+        if (line is null)
+        {
+            ended.Set();
+            return;
+        }
+        lock (into) into.AppendLine(line);
     }
 
     /// <summary>The dotnet host running these tests, to start other .NET programs with.</summary>
