@@ -11,6 +11,7 @@ public sealed record BalanceOptions
           --seeds N        seeds 1..N per level (default 3)
           --fighters LIST  fighters to run with the autoplayer, e.g. 0 or all or 0,3 (default 0, the free fighter)
           --no-idle        skip the runs where nobody plays
+          --no-keyboard    skip the runs of the keyboard player (with strike assist on and off)
           --jobs N         parallel game processes (default: the cores less one)
           --out DIR        where balance.csv, .json, .md and .png go (default balance-report)
         """;
@@ -19,6 +20,7 @@ public sealed record BalanceOptions
     public int Seeds { get; init; } = 3;
     public IReadOnlyList<int> Fighters { get; init; } = [0];
     public bool Idle { get; init; } = true;
+    public bool Keyboard { get; init; } = true;
     public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
     public string Output { get; init; } = "balance-report";
     public bool Help { get; init; }
@@ -35,6 +37,7 @@ public sealed record BalanceOptions
                 "--seeds" => o with { Seeds = Whole(Value(), 1, 100, "--seeds") },
                 "--fighters" => o with { Fighters = Value() is "all" ? Enumerable.Range(0, 7).ToList() : List(args[i], 0, 6, "--fighters") },
                 "--no-idle" => o with { Idle = false },
+                "--no-keyboard" => o with { Keyboard = false },
                 "--jobs" => o with { Jobs = Whole(Value(), 1, 256, "--jobs") },
                 "--out" => o with { Output = Value() },
                 "--help" or "-h" => o with { Help = true },

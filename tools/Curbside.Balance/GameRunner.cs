@@ -13,7 +13,8 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
         var folder = Path.Combine(scratch, job.Key);
         Directory.CreateDirectory(folder);
         var prefs = Path.Combine(folder, "prefs.json");
-        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter} }}\n", cancel);
+        var assist = job.Policy == Policy.KeyboardUnassisted ? 0 : 1;
+        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter}, \"settings.strikeAssist\": {assist} }}\n", cancel);
         var summary = Path.Combine(folder, "summary.json");
         // A run the game cannot end by itself still stops: the clock plus a margin.
         var frames = (int)((levels[job.Level].Timer + 30) * 60);
@@ -29,6 +30,11 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
             start.ArgumentList.Add(a);
         }
         if (job.Policy == Policy.Autoplay) start.ArgumentList.Add("--autoplay");
+        if (job.Policy is Policy.Keyboard or Policy.KeyboardUnassisted)
+        {
+            start.ArgumentList.Add("--autoplay-style");
+            start.ArgumentList.Add("keyboard");
+        }
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment.Remove("DISPLAY");
 

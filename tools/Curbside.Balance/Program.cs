@@ -32,6 +32,9 @@ foreach (var level in options.Levels)
     {
         foreach (var fighter in options.Fighters) jobs.Add(new RunJob(level, seed, fighter, Policy.Autoplay));
         if (options.Idle) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Idle));
+        if (!options.Keyboard) continue;
+        jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Keyboard));
+        jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.KeyboardUnassisted));
     }
 }
 
@@ -63,10 +66,15 @@ finally
 }
 clock.Stop();
 
-var rows = options.Levels.Select(l => new LevelRow(levels[l],
-    results.Where(r => r.Job.Level == l && r.Job.Policy == Policy.Autoplay && r.Job.Fighter == Goals.FreeFighter && r.Error is null).ToList(),
-    results.Where(r => r.Job.Level == l && r.Job.Policy == Policy.Idle && r.Error is null).ToList())).ToList();
+List<RunResult> Runs(int level, Policy policy) =>
+    results.Where(r => r.Job.Level == level && r.Job.Policy == policy && r.Job.Fighter == Goals.FreeFighter && r.Error is null).ToList();
+var rows = options.Levels.Select(l => new LevelRow(levels[l], Runs(l, Policy.Autoplay), Runs(l, Policy.Idle))
+{
+    Keyboard = Runs(l, Policy.Keyboard),
+    KeyboardUnassisted = Runs(l, Policy.KeyboardUnassisted),
+}).ToList();
 AnsiConsole.Write(ReportTables.Levels(rows));
+if (options.Keyboard) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.KeyboardLine(rows)));
 if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(results, fighters));
 
 var kinds = EnemyKind.All.Select(k => (k.Template, (double)k.Reach)).ToList();

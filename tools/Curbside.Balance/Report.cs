@@ -7,6 +7,10 @@ namespace Curbside.Balance;
 /// <summary>One row per level: the definition's facts and how the runs went on it.</summary>
 public sealed record LevelRow(LevelFacts Facts, IReadOnlyList<RunResult> Autoplay, IReadOnlyList<RunResult> Idle)
 {
+    /// <summary>The keyboard player's runs with strike assist on, and with it off.</summary>
+    public IReadOnlyList<RunResult> Keyboard { get; init; } = [];
+    public IReadOnlyList<RunResult> KeyboardUnassisted { get; init; } = [];
+
     public double PlayTime => Autoplay.Count == 0 ? 0 : Autoplay.Average(r => r.TimeUsed);
     public double TimerFraction => Autoplay.Count == 0 ? 0 : Autoplay.Average(r => r.TimerFraction);
     public double HealthLeft => Autoplay.Count == 0 ? 0 : Autoplay.Average(r => r.HealthLeft);
@@ -78,6 +82,8 @@ public static class ReportFiles
                 coins = Math.Round(l.Coins, 1),
                 autoplay = l.Autoplay.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
                 idle = l.Idle.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
+                keyboard = l.Keyboard.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
+                keyboardUnassisted = l.KeyboardUnassisted.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
             }),
             runs = results.OrderBy(r => r.Job.Level).ThenBy(r => r.Job.Fighter).ThenBy(r => r.Job.Seed).Select(r => new
             {

@@ -8,7 +8,7 @@ public static class ReportTables
     public static Table Levels(IReadOnlyList<LevelRow> rows)
     {
         var table = new Table().Border(TableBorder.Rounded).Title("Levels (free fighter)");
-        foreach (var c in new[] { "Level", "Mode", "Enemies", "Health", "Timer", "Play s", "Autoplay", "Idle", "Clock", "Health left", "Taken by kind", "Coins" })
+        foreach (var c in new[] { "Level", "Mode", "Enemies", "Health", "Timer", "Play s", "Autoplay", "Keys", "Keys, no assist", "Idle", "Clock", "Health left", "Taken by kind", "Coins" })
         {
             table.AddColumn(new TableColumn(c).RightAligned());
         }
@@ -17,7 +17,8 @@ public static class ReportTables
             var clock = r.TimerFraction > Goals.TimerShare ? $"[red]{r.TimerFraction:P0}[/]" : $"{r.TimerFraction:P0}";
             table.AddRow(
                 $"{r.Facts.Level}", $"{r.Facts.Mode}", Markup.Escape(r.Facts.KindsText), $"{r.Facts.TotalHealth:0}", $"{r.Facts.Timer:0}",
-                $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), LevelRow.Outcomes(r.Idle), clock, $"{r.HealthLeft:0}",
+                $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), LevelRow.Outcomes(r.Keyboard), LevelRow.Outcomes(r.KeyboardUnassisted),
+                LevelRow.Outcomes(r.Idle), clock, $"{r.HealthLeft:0}",
                 Markup.Escape(r.TakenByKind), $"{r.Coins:0}");
         }
         return table;
@@ -41,15 +42,26 @@ public static class ReportTables
     {
         var lines = new List<string>
         {
-            "| Level | Mode | Enemies | Enemy health | Timer (s) | Play (s) | Autoplay | Idle | Clock used | Health left | Damage taken by kind | Coins |",
-            "|---|---|---|---|---|---|---|---|---|---|---|---|",
+            "| Level | Mode | Enemies | Enemy health | Timer (s) | Play (s) | Autoplay | Keyboard | Keyboard, no assist | Idle | Clock used | Health left | Damage taken by kind | Coins |",
+            "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
         foreach (var r in rows)
         {
             lines.Add($"| {r.Facts.Level} | {r.Facts.Mode} | {r.Facts.KindsText} | {r.Facts.TotalHealth:0} | {r.Facts.Timer:0} | {r.PlayTime:0} | " +
-                      $"{LevelRow.Outcomes(r.Autoplay)} | {LevelRow.Outcomes(r.Idle)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.TakenByKind} | {r.Coins:0} |");
+                      $"{LevelRow.Outcomes(r.Autoplay)} | {LevelRow.Outcomes(r.Keyboard)} | {LevelRow.Outcomes(r.KeyboardUnassisted)} | {LevelRow.Outcomes(r.Idle)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.TakenByKind} | {r.Coins:0} |");
         }
         return string.Join("\n", lines) + "\n";
+    }
+
+    /// <summary>How often the keyboard player won, with strike assist and without, over all the levels run.</summary>
+    public static string KeyboardLine(IReadOnlyList<LevelRow> rows)
+    {
+        static string Share(IEnumerable<RunResult> runs)
+        {
+            var list = runs.ToList();
+            return list.Count == 0 ? "no runs" : $"{list.Count(r => r.Won)}/{list.Count} won ({100.0 * list.Count(r => r.Won) / list.Count:0} %)";
+        }
+        return $"Keyboard player: with strike assist {Share(rows.SelectMany(r => r.Keyboard))}; without {Share(rows.SelectMany(r => r.KeyboardUnassisted))}.";
     }
 
     private static string Color(string outcomes, string good) =>

@@ -2,11 +2,16 @@ using System.Text.Json;
 
 namespace Curbside.Balance;
 
-/// <summary>How the player was driven: the autoplayer, or nobody at all.</summary>
+/// <summary>
+/// How the player was driven: the autoplayer; the autoplayer playing as a person at a keyboard, with strike
+/// assist on or off; or nobody at all.
+/// </summary>
 public enum Policy
 {
     Autoplay,
     Idle,
+    Keyboard,
+    KeyboardUnassisted,
 }
 
 /// <summary>One run asked for: a level, a seed, a fighter and who plays.</summary>

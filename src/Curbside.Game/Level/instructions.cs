@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Game.Combat;
 using Curbside.Game.Progression;
 using Curbside.Platform;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
 
@@ -37,7 +38,7 @@ public sealed class instructions : Component
         yield return Hold;
         foreach (var line in mainString)
         {
-            if (!IsBriefingLevel(LevelSelection.Level_No)) continue;
+            if (!IsBriefingLevel(Run.Of(World).Level)) continue;
             StartRoutine(traverse(line));
             yield return LineTime;
         }
