@@ -1,6 +1,6 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
 using Curbside.Game.State;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

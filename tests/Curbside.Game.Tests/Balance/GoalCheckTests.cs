@@ -1,7 +1,7 @@
 using Curbside.Balance;
 using Curbside.Game.Level;
-using Curbside.Game.Tests.Support;
 using Curbside.Game.State;
+using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Balance;
 
