@@ -1,3 +1,5 @@
+using Curbside.Platform.Content;
+
 namespace Curbside.Game.Replays;
 
 /// <summary>A hash of what a level is made of on disk: its definition and the fighters' attributes.</summary>

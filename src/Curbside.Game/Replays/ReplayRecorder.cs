@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Game.Level;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Content;
 using Curbside.Platform.Input;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;

@@ -2,6 +2,7 @@ using Curbside.Game.Level;
 using Curbside.Game.Replays;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Input;
 using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Replays;
