@@ -1,5 +1,6 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
@@ -38,6 +39,7 @@ public sealed class RunStats : Component
     public int Level { get; private set; }
     public int Fighter { get; private set; }
     public int Seed { get; private set; }
+    public Difficulty Difficulty { get; private set; }
     public RunOutcome Outcome { get; private set; }
     public float Timer => hud.totalTime;
     public float HealthStart { get; private set; }
@@ -51,7 +53,7 @@ public sealed class RunStats : Component
     public int SpecialsLanded { get; private set; }
     public int LandingsFired { get; private set; }
     public int LandingsLanded { get; private set; }
-    /// <summary>Coins the kills paid: the run's reward without the level's own, which only completion adds.</summary>
+    /// <summary>Coins the kills paid into the menu's wallet: the run's reward without the level's own, which is never paid.</summary>
     public int KillCoins => hud.reward - (Outcome == RunOutcome.Complete ? hud.levelReward : 0);
     public int Bonus { get; private set; }
     public int RunReward => hud.reward;
@@ -84,6 +86,7 @@ public sealed class RunStats : Component
         Level = LevelSelection.Level_No;
         Fighter = spawner.SelectedFighterIndex();
         Seed = World.GetService<RunSeeds>()?.Current ?? 0;
+        Difficulty = PlayerSettings.Of(World).Difficulty;
         _player = spawner.levelDef is null ? null : spawner.Player[Fighter].GetComponent<HealthController>();
         HealthStart = HealthLowest = HealthLeft;
         _startTime = Time.TimeAsDouble;

@@ -20,6 +20,7 @@ public static class SettingKeys
     public const string CameraShake = "settings.cameraShake";
     public const string HitStop = "settings.hitStop";
     public const string TouchControls = "settings.touchControls";
+    public const string Difficulty = "settings.difficulty";
 
     /// <summary>Prefix of the bindings: "bind." + action + ".key", ".alt" or ".pad".</summary>
     public const string BindingPrefix = "bind.";
