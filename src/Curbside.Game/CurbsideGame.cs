@@ -36,7 +36,7 @@ public static class CurbsideGame
             throw new ArgumentOutOfRangeException(nameof(options), $"Level {level} does not exist; levels run from {GameLaunchOptions.FirstLevel} to {GameLaunchOptions.LastLevel}.");
         }
         world.AddService(options);
-        GameData.Use(world.Prefs);
+        GameData.Use(world.Prefs, Wallet.Of(world));
         PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
@@ -51,7 +51,7 @@ public static class CurbsideGame
 
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
-        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1);
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1) { Style = options.AutoplayStyle };
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {

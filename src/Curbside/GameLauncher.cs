@@ -49,6 +49,7 @@ public static class GameLauncher
         {
             Level = options.Level,
             Autoplay = options.Autoplay,
+            AutoplayStyle = options.AutoplayStyle,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,

@@ -13,6 +13,7 @@ public sealed record BalanceOptions
           --fighters LIST      fighters to run, e.g. 0 or all or 0,3 (default 0, the free fighter)
           --difficulty LIST    easy, normal, hard or all, e.g. normal or easy,hard (default all)
           --no-idle            skip the runs where nobody plays
+          --no-keyboard        skip the runs of the keyboard player (with strike assist on and off)
           --jobs N             parallel game processes (default: half the cores)
           --out DIR            where balance.csv, .json, .md and .png go (default balance-report)
         Fighters other than the free one are judged on Normal only, so they run on Normal only.
@@ -23,6 +24,7 @@ public sealed record BalanceOptions
     public IReadOnlyList<int> Fighters { get; init; } = [0];
     public IReadOnlyList<Difficulty> Difficulties { get; init; } = Enum.GetValues<Difficulty>();
     public bool Idle { get; init; } = true;
+    public bool Keyboard { get; init; } = true;
 
     // The machine is usually shared: half the cores leaves the rest to whoever else is on it.
     public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
@@ -42,6 +44,7 @@ public sealed record BalanceOptions
                 "--fighters" => o with { Fighters = Value() is "all" ? Enumerable.Range(0, 7).ToList() : List(args[i], 0, 6, "--fighters") },
                 "--difficulty" => o with { Difficulties = DifficultyList(Value()) },
                 "--no-idle" => o with { Idle = false },
+                "--no-keyboard" => o with { Keyboard = false },
                 "--jobs" => o with { Jobs = Whole(Value(), 1, 256, "--jobs") },
                 "--out" => o with { Output = Value() },
                 "--help" or "-h" => o with { Help = true },

@@ -16,6 +16,7 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
     private static string[]? PolicyArguments(Policy policy) => policy switch
     {
         Policy.Autoplay => ["--autoplay"],
+        Policy.Keyboard or Policy.KeyboardUnassisted => ["--autoplay-style", "keyboard"],
         Policy.Idle => [],
         _ => null,
     };
@@ -27,7 +28,8 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
         var folder = Path.Combine(scratch, job.Key);
         Directory.CreateDirectory(folder);
         var prefs = Path.Combine(folder, "prefs.json");
-        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter}, \"{SettingKeys.Difficulty}\": \"{job.Difficulty}\" }}\n", cancel);
+        var assist = job.Policy == Policy.KeyboardUnassisted ? 0 : 1;
+        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter}, \"{SettingKeys.StrikeAssist}\": {assist}, \"{SettingKeys.Difficulty}\": \"{job.Difficulty}\" }}\n", cancel);
         var summary = Path.Combine(folder, "summary.json");
         // A run the game cannot end by itself still stops: the clock plus a margin.
         var frames = (int)((levels[job.Level].Timer * DifficultyScale.Of(job.Difficulty).Timer + 30) * 60);

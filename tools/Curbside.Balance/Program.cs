@@ -35,8 +35,10 @@ foreach (var difficulty in options.Difficulties)
         {
             foreach (var fighter in options.Fighters.Where(f => f == Goals.FreeFighter || difficulty == Difficulty.Normal))
             {
-                foreach (var policy in GameRunner.Players) jobs.Add(new RunJob(level, seed, fighter, policy, difficulty));
+                foreach (var policy in GameRunner.Players.Where(p => options.Keyboard || p != Policy.Keyboard)) jobs.Add(new RunJob(level, seed, fighter, policy, difficulty));
             }
+            // What strike assist is worth: the keyboard player without it, on Normal.
+            if (difficulty == Difficulty.Normal && options.Keyboard) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.KeyboardUnassisted, difficulty));
             if (difficulty == Difficulty.Normal && GameRunner.Supports(Policy.Masher)) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Masher, difficulty));
             if (options.Idle) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Idle, difficulty));
         }
@@ -75,6 +77,7 @@ var ok = results.Where(r => r.Error is null).ToList();
 var rows = options.Difficulties.ToDictionary(d => d, d => options.Levels.Select(l => new LevelRow(levels[l], d,
     ok.Where(r => r.Job.Level == l && r.Job.Difficulty == d && r.Job.Fighter == Goals.FreeFighter).ToList())).ToList());
 foreach (var (difficulty, table) in rows) AnsiConsole.Write(ReportTables.Levels(table, difficulty));
+if (options.Keyboard && rows.TryGetValue(Difficulty.Normal, out var normalRows)) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.KeyboardLine(normalRows)));
 var strengths = FighterStrength.Of(ok.Where(r => r.Job.Difficulty == Difficulty.Normal));
 if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(strengths, fighters));
 

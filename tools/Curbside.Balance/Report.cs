@@ -10,6 +10,7 @@ public sealed record LevelRow(LevelFacts Facts, Difficulty Difficulty, IReadOnly
 {
     public IReadOnlyList<RunResult> Autoplay => Of(Policy.Autoplay);
     public IReadOnlyList<RunResult> Keyboard => Of(Policy.Keyboard);
+    public IReadOnlyList<RunResult> KeyboardUnassisted => Of(Policy.KeyboardUnassisted);
     public IReadOnlyList<RunResult> Masher => Of(Policy.Masher);
     public IReadOnlyList<RunResult> Idle => Of(Policy.Idle);
 
@@ -95,6 +96,7 @@ public static class ReportFiles
                 keyboardStrain = Math.Round(l.KeyboardStrain, 3),
                 autoplay = l.Autoplay.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
                 keyboard = l.Keyboard.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
+                keyboardUnassisted = l.KeyboardUnassisted.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
                 masher = l.Masher.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
                 idle = l.Idle.OrderBy(r => r.Job.Seed).Select(r => r.Outcome),
             }),

@@ -9,7 +9,7 @@ public static class ReportTables
     public static Table Levels(IReadOnlyList<LevelRow> rows, Difficulty difficulty)
     {
         var table = new Table().Border(TableBorder.Rounded).Title($"Levels on {difficulty} (free fighter)");
-        foreach (var c in new[] { "Level", "Enemies", "Health", "Timer", "Play s", "Autoplay", "Clock", "Health left", "Strain", "Keyboard", "Kb strain", "Masher", "Idle", "Coins" })
+        foreach (var c in new[] { "Level", "Enemies", "Health", "Timer", "Play s", "Autoplay", "Clock", "Health left", "Strain", "Keyboard", "Kb strain", "Keys, no assist", "Masher", "Idle", "Coins" })
         {
             table.AddColumn(new TableColumn(c).RightAligned());
         }
@@ -18,7 +18,7 @@ public static class ReportTables
             table.AddRow(
                 $"{r.Facts.Level}", $"{r.Facts.Enemies}", $"{r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0}", $"{r.Timer:0}",
                 $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), $"{r.TimerFraction:P0}", $"{r.HealthLeft:0}", $"{r.Strain:0.00}",
-                LevelRow.Outcomes(r.Keyboard), r.Keyboard.Count == 0 ? "" : $"{r.KeyboardStrain:0.00}", LevelRow.Outcomes(r.Masher),
+                LevelRow.Outcomes(r.Keyboard), r.Keyboard.Count == 0 ? "" : $"{r.KeyboardStrain:0.00}", LevelRow.Outcomes(r.KeyboardUnassisted), LevelRow.Outcomes(r.Masher),
                 LevelRow.Outcomes(r.Idle), $"{r.Coins:0}");
         }
         return table;
@@ -44,14 +44,14 @@ public static class ReportTables
         {
             $"On {difficulty}:",
             "",
-            "| Level | Enemies | Enemy health | Timer (s) | Play (s) | Autoplay | Clock used | Health left | Strain | Keyboard | Keyboard strain | Masher | Idle | Coins |",
-            "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|",
+            "| Level | Enemies | Enemy health | Timer (s) | Play (s) | Autoplay | Clock used | Health left | Strain | Keyboard | Keyboard strain | Keyboard, no assist | Masher | Idle | Coins |",
+            "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
         foreach (var r in rows)
         {
             lines.Add($"| {r.Facts.Level} | {r.Facts.KindsText} | {r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0} | {r.Timer:0} | {r.PlayTime:0} | " +
                       $"{LevelRow.Outcomes(r.Autoplay)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.Strain:0.00} | {LevelRow.Outcomes(r.Keyboard)} | " +
-                      $"{(r.Keyboard.Count == 0 ? "" : r.KeyboardStrain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))} | {LevelRow.Outcomes(r.Masher)} | {LevelRow.Outcomes(r.Idle)} | {r.Coins:0} |");
+                      $"{(r.Keyboard.Count == 0 ? "" : r.KeyboardStrain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))} | {LevelRow.Outcomes(r.KeyboardUnassisted)} | {LevelRow.Outcomes(r.Masher)} | {LevelRow.Outcomes(r.Idle)} | {r.Coins:0} |");
         }
         return string.Join("\n", lines) + "\n";
     }
@@ -73,6 +73,17 @@ public static class ReportTables
             lines.Add($"| {f.Name} | {f.Price:0} | {f.Reach:0.00} | {s.Clock:P0} | {s.HealthLeft:0} | {(s.KeyboardWins is { } k ? k.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) : "")} | {s.Strength:0.0} |");
         }
         return string.Join("\n", lines) + "\n";
+    }
+
+    /// <summary>How often the keyboard player won, with strike assist and without, over all the levels run.</summary>
+    public static string KeyboardLine(IReadOnlyList<LevelRow> rows)
+    {
+        static string Share(IEnumerable<RunResult> runs)
+        {
+            var list = runs.ToList();
+            return list.Count == 0 ? "no runs" : $"{list.Count(r => r.Won)}/{list.Count} won ({100.0 * list.Count(r => r.Won) / list.Count:0} %)";
+        }
+        return $"Keyboard player on Normal: with strike assist {Share(rows.SelectMany(r => r.Keyboard))}; without {Share(rows.SelectMany(r => r.KeyboardUnassisted))}.";
     }
 
     private static FighterFacts Facts(IReadOnlyList<FighterFacts> fighters, int index) =>

@@ -4,13 +4,14 @@ using Curbside.Game.Settings;
 namespace Curbside.Balance;
 
 /// <summary>
-/// How the player was driven: the careful autoplayer, the keyboard player (a person's reactions and
-/// slips), a masher who walks to the nearest enemy and punches every frame, or nobody at all.
+/// How the player was driven: the careful autoplayer; the autoplayer playing as a person at a keyboard,
+/// with strike assist on or off; a masher who walks to the nearest enemy and punches every frame; or nobody.
 /// </summary>
 public enum Policy
 {
     Autoplay,
     Keyboard,
+    KeyboardUnassisted,
     Masher,
     Idle,
 }

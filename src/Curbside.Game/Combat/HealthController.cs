@@ -80,7 +80,7 @@ public sealed class HealthController : Component
         {
             hud.Decide(RunOutcome.Complete);
             hud.isLevelEnd = true;
-            hud.reward = GameData.Bounded((long)hud.reward + hud.levelReward);
+            hud.reward = Wallet.Bounded((long)hud.reward + hud.levelReward);
             hud.StartRoutine(hud.AfterEffect());
         }
         Destroy(SceneObject);
@@ -108,8 +108,9 @@ public sealed class HealthController : Component
         World.GetService<Minimap>()?.RemoveIcon(SceneObject);
         if (GetComponent<EnemyAI>() is { } ai)
         {
-            GameData.AddRewardCoin(reward);
-            hud.rewardText.SetNumber(GameData.GetRewardCoin());
+            var wallet = Wallet.Of(World);
+            wallet.AddCoins(reward);
+            hud.rewardText.SetNumber(wallet.Coins);
             ai.Enabled = false;
         }
         GetComponent<NavMeshAgent>()?.Stop();
@@ -124,7 +125,7 @@ public sealed class HealthController : Component
             }
             return;
         }
-        hud.reward = GameData.Bounded((long)hud.reward + reward);
+        hud.reward = Wallet.Bounded((long)hud.reward + reward);
         healthBar?.SetActive(false);
         RunRoutine(_removal ?? Gap());
         _removal = null;

@@ -47,12 +47,16 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     /// <summary>The whoosh of a punch or kick as the limb goes out.</summary>
     public AudioSource? SwingSound;
 
+    /// <summary>While it holds the fighter toward a strike's target, the stick does not turn him.</summary>
+    public StrikeAssist? assist;
+
     protected override void Start()
     {
         m_Animator = GetComponent<Animator>()!;
         m_Rigidbody = GetComponent<Rigidbody>()!;
         m_Rigidbody.FreezeRotationX = m_Rigidbody.FreezeRotationY = m_Rigidbody.FreezeRotationZ = true;
         m_OrigGroundCheckDistance = m_GroundCheckDistance;
+        assist ??= GetComponent<StrikeAssist>();
         OneShotEffect.Prewarm(cracks?.SceneObject, 2);
     }
 
@@ -66,7 +70,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         m_ForwardAmount = move.Z;
 
         var turnSpeed = m_StationaryTurnSpeed + (m_MovingTurnSpeed - m_StationaryTurnSpeed) * Math.Clamp(m_ForwardAmount, 0f, 1f);
-        Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
+        if (assist is not { HoldsFacing: true }) Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
 
         if (m_IsGrounded) HandleGroundedMovement(crouch, jump);
         else HandleAirborneMovement();

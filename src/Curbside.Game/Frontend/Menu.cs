@@ -48,7 +48,7 @@ public sealed class Menu : Component
 
     protected override void Update()
     {
-        var coins = GameData.GetRewardCoin();
+        var coins = State.Wallet.Of(World).Coins;
         if (coins != _shownCoins)
         {
             _shownCoins = coins;

@@ -45,8 +45,8 @@ public sealed partial class MenuManager : Component
     /// <summary>The scene's confirmation dialog; the back key answers it with no.</summary>
     public ConfirmDialog? confirmDialog;
 
-    // A hand-edited balance shows within the store's range, with a warning; the store corrects the key when it next writes it.
-    private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, StoreManager.MaxCash, 0);
+    // A hand-edited balance shows within the wallet's range, with a warning; the store corrects the key when it next writes it.
+    private Wallet.CashReader? _cash;
     private int _shownCash = int.MinValue;
 
     protected override void Awake()
@@ -182,7 +182,8 @@ public sealed partial class MenuManager : Component
     private void ShowCash()
     {
         // The store beside this reads the same key and already warns about a bad balance.
-        var cash = Store is null ? _cash.Read(Prefs, Log) : Math.Clamp(Prefs.GetInt(PrefKeys.TotalCash), 0, StoreManager.MaxCash);
+        var wallet = Wallet.Of(World);
+        var cash = Store is null ? (_cash ??= wallet.Reader()).Read(Log) : wallet.Cash;
         TotalCoins = cash;
         if (cash == _shownCash) return;
         _shownCash = cash;

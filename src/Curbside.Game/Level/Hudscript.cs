@@ -197,7 +197,7 @@ public sealed partial class Hudscript : Component
         {
             Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            GameData.AddTotalCash(DifficultyScale.Coins(FirstCompletionCash, PlayerSettings.Of(World).DifficultyScale.CompletionCash));
+            Wallet.Of(World).AddCash(DifficultyScale.Coins(FirstCompletionCash, PlayerSettings.Of(World).DifficultyScale.CompletionCash));
         }
         if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
         Ads.RequestInterstitial();

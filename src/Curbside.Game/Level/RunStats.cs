@@ -90,7 +90,7 @@ public sealed class RunStats : Component
         _player = spawner.levelDef is null ? null : spawner.Player[Fighter].GetComponent<HealthController>();
         HealthStart = HealthLowest = HealthLeft;
         _startTime = Time.TimeAsDouble;
-        _startCash = Prefs.GetInt(PrefKeys.TotalCash);
+        _startCash = Wallet.Of(World).Cash;
         World.FindObjectsOfType(_enemies);
         _enemies.RemoveAll(h => h.isPlayer);
     }
@@ -107,7 +107,7 @@ public sealed class RunStats : Component
         if (outcome == RunOutcome.None) return;
         _endTime ??= Time.TimeAsDouble;
         Outcome = outcome;
-        Bonus = Math.Max(0, Prefs.GetInt(PrefKeys.TotalCash) - _startCash);
+        Bonus = Math.Max(0, Wallet.Of(World).Cash - _startCash);
         Ended?.Invoke(this);
     }
 

@@ -42,20 +42,21 @@ public sealed class CharacterSelection : Component
             return;
         }
         BuyBtn.SetActive(true);
-        Locked.SetActive(GameData.GetRewardCoin() < price);
+        Locked.SetActive(Wallet.Of(World).Coins < price);
         Select.SetActive(false);
     }
 
     public void BuyBtnPressed()
     {
-        var balance = GameData.GetRewardCoin();
+        var wallet = Wallet.Of(World);
+        var balance = wallet.Coins;
         if (balance < price)
         {
             Log.Debug("Not Enough price");
             return;
         }
         Prefs.SetInt(Key, 1);
-        GameData.SetRewardCoin(balance - price);
+        wallet.SetCoins(balance - price);
         BuyBtn.SetActive(false);
         Select.SetActive(true);
         PriceText.SetActive(false);

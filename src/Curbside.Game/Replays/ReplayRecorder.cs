@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Level;
 using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Replays;
@@ -55,7 +56,7 @@ public sealed class ReplayRecorder : IInputSource
         _fighter = stored >= 0 && stored < Fighters.FighterLooks.Players.Count ? stored : 0;
         _seed = _world.GetService<RunSeeds>()?.Current ?? 0;
         _content = ContentFingerprint.Of(_world.Content.Root, _level);
-        _prefs = _world.Prefs.Snapshot();
+        _prefs = WithAssist(_world.Prefs.Snapshot());
         _world.Input.Devices.CopyTo(_before);
         _beforeScreen = Screen();
         _world.Input.Restart();
@@ -80,6 +81,17 @@ public sealed class ReplayRecorder : IInputSource
     public void Abandon() => _recording = false;
 
     private Vector2 Screen() => (_ui ??= _world.GetService<UiSystem>())?.ScreenSize ?? Canvas.DefaultReferenceResolution;
+
+    // The assist changes how strikes land, so a replay names it even when the player never touched it.
+    private IReadOnlyList<KeyValuePair<string, object>> WithAssist(IReadOnlyList<KeyValuePair<string, object>> stored)
+    {
+        foreach (var (key, _) in stored)
+        {
+            if (key == SettingKeys.StrikeAssist) return stored;
+        }
+        var on = PlayerSettings.Of(_world).StrikeAssist;
+        return [.. stored, new(SettingKeys.StrikeAssist, on ? 1 : 0)];
+    }
 
     private static InputDevices Copy(InputDevices d)
     {

@@ -33,6 +33,9 @@ public sealed class PlayerSettings : IWorldSystem
     public ActionBindings Bindings { get; }
     public bool CameraShake { get; private set; } = true;
     public bool HitStop { get; private set; } = true;
+
+    /// <summary>A strike turns the fighter toward the enemy it can reach; off, it goes where he faces.</summary>
+    public bool StrikeAssist { get; private set; } = true;
     public TouchControls TouchControls { get; private set; }
 
     /// <summary>How hard the levels play; Normal until the player chooses.</summary>
@@ -136,6 +139,12 @@ public sealed class PlayerSettings : IWorldSystem
         Prefs.SetInt(SettingKeys.HitStop, on ? 1 : 0);
     }
 
+    public void SetStrikeAssist(bool on)
+    {
+        StrikeAssist = on;
+        Prefs.SetInt(SettingKeys.StrikeAssist, on ? 1 : 0);
+    }
+
     public void SetTouchControls(TouchControls mode)
     {
         TouchControls = mode;
@@ -220,6 +229,7 @@ public sealed class PlayerSettings : IWorldSystem
         RenderOptions.Of(_world).Quality = _quality;
         CameraShake = read.Switch(SettingKeys.CameraShake, true);
         HitStop = read.Switch(SettingKeys.HitStop, true);
+        StrikeAssist = read.Switch(SettingKeys.StrikeAssist, true);
         TouchControls = read.Choice(SettingKeys.TouchControls, TouchControls.Auto);
         Difficulty = read.Choice(SettingKeys.Difficulty, Difficulty.Normal);
         ApplyVolumes();

@@ -19,6 +19,7 @@ public static class SettingKeys
     public const string Quality = "settings.quality";
     public const string CameraShake = "settings.cameraShake";
     public const string HitStop = "settings.hitStop";
+    public const string StrikeAssist = "settings.strikeAssist";
     public const string TouchControls = "settings.touchControls";
     public const string Difficulty = "settings.difficulty";
 

@@ -86,6 +86,7 @@ public static class FighterFactory
             c.m_MoveSpeedMultiplier = stats.Speed;
         });
         root.AddComponent<ThirdPersonUserControl>();
+        root.AddComponent<StrikeAssist>(a => a.reach = StrikeReach * stats.Reach);
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         FighterMarks.Player(root);
