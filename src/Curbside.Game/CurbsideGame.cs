@@ -63,7 +63,7 @@ public static class CurbsideGame
 
         if (options.Level is { } start)
         {
-            LevelSelection.Level_No = start;
+            Run.Of(world).Level = start;
             // A launch straight into a level skips the menu that applies the sound setting.
             AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
         }
@@ -99,6 +99,7 @@ public static class CurbsideGame
         scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         scenes.Register(SceneNames.Gameplay, w =>
         {
+            Run.Of(w).BeginLevel();
             seeds.Begin(w);
             recorder?.Begin();
             GameplayScene.Build(w);

@@ -45,6 +45,8 @@ public sealed class Autoplayer : IInputSource
     private Key _pending;
     private int _pendingAt;
     private int _keys = -1;
+    private int _nextSkip = 30;
+    private instructions? _briefing;
     private int _nextLook;
 
     /// <param name="person">Devices that still work alongside, so a watcher can take over.</param>
@@ -64,6 +66,9 @@ public sealed class Autoplayer : IInputSource
     public Key SpecialKey { get; init; } = Key.L;
     public Key JumpKey { get; init; } = Key.Space;
 
+    /// <summary>The menu-press key, which skips the briefing.</summary>
+    public Key SkipKey { get; init; } = Key.Enter;
+
     public void Sample(InputDevices devices)
     {
         _person?.Sample(devices);
@@ -73,6 +78,14 @@ public sealed class Autoplayer : IInputSource
         // Keys go down for one frame and come up the next, like a quick tap; the stick keeps going.
         var releasing = _held != Key.None;
         _held = Key.None;
+        if (BriefingUp())
+        {
+            // Read the line, then skip: the first press completes it, the next ends the briefing.
+            if (releasing || _frame < _nextSkip) return;
+            Tap(devices, SkipKey);
+            _nextSkip = _frame + (Keyboard ? 40 : 20);
+            return;
+        }
         var player = _world.FindWithTag(Tags.Player);
         if (player is null || player.GetComponent<HealthController>() is not { isDead: false }) return;
 
@@ -225,6 +238,12 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>An enemy reeling from a hit shows it; it cannot be hurt again until it recovers.</summary>
     private static bool Flinching(SceneObject enemy) => enemy.GetComponent<Animator>()?.GetBool("isGettingHit") == true;
+
+    private bool BriefingUp()
+    {
+        if (_briefing is null || _briefing.IsDestroyed) _briefing = _world.FindObjectOfType<instructions>();
+        return _briefing is { IsOver: false } b && b.BG.ActiveInHierarchy;
+    }
 
     /// <summary>The special's button is clear of its recharge cover.</summary>
     private bool SpecialReady()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
 using Curbside.Platform;
 
@@ -143,7 +144,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         OneShotEffect.Spawn(this, cracks.SceneObject, Transform.Position, Quaternion.Identity);
         cracks.Play();
         jumphit = true;
-        FindObjectOfType<Level.RunStats>()?.LandingFired();
+        Run.Of(World).Tally.LandingFired();
         Log.Error("Crack effect");
         m_collider.SetActive(true);
         JumpSound.Play();

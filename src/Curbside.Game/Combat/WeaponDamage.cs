@@ -1,5 +1,6 @@
 using Curbside.Game.Level;
 using Curbside.Platform;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Combat;
 

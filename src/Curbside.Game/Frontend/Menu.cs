@@ -150,7 +150,7 @@ public sealed class Menu : Component
     /// <summary>From the mode screen to the level grid, showing the chosen mode's level group.</summary>
     public void OnMissionPressed(int value)
     {
-        Constants.selectedMission = value;
+        Run.Of(World).Mode = value;
         LevelSelectionScreen.SetActive(true);
         MissionSelectionScreen.SetActive(false);
         var group = value switch { 1 => Mission1, 2 => Mission2, 3 => Mission3, 4 => Mission4, _ => null };

@@ -35,17 +35,16 @@ public sealed class LevelSpawner : Component
     protected override void Awake()
     {
         hud = FindObjectOfType<Hudscript>(includeInactive: true)!;
-        Constants.levelComplete = false;
-        Constants.isEscapeLevel = false;
+        // The counters are reset before the spawn; the run's clock and reward were reset as the scene began.
+        Run.Of(World).ResetCounters();
         finish.SetActive(false);
-        Constants.enemiesKilled = 0;
-        Constants.totalEnemies = 0;
         Spawning();
     }
 
     public void Spawning()
     {
-        var path = LevelDetails.PathFor(LevelSelection.Level_No);
+        var run = Run.Of(World);
+        var path = LevelDetails.PathFor(run.Level);
         try
         {
             levelDef = World.Content.Load<LevelDetails>(path);
@@ -55,16 +54,17 @@ public sealed class LevelSpawner : Component
             ReportFault(e.Message);
             return;
         }
-        Log.Debug("Level No is" + LevelSelection.Level_No);
+        Log.Debug("Level No is" + run.Level);
         if (levelDef is null)
         {
-            ReportFault($"{path}.json: there is no definition for level {LevelSelection.Level_No}");
+            ReportFault($"{path}.json: there is no definition for level {run.Level}");
             return;
         }
 
         var selected = SelectedFighterIndex();
         if (selected != Prefs.GetInt(PrefKeys.SelectedPlayer, 0))
             Log.Warning($"Stored fighter {Prefs.GetInt(PrefKeys.SelectedPlayer, 0)} does not exist; the first fighter plays.");
+        run.Fighter = selected;
         var fighter = Player[selected];
         fighter.SetActive(true);
         // The bar starts full whatever the fighter's health.
@@ -72,10 +72,11 @@ public sealed class LevelSpawner : Component
         fighter.Transform.Position = levelDef.player.Position;
         fighter.Transform.Rotation = levelDef.player.Rotation;
 
-        Constants.totalEnemies = levelDef.MarkerCount;
-        hud.levelReward = levelDef.reward;
-        _scale = PlayerSettings.Of(World).DifficultyScale;
-        hud.totalTime = levelDef.timer * _scale.Timer;
+        run.TotalEnemies = levelDef.MarkerCount;
+        run.LevelReward = levelDef.reward;
+        run.Difficulty = PlayerSettings.Of(World).Difficulty;
+        _scale = DifficultyScale.Of(run.Difficulty);
+        run.TotalTime = levelDef.timer * _scale.Timer;
 
         SpawnAll(levelDef.enemies, Enemy);
         SpawnAll(levelDef.gangsters, Gangster);

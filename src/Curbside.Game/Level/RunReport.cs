@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
 
@@ -26,7 +27,7 @@ public static class RunReport
     public static string LogLine(RunStats s) => string.Create(Inv,
         $"Run ended: level {s.Level}, {s.Difficulty}, {OutcomeWords(s.Outcome)}, time used {s.TimeUsed:0.0} s, kills {s.Kills}/{s.Enemies}, health left {s.HealthLeft:0}");
 
-    public static float TimeLeft(RunStats s) => MathF.Max(0f, s.hud.remTime);
+    public static float TimeLeft(RunStats s) => s.TimeLeft;
 
     /// <summary>One to three stars: half for the time kept, half for the health kept.</summary>
     public static int Stars(float timeLeft, float timer, float healthLeft, float healthStart)

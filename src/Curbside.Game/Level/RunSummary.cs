@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
 

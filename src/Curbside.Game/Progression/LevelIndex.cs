@@ -43,7 +43,7 @@ public sealed class LevelIndex : Component
 
     public void LevelSelect(int value)
     {
-        Constants.selectedLevel = value;
+        Run.Of(World).PickedLevel = value;
         FightCard.levelChosen = true;
         World.Scenes.Load(SceneNames.LoadingScene);
     }

@@ -51,7 +51,7 @@ public sealed class ReplayRecorder : IInputSource
     /// <summary>A level's scene is being built: note how the run starts and record from its first frame.</summary>
     public void Begin()
     {
-        _level = LevelSelection.Level_No;
+        _level = Run.Of(_world).Level;
         var stored = _world.Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         _fighter = stored >= 0 && stored < Fighters.FighterLooks.Players.Count ? stored : 0;
         _seed = _world.GetService<RunSeeds>()?.Current ?? 0;

@@ -4,6 +4,7 @@ using Curbside.Balance;
 using Curbside.Game.Level;
 using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Tests.Balance;
 

@@ -6,6 +6,7 @@ using Curbside.Game.Settings;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Tests.Play;
 

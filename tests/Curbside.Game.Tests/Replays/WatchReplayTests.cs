@@ -1,6 +1,7 @@
 using Curbside.Game.Level;
 using Curbside.Game.Replays;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Tests.Replays;
 

@@ -1,5 +1,6 @@
 using Curbside.Game.Progression;
 using Curbside.Platform;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Street.Looks;
 
@@ -22,7 +23,7 @@ public sealed class LevelLighting : Component
 
     protected override void Start()
     {
-        var level = LevelSelection.Level_No;
+        var level = Run.Of(World).Level;
         if (level is < 1 or > 40) return;
         var (pitch, yaw, intensity, haze) = Hours[(level - 1) % Hours.Length];
         sun.Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);

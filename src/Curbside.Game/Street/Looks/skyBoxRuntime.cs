@@ -13,7 +13,7 @@ public sealed class skyBoxRuntime : Component
 
     protected override void Start()
     {
-        var sky = Constants.selectedMission switch
+        var sky = Run.Of(World).Mode switch
         {
             1 => SkyBox1,
             2 => SkyBox2,
