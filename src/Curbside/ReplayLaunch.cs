@@ -1,6 +1,9 @@
 using Curbside.Game;
 using Curbside.Game.Level;
 using Curbside.Game.Replays;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside;
 

@@ -2,10 +2,17 @@ using System.Collections;
 using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
-using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

@@ -1,9 +1,10 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Level.Markers;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

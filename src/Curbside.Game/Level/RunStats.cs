@@ -1,7 +1,7 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

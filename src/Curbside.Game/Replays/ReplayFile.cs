@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Curbside.Game.Fighters;
 using Curbside.Game.Settings;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Replays;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Replays;
 

@@ -1,8 +1,10 @@
 using Curbside.Game.State;
-using Curbside.Platform;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Preferences;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Settings;
 

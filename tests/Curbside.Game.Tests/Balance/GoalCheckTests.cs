@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 using Curbside.Balance;
 using Curbside.Game.Level;
 using Curbside.Game.Settings;
-using Curbside.Game.Tests.Support;
 using Curbside.Game.State;
+using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Balance;
 

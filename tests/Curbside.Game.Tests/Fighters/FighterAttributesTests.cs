@@ -3,6 +3,7 @@ using Curbside.Game.Fighters;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Physics;
 
 namespace Curbside.Game.Tests.Fighters;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Street.Traffic;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Play;
 

@@ -5,7 +5,12 @@ using Curbside.Game.Sounds;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Looks;
 using Curbside.Game.Street.Props;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

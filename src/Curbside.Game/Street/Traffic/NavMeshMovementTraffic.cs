@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Combat;
-using Curbside.Platform;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Traffic;
 
