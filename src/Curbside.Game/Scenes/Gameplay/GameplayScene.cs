@@ -60,6 +60,8 @@ public static class GameplayScene
         var finish = FinishMarker(world);
 
         var hudObject = UiKit.Canvas(world, "HUD");
+        // The pause and end screens show where the focus is from the start; the fight's own buttons never take it.
+        hudObject.GetComponent<Canvas>()!.KeepFocusVisible = true;
         hudObject.AddComponent<FollowPlayer>();
         var hud = HudBuilder.Build(world, hudObject);
         hud.SkySeries = skies;

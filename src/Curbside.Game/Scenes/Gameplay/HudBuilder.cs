@@ -135,7 +135,7 @@ public static class HudBuilder
         // The end screens itemise the run (filled in when it ends) above their ways on.
         hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete, EndBox);
         var stars = Stars(complete);
-        var completeDetails = Details(complete, CompleteRows, -50f);
+        var completeDetails = Details(complete, CompleteRows);
         ScreenButton(complete, "Next", UiAnchor.Center, new Vector2(0, -140), new Vector2(320, 74), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
             SpriteIcon.Next, "Next level", NextKey).PreferredFocus = true;
         EndButtons(complete, hud);
@@ -143,11 +143,11 @@ public static class HudBuilder
         hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed, EndBox);
         hud.faultText = UiKit.Label(failed, "Fault", "", 22, UiAnchor.Center, new Vector2(0, 60), new Vector2(640, 110), UiKit.Paper, wrap: true);
         hud.faultText.SceneObject.SetActive(false);
-        var failedDetails = Details(failed, DefeatRows, -150f);
+        var failedDetails = Details(failed, DefeatRows);
         EndButtons(failed, hud);
 
         hud.timesUpScreen = Screen(canvas, "TimesUpScreen", "Time's Up!", UiKit.Accent, out var timesUp, EndBox);
-        var timesUpDetails = Details(timesUp, DefeatRows, -150f);
+        var timesUpDetails = Details(timesUp, DefeatRows);
         EndButtons(timesUp, hud);
 
         canvas.AddComponent<EndScreenReport>(r =>
@@ -236,7 +236,7 @@ public static class HudBuilder
     }
 
     /// <summary>The run's figures as a table, a label at the left of each row and its figure at the right, with a note under it.</summary>
-    private static ReportTable Details(SceneObject box, int rows, float noteY)
+    private static ReportTable Details(SceneObject box, int rows)
     {
         var table = UiKit.Node(box, "Details", UiAnchor.Center, new Vector2(0, 150 - (rows - 1) * RowHeight / 2f), new Vector2(640, rows * RowHeight));
         var report = table.AddComponent<ReportTable>();
@@ -250,7 +250,7 @@ public static class HudBuilder
             report.labels.Add(label);
             report.values.Add(value);
         }
-        report.note = UiKit.Label(box, "Note", "", 19, UiAnchor.Center, new Vector2(0, noteY), new Vector2(640, 70), UiKit.Paper.WithAlpha(0.8f), wrap: true);
+        report.note = UiKit.Label(table, "Note", "", 19, UiAnchor.Center, Vector2.Zero, new Vector2(640, 70), UiKit.Paper.WithAlpha(0.8f), wrap: true);
         return report;
     }
 
