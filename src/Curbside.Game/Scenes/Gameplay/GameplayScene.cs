@@ -131,7 +131,7 @@ public static class GameplayScene
         var photo = rig.AddComponent<PhotoMode>(p => { p.follow = rig.GetComponent<FollowCamera>()!; p.look = look; p.hud = hud; p.hint = hint; });
         var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
         UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -155), new System.Numerics.Vector2(240, 60), UiKit.Cool, photo,
-            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", HudBuilder.PhotoKey);
+            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", HudBuilder.PhotoKey).FocusWithShortcut = true;
     }
 
     private static SceneObject FinishMarker(World world)
