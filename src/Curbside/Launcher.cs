@@ -1,3 +1,5 @@
+using Curbside.Platform.Preferences;
+
 namespace Curbside;
 
 /// <summary>From the command line to an exit code: parse, start the game, report what went wrong.</summary>
@@ -19,6 +21,11 @@ public static class Launcher
             error.WriteLine();
             commandLine.WriteUsage(error);
             return ExitCodes.Usage;
+        }
+        catch (PreferencesInUseException e)
+        {
+            error.WriteLine($"curbside: {e.Message}");
+            return ExitCodes.AlreadyRunning;
         }
         catch (Exception e)
         {
