@@ -53,6 +53,7 @@ public static class GameLauncher
     internal static World BuildWorld(LaunchOptions options, bool loadScene, ReplayLaunch? replay)
     {
         var log = new Log { Verbose = options.Verbose };
+        CrashReport.RunLog = log;
         if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
         var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
         var sound = options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
