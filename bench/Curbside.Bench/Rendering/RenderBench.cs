@@ -61,7 +61,8 @@ public static class RenderBench
             }
             a.Report();
             b.Report();
-            Console.WriteLine($"draw cost ratio (ours / bare): {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time ratio {a.MedianFrameMs / b.MedianFrameMs:F2}x");
+            Console.WriteLine(MachineLoad.Mark($"ours / bare: draw cost {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time {a.MedianFrameMs / b.MedianFrameMs:F2}x, " +
+                                               $"CPU per frame (all threads) {a.MedianCpuMs / b.MedianCpuMs:F2}x"));
             var s = ours.Stats;
             Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
                               $"{s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles; bare: {bare.Drawn} objects");
