@@ -17,6 +17,7 @@ public sealed class DesktopHost
 
     private readonly List<IDisposable> _closeOnExit = new();
     private readonly FrameTimeReadout _readout = new();
+    private readonly AutoRenderScale _autoScale = new();
     private WindowSync? _sync;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
@@ -116,6 +117,7 @@ public sealed class DesktopHost
         {
             _sync!.Frame();
 
+            var frameStart = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             var delta = now - last;
             last = now;
@@ -136,6 +138,7 @@ public sealed class DesktopHost
                 Rlgl.DrawRenderBatchActive();
                 ScreenCapture.SavePng(asked);
             }
+            _autoScale.FrameDrawn(Platform.Rendering.RenderOptions.Of(World), frameStart, TargetFps);
             EndDrawing();
 
             if (FramesDrawn == 1)

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
     private readonly SpriteDrawer _sprites = new();
+    private readonly ScaledTarget _scaled = new();
     private LitPrograms? _lit;
     private PatternTextures? _patterns;
     private RenderStats _stats;
@@ -71,6 +72,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
+        var scaled = _scaled.Begin(RenderOptions.Of(world).ScaleInForce);
+        try { Draw(world, cam); }
+        finally { if (scaled) _scaled.End(); }
+    }
+
+    private void Draw(World world, Camera cam)
+    {
         var f = Frame(world, cam);
         if (f.Registry.Renderers.Count > 0) EnsureLit();
         _opaque.Collect(f, _meshes);
@@ -185,6 +193,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _particles.Dispose();
         _sky.Dispose();
         _sprites.Dispose();
+        _scaled.Dispose();
         _lit?.Dispose();
         _patterns?.Dispose();
         _lit = null;

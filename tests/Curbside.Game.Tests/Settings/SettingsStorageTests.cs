@@ -6,7 +6,7 @@ namespace Curbside.Game.Tests.Settings;
 
 public sealed class SettingsStorageTests
 {
-    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "shake", "hit-stop", "touch" };
+    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "render scale", "auto scale", "shake", "hit-stop", "touch" };
 
     private static void Change(PlayerSettings s, string what)
     {
@@ -18,6 +18,8 @@ public sealed class SettingsStorageTests
             case "frame cap": s.SetFrameCap(30); break;
             case "frame time": s.SetShowFrameTime(true); break;
             case "quality": s.SetQuality(RenderQuality.Low); break;
+            case "render scale": s.SetRenderScale(65); break;
+            case "auto scale": s.SetRenderScale(RenderOptions.AutoScale); break;
             case "shake": s.SetCameraShake(false); break;
             case "hit-stop": s.SetHitStop(false); break;
             case "touch": s.SetTouchControls(TouchControls.Never); break;
@@ -38,6 +40,9 @@ public sealed class SettingsStorageTests
             case "frame cap": Assert.Equal(30, window.FrameCap); break;
             case "frame time": Assert.True(window.ShowFrameTime); break;
             case "quality": Assert.Equal(RenderQuality.Low, RenderOptions.Of(world).Quality); break;
+            case "render scale": Assert.Equal((65, 65), (RenderOptions.Of(world).RenderScale, RenderOptions.Of(world).ScaleInForce)); break;
+            // Headless nothing measures frames, so auto stays at full scale.
+            case "auto scale": Assert.Equal((RenderOptions.AutoScale, 100), (RenderOptions.Of(world).RenderScale, RenderOptions.Of(world).ScaleInForce)); break;
             case "shake": Assert.False(s.CameraShake); break;
             case "hit-stop": Assert.False(s.HitStop); break;
             case "touch": Assert.Equal(TouchControls.Never, s.TouchControls); break;
