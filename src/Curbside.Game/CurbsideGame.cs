@@ -1,7 +1,6 @@
 using Curbside.Game.Autoplay;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
 using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
@@ -11,7 +10,10 @@ using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.Scenes.Start;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game;
 
@@ -51,10 +53,11 @@ public static class CurbsideGame
 
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
-        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1);
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1) { Style = options.AutoplayStyle };
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
+            ReplayFolder.Tidy(options.ReplayFolder, DateTime.UtcNow);
             recorder = new ReplayRecorder(world, world.Input.Source);
             world.Input.Source = recorder;
             world.AddService(recorder);
@@ -63,7 +66,7 @@ public static class CurbsideGame
 
         if (options.Level is { } start)
         {
-            LevelSelection.Level_No = start;
+            Run.Of(world).Level = start;
             // A launch straight into a level skips the menu that applies the sound setting.
             AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
         }
@@ -99,6 +102,7 @@ public static class CurbsideGame
         scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         scenes.Register(SceneNames.Gameplay, w =>
         {
+            Run.Of(w).BeginLevel();
             seeds.Begin(w);
             recorder?.Begin();
             GameplayScene.Build(w);

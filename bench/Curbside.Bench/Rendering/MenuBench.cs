@@ -2,10 +2,14 @@ using Curbside.Bench.Level;
 using Curbside.Game;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Raylib.Hosting;
 using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Raylib.UI;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Bench.Rendering;

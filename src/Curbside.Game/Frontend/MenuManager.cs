@@ -2,6 +2,11 @@ using System.Globalization;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 
@@ -146,9 +151,10 @@ public sealed partial class MenuManager : Component
         PanelActivity(false, false, false, false, true, false);
         // Reached without a level button (the next button, the levels offer) before any level was chosen in
         // this run, there is no level 0 to play: the highest open level is played instead.
-        if (!GameLaunchOptions.IsValidLevel(LevelSelection.Level_No))
+        var run = Run.Of(World);
+        if (!GameLaunchOptions.IsValidLevel(run.Level))
         {
-            LevelSelection.Level_No = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
+            run.Level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
         }
         World.Scenes.LoadInBackground(GameplayBuildIndex);
     }

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using Curbside.Game.Fighters;
+using Curbside.Game.Settings;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Replays;
 
@@ -16,10 +18,19 @@ namespace Curbside.Game.Replays;
 /// </remarks>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+
+    /// <summary>The first format, from before strike assist; its runs were fought without it.</summary>
+    private const ushort FormatBeforeAssist = 1;
     public const string Extension = ".cbreplay";
     private const long MaxBytes = 64L * 1024 * 1024;
     private const int MaxText = 64 * 1024;
+
+    /// <summary>The most frames a replay holds: half an hour at 240 frames a second. A longer run is not kept.</summary>
+    public const int MaxFrames = 30 * 60 * 240;
+
+    /// <summary>The highest frame rate a recorded run can have had, on average: a run's length in seconds caps its frame count.</summary>
+    public const int MaxFramesPerSecond = 5000;
     private static readonly byte[] Magic = "CBRP"u8.ToArray();
 
     public required int Level { get; init; }
@@ -69,6 +80,7 @@ public sealed class ReplayFile
         try
         {
             var info = new FileInfo(path);
+            if (Directory.Exists(path)) throw new ReplayFormatException(path, "is a folder, not a replay file");
             if (!info.Exists) throw new ReplayFormatException(path, "does not exist");
             if (info.Length > MaxBytes) throw new ReplayFormatException(path, "is too large to be a replay");
             bytes = File.ReadAllBytes(path);
@@ -86,7 +98,7 @@ public sealed class ReplayFile
     {
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new InvalidDataException("is not a replay of this game");
         var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length));
-        if (version != FormatVersion) throw new InvalidDataException($"was recorded by another version of the game (replay format {version}; this game plays format {FormatVersion})");
+        if (version != FormatVersion && version != FormatBeforeAssist) throw new InvalidDataException($"was recorded by another version of the game (replay format {version}; this game plays format {FormatVersion})");
         if (bytes.Length < Magic.Length + 2 + 8) throw new InvalidDataException("is damaged: it is cut short");
         var body = bytes.AsSpan(0, bytes.Length - 8);
         if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8)) != Checksum(body)) throw new InvalidDataException("is damaged: its checksum does not match");
@@ -111,17 +123,30 @@ public sealed class ReplayFile
             };
             prefs.Add(new(key, value));
         }
+        if (version == FormatBeforeAssist && !prefs.Exists(p => p.Key == SettingKeys.StrikeAssist)) prefs.Add(new(SettingKeys.StrikeAssist, 0));
         var beforeReader = new InputRecording.Reader(r.Block());
         var before = new InputDevices();
         beforeReader.Next(before);
         var frameCount = r.I32();
         var frames = r.Block();
         if (frameCount < 1) throw new InvalidDataException("is damaged: it holds no frames");
+        if (frameCount > MaxFrames) throw new InvalidDataException($"is damaged: it says it holds {frameCount} frames, more than a run can have ({MaxFrames})");
         // Every frame is decoded once now, so a bad one is refused before playing starts.
         var check = new InputRecording.Reader(frames, before);
         var scratch = new InputDevices();
-        for (var i = 0; i < frameCount; i++) check.Next(scratch);
+        var length = 0.0;
+        for (var i = 0; i < frameCount; i++)
+        {
+            check.Next(scratch);
+            // A frame of no time moves nothing on, so a run of them would play for ever.
+            if (check.FrameLength <= 0f) throw new InvalidDataException("is damaged: a frame has no length");
+            length += check.FrameLength;
+        }
         if (!check.AtEnd) throw new InvalidDataException("is damaged: it holds more frames than it says");
+        if (frameCount > length * MaxFramesPerSecond + 1)
+        {
+            throw new InvalidDataException($"is damaged: its {frameCount} frames last {length:0.###} s, more than {MaxFramesPerSecond} frames a second");
+        }
         var summary = r.Text();
         if (!r.AtEnd) throw new InvalidDataException("is damaged: something follows the summary");
         return new ReplayFile

@@ -1,12 +1,17 @@
 using Curbside.Game.Settings;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Settings;
 
 public sealed class SettingsStorageTests
 {
-    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "render scale", "auto scale", "shake", "hit-stop", "touch" };
+    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "render scale", "auto scale", "shake", "hit-stop", "strike assist", "touch" };
 
     private static void Change(PlayerSettings s, string what)
     {
@@ -22,6 +27,7 @@ public sealed class SettingsStorageTests
             case "auto scale": s.SetRenderScale(RenderOptions.AutoScale); break;
             case "shake": s.SetCameraShake(false); break;
             case "hit-stop": s.SetHitStop(false); break;
+            case "strike assist": s.SetStrikeAssist(false); break;
             case "touch": s.SetTouchControls(TouchControls.Never); break;
         }
     }
@@ -45,6 +51,7 @@ public sealed class SettingsStorageTests
             case "auto scale": Assert.Equal((RenderOptions.AutoScale, 100), (RenderOptions.Of(world).RenderScale, RenderOptions.Of(world).ScaleInForce)); break;
             case "shake": Assert.False(s.CameraShake); break;
             case "hit-stop": Assert.False(s.HitStop); break;
+            case "strike assist": Assert.False(s.StrikeAssist); break;
             case "touch": Assert.Equal(TouchControls.Never, s.TouchControls); break;
         }
     }

@@ -1,3 +1,5 @@
+using Curbside.Platform.Rendering;
+
 namespace Curbside.Platform.Tests.Rendering;
 
 public sealed class RenderScaleGovernorTests
