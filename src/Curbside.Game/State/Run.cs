@@ -12,6 +12,11 @@ namespace Curbside.Game.State;
 public sealed class Run
 {
     public const float DefaultTime = 100f;
+    public const int FirstLevel = 1;
+    public const int LastLevel = 40;
+
+    /// <summary>True for a level number that exists.</summary>
+    public static bool IsLevel(int level) => level is >= FirstLevel and <= LastLevel;
 
     private static readonly Run Launch = new();
 
