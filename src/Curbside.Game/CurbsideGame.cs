@@ -57,6 +57,7 @@ public static class CurbsideGame
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
+            ReplayFolder.Tidy(options.ReplayFolder, DateTime.UtcNow);
             recorder = new ReplayRecorder(world, world.Input.Source);
             world.Input.Source = recorder;
             world.AddService(recorder);

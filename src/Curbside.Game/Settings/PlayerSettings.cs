@@ -40,6 +40,14 @@ public sealed class PlayerSettings : IWorldSystem
     public bool StrikeAssist { get; private set; } = true;
     public TouchControls TouchControls { get; private set; }
 
+    /// <summary>How hard the levels play; Normal until the player chooses.</summary>
+    public Difficulty Difficulty { get; private set; } = Difficulty.Normal;
+
+    /// <summary>Whether the player has chosen a difficulty yet (the first launch asks).</summary>
+    public bool DifficultyChosen => Prefs.HasKey(SettingKeys.Difficulty);
+
+    public DifficultyScale DifficultyScale => DifficultyScale.Of(Difficulty);
+
     private PreferencesStore Prefs => _world.Prefs;
     private HostWindow Window => HostWindow.Of(_world);
 
@@ -160,6 +168,13 @@ public sealed class PlayerSettings : IWorldSystem
         return note;
     }
 
+    public void SetDifficulty(Difficulty difficulty)
+    {
+        Difficulty = difficulty;
+        Prefs.SetString(SettingKeys.Difficulty, difficulty.ToString());
+        _world.Log.Info($"Difficulty set to {difficulty}");
+    }
+
     public void ResetBindings()
     {
         Bindings.Reset();
@@ -218,6 +233,7 @@ public sealed class PlayerSettings : IWorldSystem
         HitStop = read.Switch(SettingKeys.HitStop, true);
         StrikeAssist = read.Switch(SettingKeys.StrikeAssist, true);
         TouchControls = read.Choice(SettingKeys.TouchControls, TouchControls.Auto);
+        Difficulty = read.Choice(SettingKeys.Difficulty, Difficulty.Normal);
         ApplyVolumes();
         Bindings.Load(read);
         Bindings.ApplyTo(_world.Input.Bindings);

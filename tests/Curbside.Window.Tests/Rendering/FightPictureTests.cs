@@ -14,7 +14,7 @@ namespace Curbside.Window.Tests.Rendering;
 
 /// <summary>Pictures of the fight drawn in a real window: the special attack's cracked road and the minimap.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class FightPictureTests
+public sealed class FightPictureTests(XvfbDisplay display)
 {
     private const int W = 1280, H = 720;
     private const float Height = 8f, Fov = 60f;
@@ -42,7 +42,6 @@ public sealed class FightPictureTests
 
     private static void InWindow(Action body)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Run under xvfb-run: the window needs a display.");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         InitWindow(W, H, "Fight pictures");
         try { body(); }
@@ -63,7 +62,14 @@ public sealed class FightPictureTests
     }
 
     [Fact]
-    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge()
+    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheCrack), display.Name);
+
+    [Fact]
+    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheMinimap), display.Name);
+
+    private static void DrawTheCrack()
     {
         InWindow(() =>
         {
@@ -108,8 +114,7 @@ public sealed class FightPictureTests
         });
     }
 
-    [Fact]
-    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level()
+    private static void DrawTheMinimap()
     {
         InWindow(() =>
         {

@@ -112,7 +112,9 @@ public static class HudBuilder
             i.RaycastTarget = true;
         });
         cover.SetActive(false);
-        touch.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
+        // The gauge counts on the HUD itself, not on the controls it covers: hiding them (the pause screen, the
+        // keyboard's compact layout) must not stop it.
+        hud.SceneObject.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
         // After the keyboard or pad: the stick goes and the buttons line up small in the corner with their keys.
         touch.AddComponent<TouchControlsLayout>(l =>
         {
