@@ -51,7 +51,7 @@ public sealed class Run
     public int Fighter { get; set; }
 
     /// <summary>The difficulty the level was set up on: the player's setting when the spawner placed it.</summary>
-    public Settings.Difficulty Difficulty { get; set; } = Settings.Difficulty.Normal;
+    public Difficulty Difficulty { get; set; } = Difficulty.Normal;
 
     public int TotalEnemies { get; set; }
     public int EnemiesKilled { get; set; }
@@ -99,7 +99,7 @@ public sealed class Run
     public void BeginLevel()
     {
         Fighter = 0;
-        Difficulty = Settings.Difficulty.Normal;
+        Difficulty = Difficulty.Normal;
         TotalTime = DefaultTime;
         RemainingTime = 0f;
         LevelReward = 0;
