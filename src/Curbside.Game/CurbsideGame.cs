@@ -1,7 +1,6 @@
 using Curbside.Game.Autoplay;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
 using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
@@ -11,7 +10,10 @@ using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.Scenes.Start;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game;
 
@@ -55,6 +57,7 @@ public static class CurbsideGame
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
+            ReplayFolder.Tidy(options.ReplayFolder, DateTime.UtcNow);
             recorder = new ReplayRecorder(world, world.Input.Source);
             world.Input.Source = recorder;
             world.AddService(recorder);

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Autoplay;
 

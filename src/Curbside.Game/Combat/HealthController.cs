@@ -2,7 +2,13 @@ using System.Collections;
 using Curbside.Game.Level;
 using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Combat;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Curbside.Game.State;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Settings;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 

@@ -2,7 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Combat;
 

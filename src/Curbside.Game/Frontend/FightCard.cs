@@ -2,7 +2,8 @@ using System.Globalization;
 using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

@@ -1,5 +1,6 @@
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Frontend;
 
@@ -14,7 +15,7 @@ public static class Links
     public static bool OpenStorePage(World world) => Open(world, GameSettings.Current.StorePage);
 
     public static bool OpenStoreDetails(World world, string packageId) =>
-        Open(world, GameSettings.Current.StoreDetailsAddress + packageId);
+        Open(world, GameSettings.Current.StoreDetails(packageId));
 
     public static bool OpenPrivacyPolicy(World world) => Open(world, GameSettings.Current.PrivacyPolicyAddress);
 

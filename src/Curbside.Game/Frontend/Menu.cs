@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

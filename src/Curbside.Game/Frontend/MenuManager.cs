@@ -2,6 +2,11 @@ using System.Globalization;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Curbside.Game.Settings;
-using Curbside.Platform;
 using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

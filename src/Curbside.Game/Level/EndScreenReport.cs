@@ -1,4 +1,7 @@
 using Curbside.Game.State;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

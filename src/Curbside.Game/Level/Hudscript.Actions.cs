@@ -6,7 +6,10 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Level;
 

@@ -2,10 +2,17 @@ using System.Collections;
 using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
-using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 
@@ -15,6 +22,9 @@ namespace Curbside.Game.Level;
 /// </summary>
 public sealed partial class Hudscript : Component
 {
+    /// <summary>Store cash a level pays the first time it is completed, on Normal.</summary>
+    public const int FirstCompletionCash = 500;
+
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds TimesUpDelay = new(2f);
 
@@ -198,7 +208,7 @@ public sealed partial class Hudscript : Component
         {
             Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            Wallet.Of(World).AddCash(500);
+            Wallet.Of(World).AddCash(DifficultyScale.Coins(FirstCompletionCash, DifficultyScale.Of(Run.Of(World).Difficulty).CompletionCash));
         }
         if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
         Ads.RequestInterstitial();

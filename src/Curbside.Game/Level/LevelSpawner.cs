@@ -1,8 +1,10 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Level.Markers;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 
@@ -25,6 +27,11 @@ public sealed class LevelSpawner : Component
     public Hudscript hud = null!;
     public SceneObject finish = null!;
     public instructions ins = null!;
+
+    private DifficultyScale _scale = DifficultyScale.Normal;
+
+    /// <summary>What the run's difficulty does to this level.</summary>
+    public DifficultyScale Scale => _scale;
 
     protected override void Awake()
     {
@@ -68,7 +75,9 @@ public sealed class LevelSpawner : Component
 
         run.TotalEnemies = levelDef.MarkerCount;
         run.LevelReward = levelDef.reward;
-        run.TotalTime = levelDef.timer;
+        run.Difficulty = PlayerSettings.Of(World).Difficulty;
+        _scale = DifficultyScale.Of(run.Difficulty);
+        run.TotalTime = levelDef.timer * _scale.Timer;
 
         SpawnAll(levelDef.enemies, Enemy);
         SpawnAll(levelDef.gangsters, Gangster);
@@ -95,12 +104,17 @@ public sealed class LevelSpawner : Component
         return 0;
     }
 
+    // The difficulty scales each clone; on Normal every figure is the definition's own.
     private void SpawnAll<T>(List<T> markers, SceneObject template) where T : FighterMarker
     {
         foreach (var marker in markers)
         {
             var clone = Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
-            clone.GetComponent<HealthController>()!.power = marker.health;
+            var health = clone.GetComponent<HealthController>()!;
+            health.power = marker.health * _scale.EnemyHealth;
+            health.reward = DifficultyScale.Coins(health.reward, _scale.KillReward);
+            if (_scale.EnemyDamage == 1f) continue;
+            foreach (var limb in clone.GetComponentsInChildren<WeaponDamage>(includeInactive: true)) limb.damage *= _scale.EnemyDamage;
         }
     }
 

@@ -1,6 +1,7 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 
@@ -28,6 +29,7 @@ public sealed class RunStats : Component
     public int Level { get; private set; }
     public int Fighter { get; private set; }
     public int Seed { get; private set; }
+    public Difficulty Difficulty => Run.Difficulty;
     public RunOutcome Outcome { get; private set; }
     public float Timer => Run.TotalTime;
     public float HealthStart { get; private set; }
@@ -41,7 +43,7 @@ public sealed class RunStats : Component
     public int SpecialsLanded => Run.Tally.SpecialsLanded;
     public int LandingsFired => Run.Tally.LandingsFired;
     public int LandingsLanded => Run.Tally.LandingsLanded;
-    /// <summary>Coins the kills paid: the run's reward without the level's own, which only completion adds.</summary>
+    /// <summary>Coins the kills paid into the menu's wallet: the run's reward without the level's own, which is never paid.</summary>
     public int KillCoins => Run.Reward - (Outcome == RunOutcome.Complete ? Run.LevelReward : 0);
     public int Bonus { get; private set; }
     public int RunReward => Run.Reward;

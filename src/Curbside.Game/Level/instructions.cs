@@ -1,8 +1,11 @@
 using System.Collections;
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
-using Curbside.Platform;
 using Curbside.Game.State;
+using Curbside.Platform.Input;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

@@ -2,7 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Progression;
 

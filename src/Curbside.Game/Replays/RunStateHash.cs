@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.State;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Replays;
 

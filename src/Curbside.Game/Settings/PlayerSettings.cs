@@ -1,8 +1,10 @@
 using Curbside.Game.State;
-using Curbside.Platform;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Preferences;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Settings;
 
@@ -37,6 +39,14 @@ public sealed class PlayerSettings : IWorldSystem
     /// <summary>A strike turns the fighter toward the enemy it can reach; off, it goes where he faces.</summary>
     public bool StrikeAssist { get; private set; } = true;
     public TouchControls TouchControls { get; private set; }
+
+    /// <summary>How hard the levels play; Normal until the player chooses.</summary>
+    public Difficulty Difficulty { get; private set; } = Difficulty.Normal;
+
+    /// <summary>Whether the player has chosen a difficulty yet (the first launch asks).</summary>
+    public bool DifficultyChosen => Prefs.HasKey(SettingKeys.Difficulty);
+
+    public DifficultyScale DifficultyScale => DifficultyScale.Of(Difficulty);
 
     private PreferencesStore Prefs => _world.Prefs;
     private HostWindow Window => HostWindow.Of(_world);
@@ -158,6 +168,13 @@ public sealed class PlayerSettings : IWorldSystem
         return note;
     }
 
+    public void SetDifficulty(Difficulty difficulty)
+    {
+        Difficulty = difficulty;
+        Prefs.SetString(SettingKeys.Difficulty, difficulty.ToString());
+        _world.Log.Info($"Difficulty set to {difficulty}");
+    }
+
     public void ResetBindings()
     {
         Bindings.Reset();
@@ -216,6 +233,7 @@ public sealed class PlayerSettings : IWorldSystem
         HitStop = read.Switch(SettingKeys.HitStop, true);
         StrikeAssist = read.Switch(SettingKeys.StrikeAssist, true);
         TouchControls = read.Choice(SettingKeys.TouchControls, TouchControls.Auto);
+        Difficulty = read.Choice(SettingKeys.Difficulty, Difficulty.Normal);
         ApplyVolumes();
         Bindings.Load(read);
         Bindings.ApplyTo(_world.Input.Bindings);

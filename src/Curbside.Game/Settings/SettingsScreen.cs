@@ -1,8 +1,8 @@
 using System.Globalization;
 using Curbside.Game.Frontend;
-using Curbside.Platform;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;

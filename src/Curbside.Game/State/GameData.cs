@@ -1,3 +1,5 @@
+using Curbside.Platform.Preferences;
+
 namespace Curbside.Game.State;
 
 /// <summary>The stored-progress accessors of the main-menu flow, over the preferences store; the balances go through the wallet.</summary>

@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Game.State;
 
 /// <summary>
@@ -42,6 +44,9 @@ public sealed class Run
 
     /// <summary>The fighter the spawner placed: an index into its fighter list.</summary>
     public int Fighter { get; set; }
+
+    /// <summary>The difficulty the level was set up on: the player's setting when the spawner placed it.</summary>
+    public Settings.Difficulty Difficulty { get; set; } = Settings.Difficulty.Normal;
 
     public int TotalEnemies { get; set; }
     public int EnemiesKilled { get; set; }
@@ -89,6 +94,7 @@ public sealed class Run
     public void BeginLevel()
     {
         Fighter = 0;
+        Difficulty = Settings.Difficulty.Normal;
         TotalTime = DefaultTime;
         RemainingTime = 0f;
         LevelReward = 0;

@@ -1,3 +1,7 @@
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Game.State;
 
 /// <summary>

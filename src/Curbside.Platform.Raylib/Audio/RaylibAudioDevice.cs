@@ -1,3 +1,5 @@
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

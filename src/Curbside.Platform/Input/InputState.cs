@@ -38,6 +38,7 @@ public sealed partial class InputState
         (_before, _now) = (_now, _before);
         _now.Clear();
         Source?.Sample(_now);
+        _now.ClampAxes();
         TrackDevices();
         UpdateButtons();
         UpdateSmoothing(realDelta);

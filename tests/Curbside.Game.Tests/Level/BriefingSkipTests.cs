@@ -1,7 +1,8 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Navigation;
 
 namespace Curbside.Game.Tests.Level;
 

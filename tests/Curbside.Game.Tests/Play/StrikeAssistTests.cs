@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
 using static Curbside.Game.Tests.Play.CombatArena;
 
 namespace Curbside.Game.Tests.Play;

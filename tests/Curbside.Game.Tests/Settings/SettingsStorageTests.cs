@@ -1,6 +1,11 @@
 using Curbside.Game.Settings;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Settings;
 

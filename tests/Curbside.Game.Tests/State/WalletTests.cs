@@ -1,6 +1,8 @@
 using System.Reflection;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Game.Tests.State;
 

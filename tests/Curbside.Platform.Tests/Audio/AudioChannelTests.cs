@@ -1,3 +1,6 @@
+using Curbside.Platform.Audio;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Tests.Audio;
 
 public sealed class AudioChannelTests

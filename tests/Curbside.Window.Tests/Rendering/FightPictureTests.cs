@@ -1,8 +1,12 @@
 using System.Numerics;
 using Curbside.Game.Scenes.Gameplay;
-using Curbside.Platform;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Maps;
 using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -10,7 +14,7 @@ namespace Curbside.Window.Tests.Rendering;
 
 /// <summary>Pictures of the fight drawn in a real window: the special attack's cracked road and the minimap.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class FightPictureTests
+public sealed class FightPictureTests(XvfbDisplay display)
 {
     private const int W = 1280, H = 720;
     private const float Height = 8f, Fov = 60f;
@@ -38,7 +42,6 @@ public sealed class FightPictureTests
 
     private static void InWindow(Action body)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Run under xvfb-run: the window needs a display.");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         InitWindow(W, H, "Fight pictures");
         try { body(); }
@@ -59,7 +62,14 @@ public sealed class FightPictureTests
     }
 
     [Fact]
-    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge()
+    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheCrack), display.Name);
+
+    [Fact]
+    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheMinimap), display.Name);
+
+    private static void DrawTheCrack()
     {
         InWindow(() =>
         {
@@ -104,8 +114,7 @@ public sealed class FightPictureTests
         });
     }
 
-    [Fact]
-    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level()
+    private static void DrawTheMinimap()
     {
         InWindow(() =>
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Curbside.Platform;
 using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Window.Tests.Rendering;
 
@@ -54,7 +54,11 @@ public sealed class RendererChoiceTests
     }
 
     [Fact]
-    public void The_scene_renderer_can_be_disposed_twice_and_refuses_to_draw_afterwards()
+    public void The_scene_renderer_can_be_disposed_twice_and_refuses_to_draw_afterwards() =>
+        InChild.Run<RendererChoiceTests>(nameof(DisposeTwiceThenDraw));
+
+    // The renderer reaches into the native library, so this runs in a process of its own.
+    private static void DisposeTwiceThenDraw()
     {
         // No window here: the GL context is gone, as it is when a host closes its window first.
         var renderer = new SceneRenderer();

@@ -2,7 +2,10 @@ using System.Numerics;
 using Curbside.Game.Level;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Settings;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

@@ -4,7 +4,11 @@ using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Settings;
 using Curbside.Game.Sounds;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Gameplay;
 
@@ -113,7 +117,9 @@ public static class HudBuilder
             i.RaycastTarget = true;
         });
         cover.SetActive(false);
-        touch.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
+        // The gauge counts on the HUD itself, not on the controls it covers: hiding them (the pause screen, the
+        // keyboard's compact layout) must not stop it.
+        hud.SceneObject.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
         // After the keyboard or pad: the stick goes and the buttons line up small in the corner with their keys.
         touch.AddComponent<TouchControlsLayout>(l =>
         {

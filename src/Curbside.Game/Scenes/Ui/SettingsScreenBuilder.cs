@@ -1,8 +1,9 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
-using Curbside.Platform;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Ui;

@@ -1,7 +1,7 @@
 using Curbside.Game.Fighters;
-using Curbside.Game.Progression;
-using Curbside.Platform;
 using Curbside.Game.State;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Looks;
 

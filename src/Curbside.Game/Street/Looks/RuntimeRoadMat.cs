@@ -1,6 +1,6 @@
-using Curbside.Game.Progression;
-using Curbside.Platform;
 using Curbside.Game.State;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Looks;
 
