@@ -1,5 +1,6 @@
 using Curbside.Game.Fighters;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 

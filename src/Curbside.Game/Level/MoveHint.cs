@@ -1,6 +1,7 @@
 using Curbside.Game.State;
-using Curbside.Platform;
 using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
 using static Curbside.Game.Tests.Play.CombatArena;
 
 namespace Curbside.Game.Tests.Play;
