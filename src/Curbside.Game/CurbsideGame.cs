@@ -46,6 +46,7 @@ public static class CurbsideGame
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new AdService());
+        if (options.ShowAdPlaceholders) world.RequireService<AdService>().ShowsPlaceholders = true;
         if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));

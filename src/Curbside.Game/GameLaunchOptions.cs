@@ -38,6 +38,9 @@ public sealed record GameLaunchOptions
     /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
     public string? OpenScreen { get; init; }
 
+    /// <summary>Draw the phone's advert placeholders (for tests); the desktop shows none.</summary>
+    public bool ShowAdPlaceholders { get; init; }
+
     public static readonly string[] Screens = ["settings", "controls"];
 
     public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;

@@ -94,14 +94,6 @@ public sealed class SettingsScreen : Component
     // F11 and the window can change what is shown while the screen is up.
     protected override void Update() => Refresh();
 
-    // The back key is taken after every other per-frame step, so a menu behind this screen sees it open
-    // and leaves the key to it.
-    protected override void LateUpdate()
-    {
-        if (controls is { HasBackKey: true } || !Input.BackPressed) return;
-        Close();
-    }
-
     /// <summary>Shows the settings in force.</summary>
     public void Refresh()
     {

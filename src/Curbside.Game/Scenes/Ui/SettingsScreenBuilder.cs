@@ -66,7 +66,7 @@ public static class SettingsScreenBuilder
             nameof(SettingsScreen.OpenControls), SpriteIcon.Gamepad, "Controls");
         // Focus starts on Done, the way out, as on every screen's main button.
         UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(150, 36), new Vector2(260, 64), UiKit.Good, screen,
-            nameof(SettingsScreen.Close), SpriteIcon.Check, "Done").PreferredFocus = true;
+            nameof(SettingsScreen.Close), SpriteIcon.Check, "Done", cancels: true).PreferredFocus = true;
         layer.SetActive(false);
         return screen;
     }
