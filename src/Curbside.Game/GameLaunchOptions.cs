@@ -1,10 +1,12 @@
+using Curbside.Game.State;
+
 namespace Curbside.Game;
 
 /// <summary>How the player asked the game to start: straight into a level, or played by the autoplayer.</summary>
 public sealed record GameLaunchOptions
 {
-    public const int FirstLevel = 1;
-    public const int LastLevel = 40;
+    public const int FirstLevel = Run.FirstLevel;
+    public const int LastLevel = Run.LastLevel;
 
     public static readonly GameLaunchOptions Default = new();
 
@@ -43,5 +45,5 @@ public sealed record GameLaunchOptions
 
     public static readonly string[] Screens = ["settings", "controls"];
 
-    public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
+    public static bool IsValidLevel(int level) => Run.IsLevel(level);
 }

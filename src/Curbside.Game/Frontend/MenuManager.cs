@@ -157,9 +157,9 @@ public sealed partial class MenuManager : Component
         // Reached without a level button (the next button, the levels offer) before any level was chosen in
         // this run, there is no level 0 to play: the highest open level is played instead.
         var run = Run.Of(World);
-        if (!GameLaunchOptions.IsValidLevel(run.Level))
+        if (!Run.IsLevel(run.Level))
         {
-            run.Level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
+            run.Level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), Run.FirstLevel, Run.LastLevel);
         }
         World.Scenes.LoadInBackground(GameplayBuildIndex);
     }

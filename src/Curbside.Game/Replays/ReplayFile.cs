@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Curbside.Game.Fighters;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Platform.Input;
 
 namespace Curbside.Game.Replays;
@@ -105,7 +106,7 @@ public sealed class ReplayFile
 
         var r = new Reader(bytes, Magic.Length + 2, bytes.Length - 8);
         var level = r.I32();
-        if (!GameLaunchOptions.IsValidLevel(level)) throw new InvalidDataException($"is damaged: level {level} does not exist");
+        if (!Run.IsLevel(level)) throw new InvalidDataException($"is damaged: level {level} does not exist");
         var fighter = r.I32();
         if (fighter < 0 || fighter >= FighterLooks.Players.Count) throw new InvalidDataException($"is damaged: fighter {fighter} does not exist");
         var seed = r.I32();
