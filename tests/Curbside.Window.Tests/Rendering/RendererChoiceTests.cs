@@ -28,7 +28,8 @@ public sealed class RendererChoiceTests
 
     [Theory]
     [InlineData(0, 0.6f, 5, 0.1f, 0.4f, 0.1f, true)]     // a fighter's leg close by
-    [InlineData(0, 0.6f, 30, 0.1f, 0.4f, 0.1f, false)]   // the same leg down the street
+    [InlineData(0, 0.6f, 15, 0.1f, 0.4f, 0.1f, true)]    // an enemy's leg 15 m up the street
+    [InlineData(0, 0.6f, 30, 0.1f, 0.4f, 0.1f, false)]   // the same leg far down the street
     [InlineData(0, 1.5f, 30, 2f, 1.5f, 1f, true)]     // a car down the street
     [InlineData(0, 1.6f, 4, 0.05f, 0.05f, 0.05f, false)] // an eye, even close by
     [InlineData(0, 0.02f, 4, 5f, 0.02f, 5f, false)]   // flat: the road itself

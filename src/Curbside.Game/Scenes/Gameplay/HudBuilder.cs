@@ -101,6 +101,11 @@ public static class HudBuilder
         var jumpText = UiKit.Label(jumpKeys, "Text", "", 20, UiAnchor.Center, Vector2.Zero, new Vector2(92, 30));
         jumpKeys.AddComponent<PromptLabel>(p => { p.button = GameActions.JumpButton; p.text = jumpText; });
 
+        var moveHint = UiKit.Panel(touch, "MoveHint", UiAnchor.Bottom, new Vector2(0, 36), new Vector2(360, 46), UiKit.Ink);
+        moveHint.GetComponent<Image>()!.RaycastTarget = false;
+        var moveText = UiKit.Label(moveHint, "Text", "", 24, UiAnchor.Center, Vector2.Zero, new Vector2(350, 44), UiKit.Paper);
+        moveHint.AddComponent<MoveHint>(h => h.text = moveText);
+
         var special = UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
             nameof(Hudscript.OnSpecialAttackPressed), SpriteIcon.Special, shortcut: SpecialKey, round: true);
         // The gauge's cover sits over the button (a later sibling, so it is in front) and swallows clicks
