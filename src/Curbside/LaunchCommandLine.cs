@@ -21,11 +21,12 @@ public sealed class LaunchCommandLine
     private readonly Option<string?> _inputScript = new("--input-script") { HelpName = "PATH", Description = "Play the player's input from a script file (for tests; see the README)." };
     private readonly Option<string?> _replay = new("--replay") { HelpName = "PATH", Description = "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary." };
     private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits." };
+    private readonly Option<string?> _audioOut = new("--audio-out") { HelpName = "PATH", Description = "Write what the game plays to PATH as a WAV file, in game time, instead of a sound card (headless too)." };
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _replay, _open, _inputScript })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _replay, _open, _inputScript, _audioOut })
         {
             _root.Options.Add(option);
         }
@@ -37,6 +38,10 @@ public sealed class LaunchCommandLine
         _summary.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--summary needs a file path.");
+        });
+        _audioOut.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--audio-out needs a file path.");
         });
         _replay.Validators.Add(r =>
         {
@@ -84,6 +89,7 @@ public sealed class LaunchCommandLine
             SummaryPath = result.GetValue(_summary),
             ReplayPath = result.GetValue(_replay),
             Open = result.GetValue(_open),
+            AudioOutPath = result.GetValue(_audioOut),
         };
     }
 
