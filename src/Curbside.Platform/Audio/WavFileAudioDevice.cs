@@ -3,20 +3,16 @@ using System.Buffers.Binary;
 namespace Curbside.Platform.Audio;
 
 /// <summary>
-/// Writes the mix to a WAV file (32-bit float stereo, sample for sample what a sound card would get), pulled
-/// in game time: each frame adds its own length, so a headless run of fixed frames renders the same file
-/// every time. The header's sizes are filled in when the file is closed.
+/// Writes the mix to a WAV file, 32-bit float stereo, sample for sample what a sound card would get, in game
+/// time. The header's sizes are filled in when the file is closed, and a line of figures about the mix goes
+/// to the log.
 /// </summary>
-public sealed class WavFileAudioDevice : IAudioDevice
+public sealed class WavFileAudioDevice : GameTimeAudioDevice
 {
     private const int HeaderSize = 44;
     private readonly FileStream _file;
     private readonly Log? _log;
-    private float[] _buffer = new float[2 * 2048];
     private byte[] _bytes = new byte[4 * 2 * 2048];
-    private AudioMixer? _mixer;
-    private double _owed;
-    private long _frames;
     private bool _disposed;
 
     /// <summary>Creates (or replaces) the file; its folder is made if missing.</summary>
@@ -32,44 +28,24 @@ public sealed class WavFileAudioDevice : IAudioDevice
     }
 
     public string Path { get; }
-    public bool IsAudible => false;
 
-    /// <summary>Frames written so far.</summary>
-    public long Frames => _frames;
-
-    public void Start(AudioMixer mixer)
+    protected override void Write(ReadOnlySpan<float> stereo)
     {
-        _mixer = mixer;
-        mixer.IsPulled = true;
+        if (_disposed) return;
+        if (_bytes.Length < stereo.Length * 4) _bytes = new byte[stereo.Length * 4];
+        for (var i = 0; i < stereo.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(_bytes.AsSpan(4 * i), stereo[i]);
+        _file.Write(_bytes, 0, stereo.Length * 4);
     }
 
-    public void Update(double seconds)
-    {
-        if (_mixer is null || _disposed || !double.IsFinite(seconds) || seconds <= 0) return;
-        _owed += seconds * AudioMixer.SampleRate;
-        var frames = (int)Math.Floor(_owed);
-        _owed -= frames;
-        if (frames == 0) return;
-        if (_buffer.Length < frames * 2)
-        {
-            _buffer = new float[frames * 2];
-            _bytes = new byte[frames * 8];
-        }
-        var samples = _buffer.AsSpan(0, frames * 2);
-        _mixer.Render(samples);
-        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(_bytes.AsSpan(4 * i), samples[i]);
-        _file.Write(_bytes, 0, samples.Length * 4);
-        _frames += frames;
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         _file.Position = 0;
-        _file.Write(Header(_frames));
+        _file.Write(Header(Frames));
         _file.Dispose();
-        if (_mixer is { } m) _log?.RuntimeInfo(MixReport.Describe(m, Path));
+        if (Mixer is { } m) _log?.RuntimeInfo(MixReport.Describe(m, Path));
+        base.Dispose();
     }
 
     private static byte[] Header(long frames)
