@@ -39,12 +39,21 @@ public sealed partial class UiSystem
         if (nav != Nav.None)
         {
             // A slider takes left and right for itself while it has the focus.
-            if (FocusVisible && !(nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1))) Move(nav);
+            if (FocusVisible)
+            {
+                if (nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1)) Activated?.Invoke(Focused);
+                else Move(nav);
+            }
             FocusVisible = true;
         }
         if (WentDown(input, InputBindings.Submit))
         {
-            if (FocusVisible) Run(Focused, static c => c.Submit());
+            if (FocusVisible)
+            {
+                var submitted = Focused;
+                Run(submitted, static c => c.Submit());
+                Activated?.Invoke(submitted);
+            }
             FocusVisible = true;
         }
     }
@@ -170,7 +179,14 @@ public sealed partial class UiSystem
                 pick = n.Control;
             }
         }
-        if (pick is not null) Focused = pick;
+        if (pick is not null) FocusTo(pick);
+    }
+
+    private void FocusTo(UiControl control)
+    {
+        if (Focused == control) return;
+        Focused = control;
+        FocusMoved?.Invoke(control);
     }
 
     // Tab walks the reading order (rows top to bottom, left to right) and wraps.
@@ -192,7 +208,7 @@ public sealed partial class UiSystem
             }
             if (before == target)
             {
-                Focused = _nodes[i].Control;
+                FocusTo(_nodes[i].Control!);
                 return;
             }
         }

@@ -47,7 +47,11 @@ public sealed partial class UiSystem
         var released = _pressed;
         _pressed = null;
         released.IsPointerDown = false;
-        if (hit.Control == released) Run(released, static c => c.PointerUp(true));
+        if (hit.Control == released)
+        {
+            Run(released, static c => c.PointerUp(true));
+            Activated?.Invoke(released);
+        }
         else Run(released, static c => c.PointerUp(false));
     }
 
@@ -72,6 +76,7 @@ public sealed partial class UiSystem
             if (!WouldClick(b)) continue;
             b.Flash();
             Run(b, static c => ((Button)c).Click());
+            Activated?.Invoke(b);
         }
     }
 
