@@ -110,6 +110,7 @@ public sealed class HealthController : Component
         {
             GameData.AddRewardCoin(reward);
             hud.rewardText.SetNumber(GameData.GetRewardCoin());
+            hud.rewardSound?.Play();
             ai.Enabled = false;
         }
         GetComponent<NavMeshAgent>()?.Stop();

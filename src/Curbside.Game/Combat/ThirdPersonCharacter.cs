@@ -46,6 +46,9 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     /// <summary>The whoosh of a punch or kick as the limb goes out.</summary>
     public AudioSource? SwingSound;
+    /// <summary>The fighter's grunt of effort, on every other swing.</summary>
+    public AudioSource? EffortSound;
+    private int _swings;
 
     protected override void Start()
     {
@@ -166,7 +169,8 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     private void Swing(SceneObject limb)
     {
         LimbVolume.Set(limb, true);
-        SwingSound?.Play();
+        SwingSound?.PlayOneShot(SwingSound.Clip!);
+        if ((++_swings & 1) == 1) EffortSound?.Play();
     }
 
     public void All_collider_disable()

@@ -20,10 +20,9 @@ public static class MainMenuScene
 {
     public static void Build(World world)
     {
-        MenuBackdrop.Build(world);
+        var click = MenuBackdrop.Build(world);
         var camera = world.FindWithTag(Camera.MainCameraTag)!.Transform;
         var canvas = MenuStyle.Canvas(world, "Main Menu");
-        var click = HudBuilder.Sound(canvas, "Click", GameSounds.ButtonClick);
         var menu = canvas.AddComponent<Menu>(m => m.ButtonClickSound = click);
 
         var page = FrontPageBuilder.Build(canvas, menu);
