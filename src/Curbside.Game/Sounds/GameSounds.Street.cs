@@ -72,15 +72,15 @@ public static partial class GameSounds
     {
         // Partials of a 30 Hz firing rate fit a second exactly, so the second loops; the noise is folded over.
         const double firing = 30;
-        var s = Silence(1.0);
+        var longer = Silence(1.25);
         float[] weights = [1f, 0.55f, 0.7f, 0.3f, 0.35f, 0.15f, 0.2f, 0.08f];
-        for (var k = 0; k < weights.Length; k++) AddTone(s, firing * (k + 1), firing * (k + 1), Waveform.Sine, weights[k]);
-        var rumble = Noise(1.2, 151);
+        for (var k = 0; k < weights.Length; k++) AddTone(longer, firing * (k + 1), firing * (k + 1), Waveform.Sine, weights[k]);
+        var rumble = Noise(1.25, 151);
         LowPass(rumble, 300);
         LowPass(rumble, 300);
-        var folded = Seamless(rumble, s.Length, SamplesFor(0.2));
-        Mix(s, folded, 0, 2.5f);
-        LowPass(s, 1500);
+        Mix(longer, rumble, 0, 2.5f);
+        LowPass(longer, 1500);
+        var s = Seamless(longer, SamplesFor(1.0), SamplesFor(0.2));
         Normalize(s, 0.5f);
         return ToClip("engine", s);
     }
