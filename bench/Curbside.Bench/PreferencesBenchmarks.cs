@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Bench;
 

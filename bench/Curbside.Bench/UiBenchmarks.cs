@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
 
 namespace Curbside.Bench;
 

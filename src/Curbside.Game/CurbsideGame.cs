@@ -1,7 +1,6 @@
 using Curbside.Game.Autoplay;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
 using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Gameplay;
@@ -11,7 +10,10 @@ using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.Scenes.Start;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game;
 
@@ -36,7 +38,7 @@ public static class CurbsideGame
             throw new ArgumentOutOfRangeException(nameof(options), $"Level {level} does not exist; levels run from {GameLaunchOptions.FirstLevel} to {GameLaunchOptions.LastLevel}.");
         }
         world.AddService(options);
-        GameData.Use(world.Prefs);
+        GameData.Use(world.Prefs, Wallet.Of(world));
         PlayerSettings.Install(world);
         GameSettings.Current = GameSettings.Read(Path.Combine(world.Content.Root, "settings.json"), world.Log);
         world.Content.RegisterLoader<LevelDetails>(".json", LevelDetailsReader.Read);
@@ -51,7 +53,7 @@ public static class CurbsideGame
 
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
-        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1);
+        if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1) { Style = options.AutoplayStyle };
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
@@ -63,7 +65,7 @@ public static class CurbsideGame
 
         if (options.Level is { } start)
         {
-            LevelSelection.Level_No = start;
+            Run.Of(world).Level = start;
             // A launch straight into a level skips the menu that applies the sound setting.
             AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
         }
@@ -99,6 +101,7 @@ public static class CurbsideGame
         scenes.Register(SceneNames.MenuScene, MenuScene.Build);
         scenes.Register(SceneNames.Gameplay, w =>
         {
+            Run.Of(w).BeginLevel();
             seeds.Begin(w);
             recorder?.Begin();
             GameplayScene.Build(w);

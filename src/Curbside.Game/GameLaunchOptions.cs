@@ -14,6 +14,9 @@ public sealed record GameLaunchOptions
     /// <summary>Let the autoplayer drive the fighter.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the autoplayer plays, when it does.</summary>
+    public Autoplay.AutoplayStyle AutoplayStyle { get; init; }
+
     /// <summary>Every run of a level starts its random numbers from this seed; null draws one per run.</summary>
     public int? RunSeed { get; init; }
 

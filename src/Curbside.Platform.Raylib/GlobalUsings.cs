@@ -5,4 +5,3 @@ global using GamepadButton = Curbside.Platform.Input.GamepadButton;
 global using Image = Curbside.Platform.UI.Image;
 global using Material = Curbside.Platform.Rendering.Material;
 global using Mesh = Curbside.Platform.Rendering.Mesh;
-global using Transform = Curbside.Platform.Scene.Transform;

@@ -1,8 +1,19 @@
 using System.Diagnostics;
 using Curbside.Game;
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Raylib.Audio;
+using Curbside.Platform.Raylib.Hosting;
+using Curbside.Platform.Raylib.Input;
+using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Raylib.UI;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside;
 
@@ -49,6 +60,7 @@ public static class GameLauncher
         {
             Level = options.Level,
             Autoplay = options.Autoplay,
+            AutoplayStyle = options.AutoplayStyle,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,

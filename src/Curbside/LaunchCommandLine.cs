@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Curbside;
@@ -18,6 +17,7 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
+    private readonly Option<string?> _autoplayStyle = new("--autoplay-style") { HelpName = "STYLE", Description = "How the autoplayer plays: careful (the default) or keyboard (eight directions, a person's reaction time); implies --autoplay." };
     private readonly Option<string?> _inputScript = new("--input-script") { HelpName = "PATH", Description = "Play the player's input from a script file (for tests; see the README)." };
     private readonly Option<string?> _replay = new("--replay") { HelpName = "PATH", Description = "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary." };
     private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits." };
@@ -26,11 +26,12 @@ public sealed class LaunchCommandLine
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _summary, _replay, _open, _inputScript, _audioOut })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _audioOut })
         {
             _root.Options.Add(option);
         }
         _open.AcceptOnlyFromAmong(Game.GameLaunchOptions.Screens);
+        _autoplayStyle.AcceptOnlyFromAmong("careful", "keyboard");
         _screenshot.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file path.");
@@ -50,7 +51,7 @@ public sealed class LaunchCommandLine
         _root.Validators.Add(r =>
         {
             if (r.GetResult(_replay) is null) return;
-            foreach (var other in new Option[] { _level, _autoplay, _seed, _scene, _open })
+            foreach (var other in new Option[] { _level, _autoplay, _autoplayStyle, _seed, _scene, _open })
             {
                 if (r.GetResult(other) is not null) r.AddError($"--replay plays the recorded level, fighter, seed and input; it cannot be used with {other.Name}.");
             }
@@ -84,7 +85,8 @@ public sealed class LaunchCommandLine
             Seed = result.GetValue(_seed),
             Verbose = result.GetValue(_verbose),
             Level = result.GetValue(_level),
-            Autoplay = result.GetValue(_autoplay),
+            Autoplay = result.GetValue(_autoplay) || result.GetValue(_autoplayStyle) is not null,
+            AutoplayStyle = result.GetValue(_autoplayStyle) == "keyboard" ? Game.Autoplay.AutoplayStyle.Keyboard : Game.Autoplay.AutoplayStyle.Careful,
             InputScript = result.GetValue(_inputScript),
             SummaryPath = result.GetValue(_summary),
             ReplayPath = result.GetValue(_replay),

@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+    public Game.Autoplay.AutoplayStyle AutoplayStyle { get; init; }
 
     /// <summary>A script of player input to play instead of the devices.</summary>
     public string? InputScript { get; init; }

@@ -1,6 +1,9 @@
 using Curbside.Game;
 using Curbside.Game.Level;
 using Curbside.Game.Replays;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside;
 
@@ -84,7 +87,7 @@ public sealed class ReplayLaunch
             error.WriteLine($"curbside: the replay's {File.FrameCount} frames ran out before its run ended; this game plays it differently.");
             return ExitCodes.Failed;
         }
-        if (_ended.ToJson() != File.Summary)
+        if (!_ended.Matches(File.Summary))
         {
             error.WriteLine("curbside: the replay ended differently from the recorded run; this game plays it differently. Recorded:");
             error.WriteLine(File.Summary);

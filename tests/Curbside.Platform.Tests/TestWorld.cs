@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Game.Settings;
 
 namespace Curbside.Balance;
 
@@ -7,19 +8,26 @@ public sealed record BalanceOptions
 {
     public const string Usage = """
         Usage: dotnet run --project tools/Curbside.Balance -c Release -- [options]
-          --levels LIST    levels to run, e.g. 1-40 or 1,5,21-25 (default 1-40)
-          --seeds N        seeds 1..N per level (default 3)
-          --fighters LIST  fighters to run with the autoplayer, e.g. 0 or all or 0,3 (default 0, the free fighter)
-          --no-idle        skip the runs where nobody plays
-          --jobs N         parallel game processes (default: the cores less one)
-          --out DIR        where balance.csv, .json, .md and .png go (default balance-report)
+          --levels LIST        levels to run, e.g. 1-40 or 1,5,21-25 (default 1-40)
+          --seeds LIST         seeds per level, e.g. 1-3 or 11,12,13 (default 1-3)
+          --fighters LIST      fighters to run, e.g. 0 or all or 0,3 (default 0, the free fighter)
+          --difficulty LIST    easy, normal, hard or all, e.g. normal or easy,hard (default all)
+          --no-idle            skip the runs where nobody plays
+          --no-keyboard        skip the runs of the keyboard player (with strike assist on and off)
+          --jobs N             parallel game processes (default: half the cores)
+          --out DIR            where balance.csv, .json, .md and .png go (default balance-report)
+        Fighters other than the free one are judged on Normal only, so they run on Normal only.
         """;
 
     public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, 40).ToList();
-    public int Seeds { get; init; } = 3;
+    public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3];
     public IReadOnlyList<int> Fighters { get; init; } = [0];
+    public IReadOnlyList<Difficulty> Difficulties { get; init; } = Enum.GetValues<Difficulty>();
     public bool Idle { get; init; } = true;
-    public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
+    public bool Keyboard { get; init; } = true;
+
+    // The machine is usually shared: half the cores leaves the rest to whoever else is on it.
+    public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
     public string Output { get; init; } = "balance-report";
     public bool Help { get; init; }
 
@@ -32,9 +40,11 @@ public sealed record BalanceOptions
             o = args[i] switch
             {
                 "--levels" => o with { Levels = List(Value(), 1, 40, "--levels") },
-                "--seeds" => o with { Seeds = Whole(Value(), 1, 100, "--seeds") },
+                "--seeds" => o with { Seeds = List(Value(), 1, 1_000_000, "--seeds") },
                 "--fighters" => o with { Fighters = Value() is "all" ? Enumerable.Range(0, 7).ToList() : List(args[i], 0, 6, "--fighters") },
+                "--difficulty" => o with { Difficulties = DifficultyList(Value()) },
                 "--no-idle" => o with { Idle = false },
+                "--no-keyboard" => o with { Keyboard = false },
                 "--jobs" => o with { Jobs = Whole(Value(), 1, 256, "--jobs") },
                 "--out" => o with { Output = Value() },
                 "--help" or "-h" => o with { Help = true },
@@ -57,8 +67,25 @@ public sealed record BalanceOptions
             if (range.Length > 2) throw new ArgumentException($"{name}: \"{part}\" is not a number or a range.");
             var from = Whole(range[0], min, max, name);
             var to = range.Length == 2 ? Whole(range[1], min, max, name) : from;
+            if (to < from) throw new ArgumentException($"{name}: the range \"{part}\" runs backwards.");
+            if (to - from > 10_000) throw new ArgumentException($"{name}: the range \"{part}\" is too long.");
             for (var v = from; v <= to; v++) values.Add(v);
         }
         return values.Count > 0 ? values.ToList() : throw new ArgumentException($"{name} names nothing.");
+    }
+
+    private static List<Difficulty> DifficultyList(string text)
+    {
+        if (text == "all") return Enum.GetValues<Difficulty>().ToList();
+        var list = new SortedSet<Difficulty>();
+        foreach (var part in text.Split(','))
+        {
+            if (!Enum.TryParse<Difficulty>(part, ignoreCase: true, out var d) || !Enum.IsDefined(d) || char.IsDigit(part.FirstOrDefault()))
+            {
+                throw new ArgumentException($"--difficulty: \"{part}\" is not easy, normal, hard or all.");
+            }
+            list.Add(d);
+        }
+        return list.ToList();
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Curbside.Game.Settings;
 
 namespace Curbside.Balance;
 
@@ -8,15 +9,30 @@ namespace Curbside.Balance;
 /// </summary>
 public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictionary<int, LevelFacts> levels)
 {
+    /// <summary>The policies that play to win, each run for every fighter asked for.</summary>
+    public static readonly IReadOnlyList<Policy> Players = new[] { Policy.Autoplay, Policy.Keyboard }.Where(Supports).ToList();
+
+    /// <summary>The game's command line for a policy; null for one the game cannot play.</summary>
+    private static string[]? PolicyArguments(Policy policy) => policy switch
+    {
+        Policy.Autoplay => ["--autoplay"],
+        Policy.Keyboard or Policy.KeyboardUnassisted => ["--autoplay-style", "keyboard"],
+        Policy.Idle => [],
+        _ => null,
+    };
+
+    public static bool Supports(Policy policy) => PolicyArguments(policy) is not null;
+
     public async Task<RunResult> RunAsync(RunJob job, CancellationToken cancel)
     {
         var folder = Path.Combine(scratch, job.Key);
         Directory.CreateDirectory(folder);
         var prefs = Path.Combine(folder, "prefs.json");
-        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter} }}\n", cancel);
+        var assist = job.Policy == Policy.KeyboardUnassisted ? 0 : 1;
+        await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter}, \"{SettingKeys.StrikeAssist}\": {assist}, \"{SettingKeys.Difficulty}\": \"{job.Difficulty}\" }}\n", cancel);
         var summary = Path.Combine(folder, "summary.json");
         // A run the game cannot end by itself still stops: the clock plus a margin.
-        var frames = (int)((levels[job.Level].Timer + 30) * 60);
+        var frames = (int)((levels[job.Level].Timer * DifficultyScale.Of(job.Difficulty).Timer + 30) * 60);
 
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -28,7 +44,7 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
         {
             start.ArgumentList.Add(a);
         }
-        if (job.Policy == Policy.Autoplay) start.ArgumentList.Add("--autoplay");
+        foreach (var a in PolicyArguments(job.Policy) ?? throw new ArgumentException($"The game cannot play {job.Policy}.")) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment.Remove("DISPLAY");
 

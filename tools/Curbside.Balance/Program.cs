@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Curbside.Balance;
 using Curbside.Game.Fighters;
 using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Settings;
 using Spectre.Console;
 
 // Runs levels x seeds x fighters headless in parallel processes, prints the tables, writes CSV, JSON and a
@@ -24,14 +25,23 @@ var baseDir = AppContext.BaseDirectory;
 var content = Path.Combine(baseDir, "content");
 var levels = options.Levels.ToDictionary(l => l, l => LevelFacts.Read(content, l));
 var catalog = FighterCatalog.Read(Path.Combine(content, "fighters.json"), "fighters.json");
-var fighters = catalog.Fighters.Select(f => (f.Name, (double)f.Price)).ToList();
+var fighters = catalog.Fighters.Select((f, i) => new FighterFacts(i, f.Name, f.Price, FighterFactory.StrikeReachFor(f.Reach))).ToList();
 var jobs = new List<RunJob>();
-foreach (var level in options.Levels)
+foreach (var difficulty in options.Difficulties)
 {
-    for (var seed = 1; seed <= options.Seeds; seed++)
+    foreach (var level in options.Levels)
     {
-        foreach (var fighter in options.Fighters) jobs.Add(new RunJob(level, seed, fighter, Policy.Autoplay));
-        if (options.Idle) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Idle));
+        foreach (var seed in options.Seeds)
+        {
+            foreach (var fighter in options.Fighters.Where(f => f == Goals.FreeFighter || difficulty == Difficulty.Normal))
+            {
+                foreach (var policy in GameRunner.Players.Where(p => options.Keyboard || p != Policy.Keyboard)) jobs.Add(new RunJob(level, seed, fighter, policy, difficulty));
+            }
+            // What strike assist is worth: the keyboard player without it, on Normal.
+            if (difficulty == Difficulty.Normal && options.Keyboard) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.KeyboardUnassisted, difficulty));
+            if (difficulty == Difficulty.Normal && GameRunner.Supports(Policy.Masher)) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Masher, difficulty));
+            if (options.Idle) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Idle, difficulty));
+        }
     }
 }
 
@@ -63,17 +73,19 @@ finally
 }
 clock.Stop();
 
-var rows = options.Levels.Select(l => new LevelRow(levels[l],
-    results.Where(r => r.Job.Level == l && r.Job.Policy == Policy.Autoplay && r.Job.Fighter == Goals.FreeFighter && r.Error is null).ToList(),
-    results.Where(r => r.Job.Level == l && r.Job.Policy == Policy.Idle && r.Error is null).ToList())).ToList();
-AnsiConsole.Write(ReportTables.Levels(rows));
-if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(results, fighters));
+var ok = results.Where(r => r.Error is null).ToList();
+var rows = options.Difficulties.ToDictionary(d => d, d => options.Levels.Select(l => new LevelRow(levels[l], d,
+    ok.Where(r => r.Job.Level == l && r.Job.Difficulty == d && r.Job.Fighter == Goals.FreeFighter).ToList())).ToList());
+foreach (var (difficulty, table) in rows) AnsiConsole.Write(ReportTables.Levels(table, difficulty));
+if (options.Keyboard && rows.TryGetValue(Difficulty.Normal, out var normalRows)) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.KeyboardLine(normalRows)));
+var strengths = FighterStrength.Of(ok.Where(r => r.Job.Difficulty == Difficulty.Normal));
+if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(strengths, fighters));
 
 var kinds = EnemyKind.All.Select(k => (k.Template, (double)k.Reach)).ToList();
-var failures = Goals.Check(results, kinds, FighterFactory.StrikeReach * catalog[Goals.FreeFighter].Reach);
+var failures = Goals.Check(results, kinds, fighters);
 ReportFiles.WriteCsv(Path.Combine(options.Output, "balance.csv"), results);
-ReportFiles.WriteJson(Path.Combine(options.Output, "balance.json"), rows, results, failures, clock.Elapsed);
-File.WriteAllText(Path.Combine(options.Output, "balance.md"), ReportTables.Markdown(rows));
+ReportFiles.WriteJson(Path.Combine(options.Output, "balance.json"), rows.Values.SelectMany(r => r).ToList(), strengths, results, failures, clock.Elapsed);
+File.WriteAllText(Path.Combine(options.Output, "balance.md"), string.Join("\n", rows.Select(r => ReportTables.Markdown(r.Value, r.Key))) + ReportTables.FightersMarkdown(strengths, fighters));
 ReportChart.Write(Path.Combine(options.Output, "balance.png"), results, fighters);
 
 AnsiConsole.MarkupLine($"{jobs.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s; report in [bold]{Markup.Escape(Path.GetFullPath(options.Output))}[/] (balance.csv, .json, .md, .png).");

@@ -1,3 +1,4 @@
+using Curbside.Game.Settings;
 using ScottPlot;
 
 namespace Curbside.Balance;
@@ -5,15 +6,15 @@ namespace Curbside.Balance;
 /// <summary>The report's picture: clock used and health left by level, a line per fighter; coins earned against store prices.</summary>
 public static class ReportChart
 {
-    public static void Write(string path, IReadOnlyList<RunResult> results, IReadOnlyList<(string Name, double Price)> fighters)
+    public static void Write(string path, IReadOnlyList<RunResult> results, IReadOnlyList<FighterFacts> fighters)
     {
         var multiplot = new Multiplot();
         multiplot.AddPlots(3);
         var (time, health, coins) = (multiplot.GetPlot(0), multiplot.GetPlot(1), multiplot.GetPlot(2));
-        var played = results.Where(r => r.Error is null && r.Job.Policy == Policy.Autoplay).ToList();
+        var played = results.Where(r => r.Error is null && r.Job.Policy == Policy.Autoplay && r.Job.Difficulty == Difficulty.Normal).ToList();
         foreach (var group in played.GroupBy(r => r.Job.Fighter).OrderBy(g => g.Key))
         {
-            var name = group.Key < fighters.Count ? fighters[group.Key].Name : $"fighter {group.Key}";
+            var name = fighters.FirstOrDefault(f => f.Index == group.Key)?.Name ?? $"fighter {group.Key}";
             var byLevel = group.GroupBy(r => r.Job.Level).OrderBy(g => g.Key).ToList();
             double[] levels = byLevel.Select(g => (double)g.Key).ToArray();
             var t = time.Add.Scatter(levels, byLevel.Select(g => g.Average(r => r.Won ? r.TimerFraction : 1.0)).ToArray());
@@ -21,9 +22,12 @@ public static class ReportChart
             var h = health.Add.Scatter(levels, byLevel.Select(g => g.Average(r => r.HealthLeft)).ToArray());
             h.LegendText = name;
         }
-        var goal = time.Add.HorizontalLine(Goals.TimerShare);
-        goal.LinePattern = LinePattern.Dashed;
-        goal.LegendText = "goal";
+        foreach (var bound in new[] { 0.5, 0.85 })
+        {
+            var goal = time.Add.HorizontalLine(bound);
+            goal.LinePattern = LinePattern.Dashed;
+            goal.LegendText = $"goal from mode 2 on (Normal): {bound:P0}";
+        }
         time.Title("Share of the clock used (a loss counts as all of it)");
         time.XLabel("level");
         time.ShowLegend(Alignment.UpperLeft);
@@ -39,7 +43,7 @@ public static class ReportChart
         var (kills, cash) = (0.0, 100.0);
         coins.Add.Scatter(at, free.Select(g => kills += g.Average(r => r.KillCoins)).ToArray()).LegendText = "kill coins so far (menu wallet)";
         coins.Add.Scatter(at, free.Select(g => cash += g.Average(r => r.Won ? 500.0 : 0.0)).ToArray()).LegendText = "store cash so far (first completions)";
-        foreach (var (name, price) in fighters.Where(f => f.Price > 0))
+        foreach (var (_, name, price, _) in fighters.Where(f => f.Price > 0))
         {
             var line = coins.Add.HorizontalLine(price);
             line.LinePattern = LinePattern.Dotted;

@@ -1,57 +1,94 @@
+using Curbside.Game.Settings;
 using Spectre.Console;
 
 namespace Curbside.Balance;
 
-/// <summary>The report on the console: a table per level and one per fighter.</summary>
+/// <summary>The report on the console: a table of levels per difficulty and one of fighters.</summary>
 public static class ReportTables
 {
-    public static Table Levels(IReadOnlyList<LevelRow> rows)
+    public static Table Levels(IReadOnlyList<LevelRow> rows, Difficulty difficulty)
     {
-        var table = new Table().Border(TableBorder.Rounded).Title("Levels (free fighter)");
-        foreach (var c in new[] { "Level", "Mode", "Enemies", "Health", "Timer", "Play s", "Autoplay", "Idle", "Clock", "Health left", "Taken by kind", "Coins" })
+        var table = new Table().Border(TableBorder.Rounded).Title($"Levels on {difficulty} (free fighter)");
+        foreach (var c in new[] { "Level", "Enemies", "Health", "Timer", "Play s", "Autoplay", "Clock", "Health left", "Strain", "Keyboard", "Kb strain", "Keys, no assist", "Masher", "Idle", "Coins" })
         {
             table.AddColumn(new TableColumn(c).RightAligned());
         }
         foreach (var r in rows)
         {
-            var clock = r.TimerFraction > Goals.TimerShare ? $"[red]{r.TimerFraction:P0}[/]" : $"{r.TimerFraction:P0}";
             table.AddRow(
-                $"{r.Facts.Level}", $"{r.Facts.Mode}", Markup.Escape(r.Facts.KindsText), $"{r.Facts.TotalHealth:0}", $"{r.Facts.Timer:0}",
-                $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), LevelRow.Outcomes(r.Idle), clock, $"{r.HealthLeft:0}",
-                Markup.Escape(r.TakenByKind), $"{r.Coins:0}");
+                $"{r.Facts.Level}", $"{r.Facts.Enemies}", $"{r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0}", $"{r.Timer:0}",
+                $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), $"{r.TimerFraction:P0}", $"{r.HealthLeft:0}", $"{r.Strain:0.00}",
+                LevelRow.Outcomes(r.Keyboard), r.Keyboard.Count == 0 ? "" : $"{r.KeyboardStrain:0.00}", LevelRow.Outcomes(r.KeyboardUnassisted), LevelRow.Outcomes(r.Masher),
+                LevelRow.Outcomes(r.Idle), $"{r.Coins:0}");
         }
         return table;
     }
 
-    public static Table Fighters(IReadOnlyList<RunResult> results, IReadOnlyList<(string Name, double Price)> fighters)
+    public static Table Fighters(IReadOnlyList<FighterStrength> strengths, IReadOnlyList<FighterFacts> fighters)
     {
-        var table = new Table().Border(TableBorder.Rounded).Title("Fighters (autoplay)");
-        foreach (var c in new[] { "Fighter", "Price", "Runs", "Won", "Clock", "Health left", "Damage taken", "Coins" }) table.AddColumn(new TableColumn(c).RightAligned());
-        foreach (var g in results.Where(r => r.Error is null && r.Job.Policy == Policy.Autoplay).GroupBy(r => r.Job.Fighter).OrderBy(g => g.Key))
+        var table = new Table().Border(TableBorder.Rounded).Title("Fighters on Normal");
+        foreach (var c in new[] { "Fighter", "Price", "Reach m", "Runs", "Autoplay clock", "Autoplay health left", "Keyboard wins", "Strength" }) table.AddColumn(new TableColumn(c).RightAligned());
+        foreach (var s in strengths)
         {
-            var (name, price) = g.Key < fighters.Count ? fighters[g.Key] : ($"{g.Key}", 0);
-            table.AddRow(Markup.Escape(name), $"{price:0}", $"{g.Count()}", $"{g.Count(r => r.Won)}", $"{g.Average(r => r.TimerFraction):P0}",
-                $"{g.Average(r => r.HealthLeft):0}", $"{g.Average(r => r.DamageTaken):0}", $"{g.Sum(r => r.KillCoins):0}");
+            var f = Facts(fighters, s.Fighter);
+            table.AddRow(Markup.Escape(f.Name), $"{f.Price:0}", $"{f.Reach:0.00}", $"{s.Runs}", $"{s.Clock:P0}", $"{s.HealthLeft:0}",
+                s.KeyboardWins is { } k ? $"{k:P0}" : "", $"{s.Strength:0.0}");
         }
         return table;
     }
 
     /// <summary>The same level table as Markdown, for the content README.</summary>
-    public static string Markdown(IReadOnlyList<LevelRow> rows)
+    public static string Markdown(IReadOnlyList<LevelRow> rows, Difficulty difficulty)
     {
         var lines = new List<string>
         {
-            "| Level | Mode | Enemies | Enemy health | Timer (s) | Play (s) | Autoplay | Idle | Clock used | Health left | Damage taken by kind | Coins |",
-            "|---|---|---|---|---|---|---|---|---|---|---|---|",
+            $"On {difficulty}:",
+            "",
+            "| Level | Enemies | Enemy health | Timer (s) | Play (s) | Autoplay | Clock used | Health left | Strain | Keyboard | Keyboard strain | Keyboard, no assist | Masher | Idle | Coins |",
+            "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
         foreach (var r in rows)
         {
-            lines.Add($"| {r.Facts.Level} | {r.Facts.Mode} | {r.Facts.KindsText} | {r.Facts.TotalHealth:0} | {r.Facts.Timer:0} | {r.PlayTime:0} | " +
-                      $"{LevelRow.Outcomes(r.Autoplay)} | {LevelRow.Outcomes(r.Idle)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.TakenByKind} | {r.Coins:0} |");
+            lines.Add($"| {r.Facts.Level} | {r.Facts.KindsText} | {r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0} | {r.Timer:0} | {r.PlayTime:0} | " +
+                      $"{LevelRow.Outcomes(r.Autoplay)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.Strain:0.00} | {LevelRow.Outcomes(r.Keyboard)} | " +
+                      $"{(r.Keyboard.Count == 0 ? "" : r.KeyboardStrain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))} | {LevelRow.Outcomes(r.KeyboardUnassisted)} | {LevelRow.Outcomes(r.Masher)} | {LevelRow.Outcomes(r.Idle)} | {r.Coins:0} |");
         }
         return string.Join("\n", lines) + "\n";
     }
 
+    public static string FightersMarkdown(IReadOnlyList<FighterStrength> strengths, IReadOnlyList<FighterFacts> fighters)
+    {
+        if (strengths.Count < 2) return "";
+        var lines = new List<string>
+        {
+            "",
+            "Fighters on Normal:",
+            "",
+            "| Fighter | Price | Reach (m) | Autoplay clock | Autoplay health left | Keyboard wins | Strength |",
+            "|---|---|---|---|---|---|---|",
+        };
+        foreach (var s in strengths)
+        {
+            var f = Facts(fighters, s.Fighter);
+            lines.Add($"| {f.Name} | {f.Price:0} | {f.Reach:0.00} | {s.Clock:P0} | {s.HealthLeft:0} | {(s.KeyboardWins is { } k ? k.ToString("P0", System.Globalization.CultureInfo.InvariantCulture) : "")} | {s.Strength:0.0} |");
+        }
+        return string.Join("\n", lines) + "\n";
+    }
+
+    /// <summary>How often the keyboard player won, with strike assist and without, over all the levels run.</summary>
+    public static string KeyboardLine(IReadOnlyList<LevelRow> rows)
+    {
+        static string Share(IEnumerable<RunResult> runs)
+        {
+            var list = runs.ToList();
+            return list.Count == 0 ? "no runs" : $"{list.Count(r => r.Won)}/{list.Count} won ({100.0 * list.Count(r => r.Won) / list.Count:0} %)";
+        }
+        return $"Keyboard player on Normal: with strike assist {Share(rows.SelectMany(r => r.Keyboard))}; without {Share(rows.SelectMany(r => r.KeyboardUnassisted))}.";
+    }
+
+    private static FighterFacts Facts(IReadOnlyList<FighterFacts> fighters, int index) =>
+        fighters.FirstOrDefault(f => f.Index == index) ?? new FighterFacts(index, $"fighter {index}", 0, 0);
+
     private static string Color(string outcomes, string good) =>
-        outcomes.Split(' ').All(o => o == good) ? outcomes : $"[red]{outcomes}[/]";
+        outcomes.Length == 0 || outcomes.Split(' ').All(o => o == good) ? outcomes : $"[red]{outcomes}[/]";
 }

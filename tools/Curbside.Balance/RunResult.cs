@@ -1,18 +1,26 @@
 using System.Text.Json;
+using Curbside.Game.Settings;
 
 namespace Curbside.Balance;
 
-/// <summary>How the player was driven: the autoplayer, or nobody at all.</summary>
+/// <summary>
+/// How the player was driven: the careful autoplayer; the autoplayer playing as a person at a keyboard,
+/// with strike assist on or off; a masher who walks to the nearest enemy and punches every frame; or nobody.
+/// </summary>
 public enum Policy
 {
     Autoplay,
+    Keyboard,
+    KeyboardUnassisted,
+    Masher,
     Idle,
 }
 
-/// <summary>One run asked for: a level, a seed, a fighter and who plays.</summary>
-public sealed record RunJob(int Level, int Seed, int Fighter, Policy Policy)
+/// <summary>One run asked for: a level, a seed, a fighter, who plays and on which difficulty.</summary>
+public sealed record RunJob(int Level, int Seed, int Fighter, Policy Policy, Difficulty Difficulty = Difficulty.Normal)
 {
-    public string Key => $"L{Level:00}-s{Seed}-f{Fighter}-{Policy.ToString().ToLowerInvariant()}";
+    public int Mode => (Level - 1) / 10 + 1;
+    public string Key => $"L{Level:00}-s{Seed}-f{Fighter}-{Policy.ToString().ToLowerInvariant()}-{Difficulty.ToString().ToLowerInvariant()}";
 }
 
 /// <summary>What one run's summary said; <see cref="Error"/> is set when the run itself went wrong.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Curbside.Game.Fighters;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Bench.Animation;
 

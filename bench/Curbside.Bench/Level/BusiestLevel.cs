@@ -2,7 +2,10 @@ using Curbside.Game;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Bench.Level;
 

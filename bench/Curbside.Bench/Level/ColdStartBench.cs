@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Curbside.Bench.Rendering;
 using Curbside.Game;
-using Curbside.Platform;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Bench.Level;
 

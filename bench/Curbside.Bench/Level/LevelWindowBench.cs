@@ -1,7 +1,8 @@
 using Curbside.Bench.Rendering;
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Raylib.Hosting;
+using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Raylib.UI;
 using Curbside.Platform.Rendering;
 using Raylib_cs;
 

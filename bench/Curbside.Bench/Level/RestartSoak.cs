@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using Curbside.Game.State;
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Raylib.Hosting;
 using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Raylib.UI;
 using Raylib_cs;
 
 namespace Curbside.Bench.Level;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Curbside.Platform;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Bench.Physics;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Curbside.Platform;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Bench.Rendering;

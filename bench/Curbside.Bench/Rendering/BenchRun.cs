@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Bench.Rendering;
 

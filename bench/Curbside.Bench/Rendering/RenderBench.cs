@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Curbside.Bench.Level;
-using Curbside.Platform;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Bench.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Curbside.Platform.Input;
 
 namespace Curbside.Bench.Replays;
 

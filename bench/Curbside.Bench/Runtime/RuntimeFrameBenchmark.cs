@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Bench.Runtime;
 

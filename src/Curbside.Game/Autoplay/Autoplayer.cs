@@ -1,6 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Autoplay;
 
@@ -11,6 +15,9 @@ namespace Curbside.Game.Autoplay;
 /// turns to face its target, strikes only a target that can be hurt, spreads its blows over a crowd, fires
 /// the special when its cover is clear and lands jumps while its fists wait. It never calls into the game,
 /// so what it can do a player can; its few choices are seeded, so a run plays the same every time.
+/// In the <see cref="AutoplayStyle.Keyboard"/> style it has a person's hands instead: eight directions on
+/// the movement keys, no turning on the spot to aim, strikes a reaction time after an enemy comes into
+/// reach, and now and then a press that comes late.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -20,6 +27,11 @@ public sealed class Autoplayer : IInputSource
     private const float SpecialRange = 2.0f;
     private const float CrowdRange = 2.2f;
     private const float Facing = 0.85f;
+
+    // A person's timing at the keyboard: about a quarter second to react, and one press in four late.
+    private const int ReactionFrames = 15;
+    private const int LateChance = 4;
+    private const int MostLate = 18;
 
     private readonly World _world;
     private readonly IInputSource? _person;
@@ -32,6 +44,14 @@ public sealed class Autoplayer : IInputSource
     private int _nextSpecial;
     private bool _kickNext;
     private Key _held;
+    private int _reachSince = -1;
+    private int _reaction;
+    private Key _pending;
+    private int _pendingAt;
+    private int _keys = -1;
+    private int _nextSkip = 30;
+    private instructions? _briefing;
+    private int _nextLook;
 
     /// <param name="person">Devices that still work alongside, so a watcher can take over.</param>
     public Autoplayer(World world, IInputSource? person = null, int seed = 1)
@@ -41,21 +61,35 @@ public sealed class Autoplayer : IInputSource
         _choices = new Random(seed);
     }
 
+    /// <summary>How it plays: exactly, or as a person at a keyboard.</summary>
+    public AutoplayStyle Style { get; init; }
+
     /// <summary>Keys for the HUD buttons: punch, kick, special attack, jump.</summary>
     public Key PunchKey { get; init; } = Key.J;
     public Key KickKey { get; init; } = Key.K;
     public Key SpecialKey { get; init; } = Key.L;
     public Key JumpKey { get; init; } = Key.Space;
 
+    /// <summary>The menu-press key, which skips the briefing.</summary>
+    public Key SkipKey { get; init; } = Key.Enter;
+
     public void Sample(InputDevices devices)
     {
         _person?.Sample(devices);
         _frame++;
         // The autoplayer's pad is plugged in for the whole run; a pad that comes and goes pauses the level.
-        devices.GamepadConnected = true;
+        if (!Keyboard) devices.GamepadConnected = true;
         // Keys go down for one frame and come up the next, like a quick tap; the stick keeps going.
         var releasing = _held != Key.None;
         _held = Key.None;
+        if (BriefingUp())
+        {
+            // Read the line, then skip: the first press completes it, the next ends the briefing.
+            if (releasing || _frame < _nextSkip) return;
+            Tap(devices, SkipKey);
+            _nextSkip = _frame + (Keyboard ? 40 : 20);
+            return;
+        }
         var player = _world.FindWithTag(Tags.Player);
         if (player is null || player.GetComponent<HealthController>() is not { isDead: false }) return;
 
@@ -68,19 +102,41 @@ public sealed class Autoplayer : IInputSource
         var facing = Vector3.Dot(FlatDirection(player.Transform.Forward), toward);
         var open = !Flinching(target);
 
-        if (distance > Approach) Steer(devices, toward, 1f);
+        if (Keyboard)
+        {
+            // Keys are changed a reaction time after what the screen showed; close enough to strike, a person lets go.
+            if (_frame >= _nextLook)
+            {
+                _keys = distance > StrikeRange ? Octant(toward) : -1;
+                _nextLook = _frame + ReactionFrames;
+            }
+            HoldKeys(devices, _keys);
+            // A person aims with eight keys and a glance: the fighter faces where it last walked.
+            facing = 1f;
+            var seen = Reacted(distance <= StrikeRange);
+            if (releasing) return;
+            if (_pending != Key.None)
+            {
+                if (_frame < _pendingAt) return;
+                Tap(devices, _pending);
+                _pending = Key.None;
+                return;
+            }
+            if (!seen) return;
+        }
+        else if (distance > Approach) Steer(devices, toward, 1f);
         else if (facing < Facing) Steer(devices, toward, 0.4f); // a nudge turns the fighter on the spot
         if (releasing) return;
 
         if (SpecialReady() && near >= 1 && _frame >= _nextSpecial && (crowd >= 2 || distance <= SpecialRange))
         {
-            Tap(devices, SpecialKey);
+            Press(devices, SpecialKey);
             _nextSpecial = _frame + 120;
             return;
         }
         if (distance <= StrikeRange && facing >= Facing - 0.1f && open && _frame >= _nextStrike)
         {
-            Tap(devices, _kickNext ? KickKey : PunchKey);
+            Press(devices, _kickNext ? KickKey : PunchKey);
             // Mostly alternate, now and then the same again, as a person does.
             _kickNext = _choices.Next(4) == 0 ? _kickNext : !_kickNext;
             _nextStrike = _frame + 22;
@@ -89,12 +145,61 @@ public sealed class Autoplayer : IInputSource
         // The fists wait on a flinching target or a crowd closes in: a landing hits whoever it touches first.
         if (near >= 1 && (!open || crowd >= 3) && _frame >= _nextJump && distance <= SpecialRange)
         {
-            Tap(devices, JumpKey);
+            Press(devices, JumpKey);
             _nextJump = _frame + 150;
         }
     }
 
     public void ApplyCursorLock(CursorLockMode mode) => _person?.ApplyCursorLock(mode);
+
+    private bool Keyboard => Style == AutoplayStyle.Keyboard;
+
+    /// <summary>Whether an enemy has been in reach long enough for a person to have seen it.</summary>
+    private bool Reacted(bool inReach)
+    {
+        if (!inReach)
+        {
+            _reachSince = -1;
+            return true;
+        }
+        if (_reachSince < 0)
+        {
+            _reachSince = _frame;
+            _reaction = ReactionFrames + _choices.Next(-3, 4);
+        }
+        return _frame - _reachSince >= _reaction;
+    }
+
+    /// <summary>A press now, or at the keyboard now and then a little late.</summary>
+    private void Press(InputDevices devices, Key key)
+    {
+        if (Keyboard && _choices.Next(LateChance) == 0)
+        {
+            _pending = key;
+            _pendingAt = _frame + _choices.Next(6, MostLate + 1);
+            return;
+        }
+        Tap(devices, key);
+    }
+
+    /// <summary>The nearest of the eight key directions to <paramref name="direction"/>, relative to the camera: 0 is up the screen, counting clockwise.</summary>
+    private int Octant(Vector3 direction)
+    {
+        var camera = Camera.Main(_world)?.Transform;
+        var forward = camera is null ? Vector3.UnitZ : FlatDirection(camera.Forward);
+        var right = camera is null ? Vector3.UnitX : FlatDirection(camera.Right);
+        var angle = MathF.Atan2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
+        return ((int)MathF.Round(angle / (MathF.PI / 4f)) + 8) % 8;
+    }
+
+    /// <summary>The movement keys of one of the eight directions held down; -1 holds none.</summary>
+    private static void HoldKeys(InputDevices devices, int octant)
+    {
+        if (octant is 7 or 0 or 1) devices.Keys[(int)Key.W] = true;
+        if (octant is 3 or 4 or 5) devices.Keys[(int)Key.S] = true;
+        if (octant is 1 or 2 or 3) devices.Keys[(int)Key.D] = true;
+        if (octant is 5 or 6 or 7) devices.Keys[(int)Key.A] = true;
+    }
 
     private void Tap(InputDevices devices, Key key)
     {
@@ -137,6 +242,12 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>An enemy reeling from a hit shows it; it cannot be hurt again until it recovers.</summary>
     private static bool Flinching(SceneObject enemy) => enemy.GetComponent<Animator>()?.GetBool("isGettingHit") == true;
+
+    private bool BriefingUp()
+    {
+        if (_briefing is null || _briefing.IsDestroyed) _briefing = _world.FindObjectOfType<instructions>();
+        return _briefing is { IsOver: false } b && b.BG.ActiveInHierarchy;
+    }
 
     /// <summary>The special's button is clear of its recharge cover.</summary>
     private bool SpecialReady()

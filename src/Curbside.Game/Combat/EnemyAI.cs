@@ -1,7 +1,12 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 

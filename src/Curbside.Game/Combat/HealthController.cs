@@ -2,7 +2,13 @@ using System.Collections;
 using Curbside.Game.Level;
 using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Combat;
 
@@ -43,6 +49,22 @@ public sealed class HealthController : Component
         if (!isPlayer) _removal = Gap();
     }
 
+    /// <summary>
+    /// A blow from <paramref name="from"/>: dealt through <see cref="HealthDeduct"/> and, if the hit gate let it
+    /// through, counted in the run's tally. Returns whether the gate was open.
+    /// </summary>
+    public bool TakeBlow(Component from, float damage, Strike strike)
+    {
+        var open = isHit;
+        var before = power;
+        HealthDeduct(damage);
+        if (!open || isHit) return open;
+        var attacker = from.SceneObject.GetComponentInParent<HealthController>();
+        var attackerKind = attacker is null ? -1 : RunTally.KindOf(attacker.SceneObject.Name);
+        Run.Of(World).Tally.Landed(attackerKind, RunTally.KindOf(SceneObject.Name), isPlayer, before - power, strike);
+        return open;
+    }
+
     public void HealthDeduct(float damage)
     {
         if (!isHit) return;
@@ -74,13 +96,14 @@ public sealed class HealthController : Component
 
     public IEnumerator Gap()
     {
-        Constants.enemiesKilled++;
+        var run = Run.Of(World);
+        run.EnemiesKilled++;
         yield return RemovalDelay;
-        if (!Constants.levelComplete && Constants.totalEnemies == Constants.enemiesKilled && !Constants.isEscapeLevel)
+        if (!run.LevelComplete && run.TotalEnemies == run.EnemiesKilled && !run.IsEscapeLevel)
         {
             hud.Decide(RunOutcome.Complete);
-            hud.isLevelEnd = true;
-            hud.reward = GameData.Bounded((long)hud.reward + hud.levelReward);
+            run.IsLevelEnd = true;
+            run.Pay(run.LevelReward);
             hud.StartRoutine(hud.AfterEffect());
         }
         Destroy(SceneObject);
@@ -90,7 +113,7 @@ public sealed class HealthController : Component
     {
         hud.gameplayUI.SetActive(false);
         hud.touchControlsUI.SetActive(false);
-        hud.isLevelEnd = true;
+        Run.Of(World).IsLevelEnd = true;
         yield return RemovalDelay;
         hud.LevelFailed();
     }
@@ -108,8 +131,9 @@ public sealed class HealthController : Component
         World.GetService<Minimap>()?.RemoveIcon(SceneObject);
         if (GetComponent<EnemyAI>() is { } ai)
         {
-            GameData.AddRewardCoin(reward);
-            hud.rewardText.SetNumber(GameData.GetRewardCoin());
+            var wallet = Wallet.Of(World);
+            wallet.AddCoins(reward);
+            hud.rewardText.SetNumber(wallet.Coins);
             hud.rewardSound?.Play();
             ai.Enabled = false;
         }
@@ -118,14 +142,14 @@ public sealed class HealthController : Component
         if (isPlayer)
         {
             // A death after the level has already ended changes nothing; the fighter stays for the cameras.
-            if (!Constants.levelComplete)
+            if (!Run.Of(World).LevelComplete)
             {
                 hud.Decide(RunOutcome.Failed);
                 StartRoutine(PlayerGap());
             }
             return;
         }
-        hud.reward = GameData.Bounded((long)hud.reward + reward);
+        Run.Of(World).Pay(reward);
         healthBar?.SetActive(false);
         RunRoutine(_removal ?? Gap());
         _removal = null;

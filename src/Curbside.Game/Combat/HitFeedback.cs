@@ -1,9 +1,10 @@
 using System.Numerics;
-using Curbside.Game.Level;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 
@@ -31,9 +32,8 @@ public sealed class HitFeedback : Component
     /// <summary>Deals the player's blow through the run's figures, then gives the feedback it earned.</summary>
     public static void Strike(Component from, HealthController target, float damage, Strike kind)
     {
-        var open = target.isHit;
         var wasDead = target.isDead;
-        RunStats.Deal(from, target, damage, kind);
+        var open = target.TakeBlow(from, damage, kind);
         if (target.isPlayer || from.FindObjectOfType<HitFeedback>() is not { } feedback) return;
         if (open)
         {

@@ -1,3 +1,6 @@
+using Curbside.Platform.Physics;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Game.Combat;
 
 /// <summary>A fighter's striking limb, whose hit volume the attack clips switch on and off so only a swing lands.</summary>

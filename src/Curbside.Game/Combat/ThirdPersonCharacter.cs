@@ -1,7 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Combat;
 
@@ -50,12 +57,16 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     public AudioSource? EffortSound;
     private int _swings;
 
+    /// <summary>While it holds the fighter toward a strike's target, the stick does not turn him.</summary>
+    public StrikeAssist? assist;
+
     protected override void Start()
     {
         m_Animator = GetComponent<Animator>()!;
         m_Rigidbody = GetComponent<Rigidbody>()!;
         m_Rigidbody.FreezeRotationX = m_Rigidbody.FreezeRotationY = m_Rigidbody.FreezeRotationZ = true;
         m_OrigGroundCheckDistance = m_GroundCheckDistance;
+        assist ??= GetComponent<StrikeAssist>();
         OneShotEffect.Prewarm(cracks?.SceneObject, 2);
     }
 
@@ -69,7 +80,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         m_ForwardAmount = move.Z;
 
         var turnSpeed = m_StationaryTurnSpeed + (m_MovingTurnSpeed - m_StationaryTurnSpeed) * Math.Clamp(m_ForwardAmount, 0f, 1f);
-        Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
+        if (assist is not { HoldsFacing: true }) Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
 
         if (m_IsGrounded) HandleGroundedMovement(crouch, jump);
         else HandleAirborneMovement();
@@ -142,7 +153,7 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
         OneShotEffect.Spawn(this, cracks.SceneObject, Transform.Position, Quaternion.Identity);
         cracks.Play();
         jumphit = true;
-        FindObjectOfType<Level.RunStats>()?.LandingFired();
+        Run.Of(World).Tally.LandingFired();
         Log.Error("Crack effect");
         m_collider.SetActive(true);
         JumpSound.Play();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Settings;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 

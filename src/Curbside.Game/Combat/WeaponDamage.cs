@@ -1,5 +1,8 @@
-using Curbside.Game.Level;
-using Curbside.Platform;
+using Curbside.Game.State;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
 

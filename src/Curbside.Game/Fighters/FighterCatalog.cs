@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Curbside.Platform.Content;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Fighters;
 

@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Animation;
 using static Curbside.Game.Fighters.FighterPoses;
 
 namespace Curbside.Game.Fighters;

@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Animation;
 
 namespace Curbside.Game.Fighters;
 

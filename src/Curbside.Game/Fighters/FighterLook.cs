@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Fighters;
 

@@ -1,3 +1,6 @@
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
+
 namespace Curbside.Game.Frontend;
 
 /// <summary>

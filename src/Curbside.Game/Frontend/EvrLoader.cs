@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Game.Frontend;
 
 /// <summary>Places an environment template at its own spot when its scene opens.</summary>

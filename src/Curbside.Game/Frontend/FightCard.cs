@@ -2,7 +2,8 @@ using System.Globalization;
 using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 
@@ -27,10 +28,11 @@ public sealed class FightCard : Component
         card.SetActive(levelChosen);
         if (!levelChosen) return;
         levelChosen = false;
-        var level = Constants.selectedLevel;
+        var run = Run.Of(World);
+        var level = run.PickedLevel;
         var mode = (level - 1) / LevelIndex.PerMode + 1;
         heading.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
-        var fighter = Constants.selectedCharacter;
+        var fighter = run.PickedFighter;
         var name = fighter >= 0 && fighter < fighterNames.Count ? fighterNames[fighter] : "your fighter";
         details.Value = "Mode " + mode.ToString(CultureInfo.InvariantCulture) + "  ·  " + name;
     }
@@ -38,10 +40,11 @@ public sealed class FightCard : Component
     /// <summary>Plays the picked level with the picked fighter.</summary>
     public void OnFight()
     {
-        LevelSelection.Level_No = Math.Clamp(Constants.selectedLevel, 1, LevelIndex.Levels);
-        if (Constants.selectedCharacter >= 0 && Constants.selectedCharacter < fighterNames.Count)
+        var run = Run.Of(World);
+        run.Level = Math.Clamp(run.PickedLevel, 1, LevelIndex.Levels);
+        if (run.PickedFighter >= 0 && run.PickedFighter < fighterNames.Count)
         {
-            Prefs.SetInt(PrefKeys.SelectedPlayer, Constants.selectedCharacter);
+            Prefs.SetInt(PrefKeys.SelectedPlayer, run.PickedFighter);
         }
         World.Scenes.Load(SceneNames.Gameplay);
     }

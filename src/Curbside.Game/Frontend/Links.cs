@@ -1,5 +1,6 @@
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Frontend;
 

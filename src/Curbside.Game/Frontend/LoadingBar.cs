@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

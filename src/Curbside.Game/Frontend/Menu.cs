@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 
@@ -48,7 +53,7 @@ public sealed class Menu : Component
 
     protected override void Update()
     {
-        var coins = GameData.GetRewardCoin();
+        var coins = State.Wallet.Of(World).Coins;
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
@@ -150,7 +155,7 @@ public sealed class Menu : Component
     /// <summary>From the mode screen to the level grid, showing the chosen mode's level group.</summary>
     public void OnMissionPressed(int value)
     {
-        Constants.selectedMission = value;
+        Run.Of(World).Mode = value;
         LevelSelectionScreen.SetActive(true);
         MissionSelectionScreen.SetActive(false);
         var group = value switch { 1 => Mission1, 2 => Mission2, 3 => Mission3, 4 => Mission4, _ => null };

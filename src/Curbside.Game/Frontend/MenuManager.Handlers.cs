@@ -2,6 +2,11 @@ using System.Collections;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Frontend;
 

@@ -2,6 +2,11 @@ using System.Globalization;
 using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 
@@ -45,8 +50,8 @@ public sealed partial class MenuManager : Component
     /// <summary>The scene's confirmation dialog; the back key answers it with no.</summary>
     public ConfirmDialog? confirmDialog;
 
-    // A hand-edited balance shows within the store's range, with a warning; the store corrects the key when it next writes it.
-    private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, StoreManager.MaxCash, 0);
+    // A hand-edited balance shows within the wallet's range, with a warning; the store corrects the key when it next writes it.
+    private Wallet.CashReader? _cash;
     private int _shownCash = int.MinValue;
 
     protected override void Awake()
@@ -146,9 +151,10 @@ public sealed partial class MenuManager : Component
         PanelActivity(false, false, false, false, true, false);
         // Reached without a level button (the next button, the levels offer) before any level was chosen in
         // this run, there is no level 0 to play: the highest open level is played instead.
-        if (!GameLaunchOptions.IsValidLevel(LevelSelection.Level_No))
+        var run = Run.Of(World);
+        if (!GameLaunchOptions.IsValidLevel(run.Level))
         {
-            LevelSelection.Level_No = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
+            run.Level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
         }
         World.Scenes.LoadInBackground(GameplayBuildIndex);
     }
@@ -182,7 +188,8 @@ public sealed partial class MenuManager : Component
     private void ShowCash()
     {
         // The store beside this reads the same key and already warns about a bad balance.
-        var cash = Store is null ? _cash.Read(Prefs, Log) : Math.Clamp(Prefs.GetInt(PrefKeys.TotalCash), 0, StoreManager.MaxCash);
+        var wallet = Wallet.Of(World);
+        var cash = Store is null ? (_cash ??= wallet.Reader()).Read(Log) : wallet.Cash;
         TotalCoins = cash;
         if (cash == _shownCash) return;
         _shownCash = cash;

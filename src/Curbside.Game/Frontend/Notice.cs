@@ -1,5 +1,7 @@
 using System.Collections;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Game.Street.Cameras;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

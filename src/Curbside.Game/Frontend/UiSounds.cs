@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

@@ -1,3 +1,6 @@
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Game.Frontend;
 
 /// <summary>Starts the ad service and its top banner when its scene opens.</summary>

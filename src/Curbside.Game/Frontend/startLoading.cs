@@ -1,5 +1,8 @@
 using System.Collections;
 using Curbside.Game.State;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Frontend;
 

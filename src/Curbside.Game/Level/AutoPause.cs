@@ -1,5 +1,6 @@
-using Curbside.Platform;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Combat;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

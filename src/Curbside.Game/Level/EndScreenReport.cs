@@ -1,3 +1,8 @@
+using Curbside.Game.State;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
+
 namespace Curbside.Game.Level;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Combat;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

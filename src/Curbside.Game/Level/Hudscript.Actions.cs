@@ -6,7 +6,10 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Level;
 
@@ -17,25 +20,22 @@ public sealed partial class Hudscript
     private static readonly WaitForSeconds ThreeSeconds = new(3f);
     private static readonly WaitForSeconds SevenSeconds = new(7f);
 
-    private RunStats? _stats;
-    private RunStats? Stats => _stats ??= FindObjectOfType<RunStats>();
-
     public void OnPunchClick()
     {
-        Stats?.StrikePressed();
+        Run.Tally.StrikePressed();
         Log.Error("Punch button Pressed");
         anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.PunchRight : FighterControllers.PunchLeft);
     }
 
     public void OnKickbtnClick()
     {
-        Stats?.StrikePressed();
+        Run.Tally.StrikePressed();
         anim.SetTrigger(Random.Range(0, 2) == 1 ? FighterControllers.KickRight : FighterControllers.KickLeft);
     }
 
     public void OnSpecialAttackPressed()
     {
-        Stats?.SpecialFired();
+        Run.Tally.SpecialFired();
         anim.SetTrigger(FighterControllers.SpecialAttack);
         specialAttackPressed = true;
         StartCarck();
@@ -146,14 +146,14 @@ public sealed partial class Hudscript
     public void OnNextClick()
     {
         LoadingPanel.SetActive(true);
-        if (LevelSelection.Level_No == 40)
+        if (Run.Level == 40)
         {
             Prefs.SetInt(PrefKeys.Level, 40);
             Invoke(nameof(OnHome), 3f);
         }
         else
         {
-            LevelSelection.Level_No++;
+            Run.Level++;
             Invoke(nameof(OnRestart), 3f);
         }
         Log.Debug("OnClick next");

@@ -2,10 +2,17 @@ using System.Collections;
 using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
-using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 
@@ -15,6 +22,9 @@ namespace Curbside.Game.Level;
 /// </summary>
 public sealed partial class Hudscript : Component
 {
+    /// <summary>Store cash a level pays the first time it is completed, on Normal.</summary>
+    public const int FirstCompletionCash = 500;
+
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds TimesUpDelay = new(2f);
 
@@ -39,23 +49,25 @@ public sealed partial class Hudscript : Component
     public SceneObject Player = null!;
     public Image PlayerHealthBar = null!;
     public Image timeBar = null!;
-    public float totalTime = 100f;
-    public float remTime;
     public float totalHealth_player = 170f;
     public Text No_of_enemies = null!;
-    public int reward;
-    public int levelReward;
     public SceneObject Cracks = null!;
     public bool Attack;
     public List<SkyMaterial> SkySeries = new();
     public ParticleSystem Effect = null!;
     public bool specialAttackPressed;
     public bool isPaused;
-    public bool isLevelEnd;
     public Text rewardText = null!;
 
+    // The design's run fields, kept by these names as views over the run.
+    public float totalTime { get => Run.TotalTime; set => Run.TotalTime = value; }
+    public float remTime { get => Run.RemainingTime; set => Run.RemainingTime = value; }
+    public int reward { get => Run.Reward; set => Run.Reward = value; }
+    public int levelReward { get => Run.LevelReward; set => Run.LevelReward = value; }
+    public bool isLevelEnd { get => Run.IsLevelEnd; set => Run.IsLevelEnd = value; }
+
     /// <summary>The run's outcome, set once when its end is decided; nothing afterwards changes it.</summary>
-    public RunOutcome outcome;
+    public RunOutcome outcome => Run.Outcome;
 
     /// <summary>Set by the spawner when the level's definition is missing or broken; the run never starts.</summary>
     public string? contentFault;
@@ -66,6 +78,8 @@ public sealed partial class Hudscript : Component
     private int _shownKilled = -1;
     private int _shownTotal = -1;
 
+    private Run? _run;
+    private Run Run => _run ??= Run.Of(World);
     private AudioSystem Audio => AudioSystem.Of(World);
     private AdService Ads => World.RequireService<AdService>();
 
@@ -83,11 +97,11 @@ public sealed partial class Hudscript : Component
             ShowContentFault(contentFault);
             return;
         }
-        Log.Debug("Level No is" + LevelSelection.Level_No);
+        Log.Debug("Level No is" + Run.Level);
         var spawner = FindObjectOfType<LevelSpawner>()!;
         Player = spawner.Player[spawner.SelectedFighterIndex()];
         anim = Player.GetComponent<Animator>()!;
-        var band = LevelSelection.Level_No switch
+        var band = Run.Level switch
         {
             >= 1 and <= 10 => 0,
             >= 11 and <= 20 => 1,
@@ -108,13 +122,13 @@ public sealed partial class Hudscript : Component
         if (Input.GetButtonDown(GameActions.QuickPunchButton))
         {
             Log.Error("Punch button Pressed");
-            Stats?.StrikePressed();
+            Run.Tally.StrikePressed();
             anim?.SetTrigger(FighterControllers.Punch);
         }
         // The label only changes when a count does, so a steady frame builds no string.
-        if (_shownKilled == Constants.enemiesKilled && _shownTotal == Constants.totalEnemies) return;
-        _shownKilled = Constants.enemiesKilled;
-        _shownTotal = Constants.totalEnemies;
+        if (_shownKilled == Run.EnemiesKilled && _shownTotal == Run.TotalEnemies) return;
+        _shownKilled = Run.EnemiesKilled;
+        _shownTotal = Run.TotalEnemies;
         Span<char> counter = stackalloc char[48];
         counter.TryWrite(CultureInfo.InvariantCulture, $"Enemies: {_shownKilled}/{_shownTotal}", out var written);
         No_of_enemies.SetValue(counter[..written]);
@@ -152,7 +166,7 @@ public sealed partial class Hudscript : Component
         }
         if (isLevelEnd || outcome != RunOutcome.None) yield break;
         // The last enemy is down and its completion is counting in: the clock has lost.
-        if (Constants.totalEnemies > 0 && Constants.enemiesKilled >= Constants.totalEnemies) yield break;
+        if (Run.AllKilled) yield break;
         clockTickingSound.Stop();
         var health = Player.GetComponent<HealthController>()!;
         health.HealthDeduct(100f);
@@ -189,12 +203,12 @@ public sealed partial class Hudscript : Component
         completeSound.Play();
         Audio.Paused = true;
         DisplayGameplayUI(false);
-        var level = LevelSelection.Level_No;
+        var level = Run.Level;
         if (level == Prefs.GetInt(PrefKeys.Addlevel) && Prefs.GetInt(PrefKeys.Level) != 40)
         {
             Prefs.SetInt(PrefKeys.Level, level + 1);
             Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            GameData.AddTotalCash(500);
+            Wallet.Of(World).AddCash(DifficultyScale.Coins(FirstCompletionCash, DifficultyScale.Of(Run.Of(World).Difficulty).CompletionCash));
         }
         if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
         Ads.RequestInterstitial();
@@ -225,9 +239,7 @@ public sealed partial class Hudscript : Component
     /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
     public bool Decide(RunOutcome end)
     {
-        if (outcome != RunOutcome.None) return false;
-        outcome = end;
-        Constants.levelComplete = true;
+        if (!Run.Claim(end)) return false;
         // When the clock wins the enemies still stand; they stop so nothing fights on behind the screen.
         if (end == RunOutcome.TimesUp) StandDown();
         return true;

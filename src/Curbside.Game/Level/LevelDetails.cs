@@ -1,5 +1,5 @@
-using Curbside.Platform;
 using Curbside.Game.Level.Markers;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

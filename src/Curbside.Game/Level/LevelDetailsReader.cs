@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Curbside.Platform;
 using Curbside.Game.Level.Markers;
+using Curbside.Platform.Content;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

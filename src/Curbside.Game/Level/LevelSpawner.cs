@@ -1,8 +1,10 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Level.Markers;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 
@@ -26,20 +28,24 @@ public sealed class LevelSpawner : Component
     public SceneObject finish = null!;
     public instructions ins = null!;
 
+    private DifficultyScale _scale = DifficultyScale.Normal;
+
+    /// <summary>What the run's difficulty does to this level.</summary>
+    public DifficultyScale Scale => _scale;
+
     protected override void Awake()
     {
         hud = FindObjectOfType<Hudscript>(includeInactive: true)!;
-        Constants.levelComplete = false;
-        Constants.isEscapeLevel = false;
+        // The counters are reset before the spawn; the run's clock and reward were reset as the scene began.
+        Run.Of(World).ResetCounters();
         finish.SetActive(false);
-        Constants.enemiesKilled = 0;
-        Constants.totalEnemies = 0;
         Spawning();
     }
 
     public void Spawning()
     {
-        var path = LevelDetails.PathFor(LevelSelection.Level_No);
+        var run = Run.Of(World);
+        var path = LevelDetails.PathFor(run.Level);
         try
         {
             levelDef = World.Content.Load<LevelDetails>(path);
@@ -49,16 +55,17 @@ public sealed class LevelSpawner : Component
             ReportFault(e.Message);
             return;
         }
-        Log.Debug("Level No is" + LevelSelection.Level_No);
+        Log.Debug("Level No is" + run.Level);
         if (levelDef is null)
         {
-            ReportFault($"{path}.json: there is no definition for level {LevelSelection.Level_No}");
+            ReportFault($"{path}.json: there is no definition for level {run.Level}");
             return;
         }
 
         var selected = SelectedFighterIndex();
         if (selected != Prefs.GetInt(PrefKeys.SelectedPlayer, 0))
             Log.Warning($"Stored fighter {Prefs.GetInt(PrefKeys.SelectedPlayer, 0)} does not exist; the first fighter plays.");
+        run.Fighter = selected;
         var fighter = Player[selected];
         fighter.SetActive(true);
         // The bar starts full whatever the fighter's health.
@@ -66,9 +73,11 @@ public sealed class LevelSpawner : Component
         fighter.Transform.Position = levelDef.player.Position;
         fighter.Transform.Rotation = levelDef.player.Rotation;
 
-        Constants.totalEnemies = levelDef.MarkerCount;
-        hud.levelReward = levelDef.reward;
-        hud.totalTime = levelDef.timer;
+        run.TotalEnemies = levelDef.MarkerCount;
+        run.LevelReward = levelDef.reward;
+        run.Difficulty = PlayerSettings.Of(World).Difficulty;
+        _scale = DifficultyScale.Of(run.Difficulty);
+        run.TotalTime = levelDef.timer * _scale.Timer;
 
         SpawnAll(levelDef.enemies, Enemy);
         SpawnAll(levelDef.gangsters, Gangster);
@@ -95,12 +104,17 @@ public sealed class LevelSpawner : Component
         return 0;
     }
 
+    // The difficulty scales each clone; on Normal every figure is the definition's own.
     private void SpawnAll<T>(List<T> markers, SceneObject template) where T : FighterMarker
     {
         foreach (var marker in markers)
         {
             var clone = Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
-            clone.GetComponent<HealthController>()!.power = marker.health;
+            var health = clone.GetComponent<HealthController>()!;
+            health.power = marker.health * _scale.EnemyHealth;
+            health.reward = DifficultyScale.Coins(health.reward, _scale.KillReward);
+            if (_scale.EnemyDamage == 1f) continue;
+            foreach (var limb in clone.GetComponentsInChildren<WeaponDamage>(includeInactive: true)) limb.damage *= _scale.EnemyDamage;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
 
@@ -24,9 +25,9 @@ public static class RunReport
 
     /// <summary>The one line a run ends with, for the log and for tools.</summary>
     public static string LogLine(RunStats s) => string.Create(Inv,
-        $"Run ended: level {s.Level}, {OutcomeWords(s.Outcome)}, time used {s.TimeUsed:0.0} s, kills {s.Kills}/{s.Enemies}, health left {s.HealthLeft:0}");
+        $"Run ended: level {s.Level}, {s.Difficulty}, {OutcomeWords(s.Outcome)}, time used {s.TimeUsed:0.0} s, kills {s.Kills}/{s.Enemies}, health left {s.HealthLeft:0}");
 
-    public static float TimeLeft(RunStats s) => MathF.Max(0f, s.hud.remTime);
+    public static float TimeLeft(RunStats s) => s.TimeLeft;
 
     /// <summary>One to three stars: half for the time kept, half for the health kept.</summary>
     public static int Stars(float timeLeft, float timer, float healthLeft, float healthStart)
@@ -45,9 +46,10 @@ public static class RunReport
         b.Append(Inv, $"Time left   {Clock(TimeLeft(s))}\n");
         b.Append(Inv, $"Kills   {s.Kills} of {s.Enemies}\n");
         b.Append(Inv, $"Damage taken   {s.DamageTaken:0}\n");
-        b.Append(Inv, $"Kill coins   {s.KillCoins}\n");
-        b.Append(Inv, $"Run reward   {s.RunReward}\n");
-        b.Append(s.Bonus > 0 ? string.Create(Inv, $"First-completion bonus   {s.Bonus}") : "First-completion bonus   none (already won)");
+        // Only what was paid, each under the wallet it went to and what that wallet buys.
+        b.Append(Inv, $"Coins for the fighter carousel   +{s.KillCoins}\n");
+        b.Append(s.Bonus > 0 ? string.Create(Inv, $"Cash for the store   +{s.Bonus} (first completion)\n") : "Cash for the store   none (already won)\n");
+        b.Append("Difficulty   ").Append(s.Difficulty.ToString());
         return b.ToString();
     }
 
@@ -60,6 +62,7 @@ public static class RunReport
         if (hardest >= 0) b.Append(Inv, $"Hardest hitter   {KindNames[hardest]} ({most:0})\n");
         b.Append(Inv, $"Enemies left   {s.Enemies - s.Kills} of {s.Enemies}\n");
         b.Append(Inv, $"Time left   {Clock(TimeLeft(s))}\n");
+        b.Append("Difficulty   ").Append(s.Difficulty.ToString()).Append('\n');
         b.Append("Tip: ").Append(Tip(s));
         return b.ToString();
     }

@@ -1,4 +1,6 @@
 using Curbside.Game.Replays;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
 
@@ -21,6 +22,7 @@ public sealed class RunSummary
         r.Add("level", s.Level);
         r.Add("fighter", s.Fighter);
         r.Add("seed", s.Seed);
+        r.Add("difficulty", s.Difficulty.ToString());
         r.Add("outcome", s.Outcome.Name());
         r.Add("timeUsed", Round(s.TimeUsed));
         r.Add("timer", Round(s.Timer));
@@ -75,6 +77,33 @@ public sealed class RunSummary
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>
+    /// Whether a recorded summary says what this one says. Fields the recording lacks were added to the
+    /// summary after it was made (the difficulty, say); an older recording still matches on all it has.
+    /// </summary>
+    public bool Matches(string recorded)
+    {
+        if (recorded == ToJson()) return true;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(recorded); }
+        catch (JsonException) { return false; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            var mine = JsonDocument.Parse(ToJson());
+            using (mine)
+            {
+                var fields = 0;
+                foreach (var field in doc.RootElement.EnumerateObject())
+                {
+                    fields++;
+                    if (!mine.RootElement.TryGetProperty(field.Name, out var value) || value.GetRawText() != field.Value.GetRawText()) return false;
+                }
+                return fields > 0;
+            }
+        }
     }
 
     /// <summary>Writes the summary next to its final name first, so a reader never sees half a file.</summary>

@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Settings;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 

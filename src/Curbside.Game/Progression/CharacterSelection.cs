@@ -1,5 +1,6 @@
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Progression;
 
@@ -16,7 +17,7 @@ public sealed class CharacterSelection : Component
     public SceneObject PlayerSelectionScreen = null!;
     public SceneObject MissionSelectionScreen = null!;
 
-    /// <summary>Stored in <see cref="Constants.selectedCharacter"/> on select.</summary>
+    /// <summary>Stored in the run's picked fighter on select.</summary>
     public int PlayerIndex;
 
     /// <summary>Price in the wallet's coins.</summary>
@@ -42,20 +43,21 @@ public sealed class CharacterSelection : Component
             return;
         }
         BuyBtn.SetActive(true);
-        Locked.SetActive(GameData.GetRewardCoin() < price);
+        Locked.SetActive(Wallet.Of(World).Coins < price);
         Select.SetActive(false);
     }
 
     public void BuyBtnPressed()
     {
-        var balance = GameData.GetRewardCoin();
+        var wallet = Wallet.Of(World);
+        var balance = wallet.Coins;
         if (balance < price)
         {
             Log.Debug("Not Enough price");
             return;
         }
         Prefs.SetInt(Key, 1);
-        GameData.SetRewardCoin(balance - price);
+        wallet.SetCoins(balance - price);
         BuyBtn.SetActive(false);
         Select.SetActive(true);
         PriceText.SetActive(false);
@@ -79,7 +81,7 @@ public sealed class CharacterSelection : Component
 
     public void SelectPressed()
     {
-        Constants.selectedCharacter = PlayerIndex;
+        Run.Of(World).PickedFighter = PlayerIndex;
         MissionSelectionScreen.SetActive(true);
         PlayerSelectionScreen.SetActive(false);
     }

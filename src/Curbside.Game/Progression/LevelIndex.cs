@@ -1,6 +1,8 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Progression;
 
@@ -43,7 +45,7 @@ public sealed class LevelIndex : Component
 
     public void LevelSelect(int value)
     {
-        Constants.selectedLevel = value;
+        Run.Of(World).PickedLevel = value;
         FightCard.levelChosen = true;
         World.Scenes.Load(SceneNames.LoadingScene);
     }

@@ -1,6 +1,8 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Progression;
 
@@ -13,8 +15,8 @@ public sealed class LevelSelection : Component
     public const int LevelCount = 40;
     public const float LoadDelay = 4.5f;
 
-    /// <summary>Level number of the current run (1–40); 0 until a level is chosen.</summary>
-    public static int Level_No = 0;
+    /// <summary>The design's name for the run's level number (1–40; 0 until a level is chosen); forwards to the run.</summary>
+    public static int Level_No { get => Run.Shared.Level; set => Run.Shared.Level = value; }
 
     /// <summary>True once every level was unlocked at once; the screen then re-applies its buttons every frame.</summary>
     public static bool isAll = false;
@@ -86,9 +88,10 @@ public sealed class LevelSelection : Component
 
     public void onClickLevel(int Levels)
     {
-        Prefs.SetInt(PrefKeys.CurrentLevel, Level_No);
+        var run = Run.Of(World);
+        Prefs.SetInt(PrefKeys.CurrentLevel, run.Level);
         GetComponent<MenuManager>()?.LoadingPanel?.SetActive(true);
-        Level_No = Levels;
+        run.Level = Levels;
         Invoke(nameof(LoadGame), LoadDelay);
         var ads = World.GetService<AdService>();
         ads?.RequestInterstitial();
@@ -100,7 +103,8 @@ public sealed class LevelSelection : Component
     public void OnClickNext()
     {
         // No level chosen yet this run: there is no level 0, so go on with the newest open one.
-        if (Level_No == 0) Level_No = HighestOpenLevel();
+        var run = Run.Of(World);
+        if (run.Level == 0) run.Level = HighestOpenLevel();
         GetComponent<MenuManager>()?.LoadGamePlay();
     }
 

@@ -1,6 +1,8 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Progression;
 

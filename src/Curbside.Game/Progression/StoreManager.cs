@@ -2,7 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Progression;
 
@@ -12,8 +15,8 @@ namespace Curbside.Game.Progression;
 /// </summary>
 public sealed class StoreManager : Component
 {
-    /// <summary>Cash above this is taken for a hand-edited file; it also keeps every amount exact in a float.</summary>
-    public const int MaxCash = 9_999_999;
+    /// <summary>Cash above this is taken for a hand-edited file: the wallet's one ceiling.</summary>
+    public const int MaxCash = Wallet.Ceiling;
     public const float DialogueSeconds = 3f;
 
     public static StoreManager? instance;
@@ -44,22 +47,25 @@ public sealed class StoreManager : Component
     /// <summary>The dialogue panel's line, set by each store action before the panel shows.</summary>
     public Text? _DialogueText;
 
-    private readonly BoundedPref _cash = new(PrefKeys.TotalCash, 0, MaxCash, 0);
+    private Wallet _wallet = null!;
+    private Wallet.CashReader _cash = null!;
     private readonly WaitForSeconds _dialogueWait = new(DialogueSeconds);
     private float _cashShown = float.NaN;
 
     protected override void Awake()
     {
         instance = this;
+        _wallet = Wallet.Of(World);
+        _cash = _wallet.Reader();
     }
 
     protected override void Start()
     {
         if (StoreElements.Length == 0) Log.Error("The fighter store has no fighters to show.");
-        _TotalCash = _cash.Read(Prefs, Log);
+        _TotalCash = _cash.Read(Log);
         ShowCash();
         ShowStoreElement();
-        if (!Prefs.HasKey(PrefKeys.TotalCash)) Prefs.SetInt(PrefKeys.TotalCash, 100);
+        _wallet.SeedCash();
         if (!Prefs.HasKey(PrefKeys.SelectedPlayer)) Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
         if (!Prefs.HasKey(PrefKeys.Purchase)) Prefs.SetInt(PrefKeys.Purchase, 0);
         if (Prefs.GetInt(PrefKeys.Purchase) == 1) AllBikesB?.SetActive(false);
@@ -72,7 +78,7 @@ public sealed class StoreManager : Component
     {
         if (Index == 0 || !isPurchased) SetMainLook(buy: false);
         ShowCash();
-        _TotalCash = _cash.Read(Prefs, Log);
+        _TotalCash = _cash.Read(Log);
     }
 
     protected override void OnDestroy()
@@ -148,7 +154,7 @@ public sealed class StoreManager : Component
         }
         _TotalCash -= e._Price;
         ShowCash();
-        Prefs.SetInt(PrefKeys.TotalCash, (int)MathF.Round(_TotalCash, MidpointRounding.ToEven));
+        _wallet.StoreCashAfterBuy(_TotalCash);
         Prefs.SetInt(PrefKeys.PlayerLock(Index), 1);
         ShowStoreElement();
         Say($"{e._Name} is yours. Press {NextCaption} to fight as {e._Name}.");
@@ -217,7 +223,7 @@ public sealed class StoreManager : Component
     private void Reward(int amount)
     {
         _TotalCash = MathF.Min(_TotalCash + amount, MaxCash);
-        Prefs.SetInt(PrefKeys.TotalCash, (int)MathF.Truncate(_TotalCash));
+        _wallet.StoreCashAfterReward(_TotalCash);
         ShowCash();
     }
 

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using Curbside.Game.Fighters;
+using Curbside.Game.Settings;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Replays;
 
@@ -16,7 +18,10 @@ namespace Curbside.Game.Replays;
 /// </remarks>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+
+    /// <summary>The first format, from before strike assist; its runs were fought without it.</summary>
+    private const ushort FormatBeforeAssist = 1;
     public const string Extension = ".cbreplay";
     private const long MaxBytes = 64L * 1024 * 1024;
     private const int MaxText = 64 * 1024;
@@ -86,7 +91,7 @@ public sealed class ReplayFile
     {
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new InvalidDataException("is not a replay of this game");
         var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length));
-        if (version != FormatVersion) throw new InvalidDataException($"was recorded by another version of the game (replay format {version}; this game plays format {FormatVersion})");
+        if (version != FormatVersion && version != FormatBeforeAssist) throw new InvalidDataException($"was recorded by another version of the game (replay format {version}; this game plays format {FormatVersion})");
         if (bytes.Length < Magic.Length + 2 + 8) throw new InvalidDataException("is damaged: it is cut short");
         var body = bytes.AsSpan(0, bytes.Length - 8);
         if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8)) != Checksum(body)) throw new InvalidDataException("is damaged: its checksum does not match");
@@ -111,6 +116,7 @@ public sealed class ReplayFile
             };
             prefs.Add(new(key, value));
         }
+        if (version == FormatBeforeAssist && !prefs.Exists(p => p.Key == SettingKeys.StrikeAssist)) prefs.Add(new(SettingKeys.StrikeAssist, 0));
         var beforeReader = new InputRecording.Reader(r.Block());
         var before = new InputDevices();
         beforeReader.Next(before);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Game.Replays;
 

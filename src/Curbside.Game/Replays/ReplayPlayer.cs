@@ -1,3 +1,7 @@
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
+
 namespace Curbside.Game.Replays;
 
 /// <summary>

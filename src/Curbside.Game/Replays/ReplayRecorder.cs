@@ -1,7 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Replays;
 
@@ -50,12 +53,12 @@ public sealed class ReplayRecorder : IInputSource
     /// <summary>A level's scene is being built: note how the run starts and record from its first frame.</summary>
     public void Begin()
     {
-        _level = LevelSelection.Level_No;
+        _level = Run.Of(_world).Level;
         var stored = _world.Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         _fighter = stored >= 0 && stored < Fighters.FighterLooks.Players.Count ? stored : 0;
         _seed = _world.GetService<RunSeeds>()?.Current ?? 0;
         _content = ContentFingerprint.Of(_world.Content.Root, _level);
-        _prefs = _world.Prefs.Snapshot();
+        _prefs = WithAssist(_world.Prefs.Snapshot());
         _world.Input.Devices.CopyTo(_before);
         _beforeScreen = Screen();
         _world.Input.Restart();
@@ -80,6 +83,17 @@ public sealed class ReplayRecorder : IInputSource
     public void Abandon() => _recording = false;
 
     private Vector2 Screen() => (_ui ??= _world.GetService<UiSystem>())?.ScreenSize ?? Canvas.DefaultReferenceResolution;
+
+    // The assist changes how strikes land, so a replay names it even when the player never touched it.
+    private IReadOnlyList<KeyValuePair<string, object>> WithAssist(IReadOnlyList<KeyValuePair<string, object>> stored)
+    {
+        foreach (var (key, _) in stored)
+        {
+            if (key == SettingKeys.StrikeAssist) return stored;
+        }
+        var on = PlayerSettings.Of(_world).StrikeAssist;
+        return [.. stored, new(SettingKeys.StrikeAssist, on ? 1 : 0)];
+    }
 
     private static InputDevices Copy(InputDevices d)
     {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Curbside.Game.Level;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Replays;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Game.Combat;
 using Curbside.Game.State;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Replays;
 
@@ -29,8 +30,9 @@ public static class RunStateHash
             Add(h.power);
             Add(h.isDead ? 1 : 0);
         }
-        Add(Constants.enemiesKilled);
-        Add(Constants.totalEnemies);
+        var run = Run.Of(world);
+        Add(run.EnemiesKilled);
+        Add(run.TotalEnemies);
         foreach (var (key, value) in world.Prefs.Snapshot())
         {
             // Settings (the window's place, volumes, bindings) are the player's, not the run's doing.

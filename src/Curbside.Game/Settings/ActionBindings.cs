@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
 

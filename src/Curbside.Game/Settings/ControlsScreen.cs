@@ -1,5 +1,7 @@
 using Curbside.Game.Frontend;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
 

@@ -1,5 +1,6 @@
 using System.Text;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
 

@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Settings;
 

@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
 

@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
 

@@ -1,8 +1,10 @@
 using Curbside.Game.State;
-using Curbside.Platform;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Preferences;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Settings;
 
@@ -33,7 +35,18 @@ public sealed class PlayerSettings : IWorldSystem
     public ActionBindings Bindings { get; }
     public bool CameraShake { get; private set; } = true;
     public bool HitStop { get; private set; } = true;
+
+    /// <summary>A strike turns the fighter toward the enemy it can reach; off, it goes where he faces.</summary>
+    public bool StrikeAssist { get; private set; } = true;
     public TouchControls TouchControls { get; private set; }
+
+    /// <summary>How hard the levels play; Normal until the player chooses.</summary>
+    public Difficulty Difficulty { get; private set; } = Difficulty.Normal;
+
+    /// <summary>Whether the player has chosen a difficulty yet (the first launch asks).</summary>
+    public bool DifficultyChosen => Prefs.HasKey(SettingKeys.Difficulty);
+
+    public DifficultyScale DifficultyScale => DifficultyScale.Of(Difficulty);
 
     private PreferencesStore Prefs => _world.Prefs;
     private HostWindow Window => HostWindow.Of(_world);
@@ -128,6 +141,12 @@ public sealed class PlayerSettings : IWorldSystem
         Prefs.SetInt(SettingKeys.HitStop, on ? 1 : 0);
     }
 
+    public void SetStrikeAssist(bool on)
+    {
+        StrikeAssist = on;
+        Prefs.SetInt(SettingKeys.StrikeAssist, on ? 1 : 0);
+    }
+
     public void SetTouchControls(TouchControls mode)
     {
         TouchControls = mode;
@@ -147,6 +166,13 @@ public sealed class PlayerSettings : IWorldSystem
         var note = Bindings.BindPad(action, button);
         CommitBindings();
         return note;
+    }
+
+    public void SetDifficulty(Difficulty difficulty)
+    {
+        Difficulty = difficulty;
+        Prefs.SetString(SettingKeys.Difficulty, difficulty.ToString());
+        _world.Log.Info($"Difficulty set to {difficulty}");
     }
 
     public void ResetBindings()
@@ -205,7 +231,9 @@ public sealed class PlayerSettings : IWorldSystem
         RenderOptions.Of(_world).Quality = _quality;
         CameraShake = read.Switch(SettingKeys.CameraShake, true);
         HitStop = read.Switch(SettingKeys.HitStop, true);
+        StrikeAssist = read.Switch(SettingKeys.StrikeAssist, true);
         TouchControls = read.Choice(SettingKeys.TouchControls, TouchControls.Auto);
+        Difficulty = read.Choice(SettingKeys.Difficulty, Difficulty.Normal);
         ApplyVolumes();
         Bindings.Load(read);
         Bindings.ApplyTo(_world.Input.Bindings);

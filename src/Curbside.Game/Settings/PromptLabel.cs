@@ -1,5 +1,6 @@
-using Curbside.Platform;
 using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
 
@@ -8,6 +9,12 @@ public sealed class PromptLabel : Component
 {
     public string button = "";
     public Text text = null!;
+
+    /// <summary>What follows the key's name ("Enter — skip").</summary>
+    public string after = "";
+
+    /// <summary>Shown for the mouse, when the prompt can also be clicked ("Click"); null shows the key.</summary>
+    public string? pointer;
 
     private Key _key = Key.Count;
     private GamepadButton? _pad;
@@ -21,6 +28,9 @@ public sealed class PromptLabel : Component
         var device = Input.LastDevice;
         if (key == _key && pad == _pad && device == _device) return;
         (_key, _pad, _device) = (key, pad, device);
-        text.Value = device == InputDevice.Gamepad && pad is { } p ? InputLabels.Of(p) : InputLabels.Of(key);
+        var name = device == InputDevice.Gamepad && pad is { } p ? InputLabels.Of(p)
+            : device == InputDevice.Pointer && pointer is not null ? pointer
+            : InputLabels.Of(key);
+        text.Value = name + after;
     }
 }

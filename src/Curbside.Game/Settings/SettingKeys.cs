@@ -19,7 +19,9 @@ public static class SettingKeys
     public const string Quality = "settings.quality";
     public const string CameraShake = "settings.cameraShake";
     public const string HitStop = "settings.hitStop";
+    public const string StrikeAssist = "settings.strikeAssist";
     public const string TouchControls = "settings.touchControls";
+    public const string Difficulty = "settings.difficulty";
 
     /// <summary>Prefix of the bindings: "bind." + action + ".key", ".alt" or ".pad".</summary>
     public const string BindingPrefix = "bind.";

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Curbside.Game.Frontend;
-using Curbside.Platform;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
 
 namespace Curbside.Game.Settings;
@@ -32,6 +32,7 @@ public sealed class SettingsScreen : Component
     public List<Button> frameTime = new();
     public List<Button> cameraShake = new();
     public List<Button> hitStop = new();
+    public List<Button> strikeAssist = new();
     public List<Button> touchControls = new();
 
     private int _shownMusic = -1;
@@ -85,6 +86,7 @@ public sealed class SettingsScreen : Component
     public void OnFrameTime(int on) => Settings.SetShowFrameTime(on == 1);
     public void OnCameraShake(int on) => Settings.SetCameraShake(on == 1);
     public void OnHitStop(int on) => Settings.SetHitStop(on == 1);
+    public void OnStrikeAssist(int on) => Settings.SetStrikeAssist(on == 1);
     public void OnTouchControls(int mode) => Settings.SetTouchControls((TouchControls)mode);
 
     protected override void Start() => Refresh();
@@ -122,6 +124,7 @@ public sealed class SettingsScreen : Component
         OptionRow.Select(frameTime, s.ShowFrameTime ? 1 : 0);
         OptionRow.Select(cameraShake, s.CameraShake ? 1 : 0);
         OptionRow.Select(hitStop, s.HitStop ? 1 : 0);
+        OptionRow.Select(strikeAssist, s.StrikeAssist ? 1 : 0);
         OptionRow.Select(touchControls, (int)s.TouchControls);
     }
 

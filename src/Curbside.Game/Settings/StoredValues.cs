@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Game.Settings;
 

@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Audio;
 using static Curbside.Platform.Audio.SoundSynth;
 
 namespace Curbside.Game.Sounds;

@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Sounds;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Game.State;
 

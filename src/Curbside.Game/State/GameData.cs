@@ -1,8 +1,8 @@
-using Curbside.Platform;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Game.State;
 
-/// <summary>The stored-progress accessors of the main-menu flow, over the preferences store.</summary>
+/// <summary>The stored-progress accessors of the main-menu flow, over the preferences store; the balances go through the wallet.</summary>
 public static class GameData
 {
     public const string currentLevel = PrefKeys.OpenLevelCount;
@@ -11,18 +11,27 @@ public static class GameData
 
     public const int MaxMission = 4;
     public const int MaxLevel = 40;
-    public const int DefaultRewardCoin = 100;
+    public const int DefaultRewardCoin = Wallet.CoinsWhenAbsent;
 
-    /// <summary>The most either balance holds; earnings past it are dropped rather than wrapping negative.</summary>
-    public const int BalanceCeiling = 999_999_999;
+    /// <summary>The most either balance holds: the wallet's one ceiling.</summary>
+    public const int BalanceCeiling = Wallet.Ceiling;
 
     private static PreferencesStore? _store;
+    private static Wallet? _wallet;
 
-    /// <summary>Binds the accessors to the world's store; the game's install step calls it.</summary>
-    public static void Use(PreferencesStore store) => _store = store;
+    /// <summary>Binds the accessors to a store and a wallet over it; the game's install step calls it with the world's.</summary>
+    public static void Use(PreferencesStore store, Wallet? wallet = null)
+    {
+        _store = store;
+        _wallet = wallet ?? new Wallet(store);
+    }
 
     /// <summary>Back to unbound, as at process start.</summary>
-    internal static void Release() => _store = null;
+    internal static void Release()
+    {
+        _store = null;
+        _wallet = null;
+    }
 
     public static int GetCurrentMission() => Store.GetInt(currentMission, 1);
 
@@ -40,23 +49,21 @@ public static class GameData
         Store.SetInt(currentLevel, value);
     }
 
-    public static int GetRewardCoin() => Bounded(Store.GetInt(TotalReward, DefaultRewardCoin));
+    public static int GetRewardCoin() => Purse.Coins;
 
     /// <summary>Kept within 0 and the ceiling; callers check affordability before spending.</summary>
-    public static void SetRewardCoin(int value) => Store.SetInt(TotalReward, Bounded(value));
+    public static void SetRewardCoin(int value) => Purse.SetCoins(value);
 
-    public static void AddRewardCoin(int amount) => Store.SetInt(TotalReward, Bounded(Sum(GetRewardCoin(), amount)));
+    public static void AddRewardCoin(int amount) => Purse.AddCoins(amount);
 
     /// <summary>The second balance (completion bonuses and store rewards), read and added with the same bounds.</summary>
-    public static int GetTotalCash() => Bounded(Store.GetInt(PrefKeys.TotalCash, 0));
+    public static int GetTotalCash() => Purse.Cash;
 
-    public static void AddTotalCash(int amount) => Store.SetInt(PrefKeys.TotalCash, Bounded(Sum(GetTotalCash(), amount)));
-
-    /// <summary>A balance edited or wrapped below 0 reads as 0; one past the ceiling as the ceiling.</summary>
-    public static int Bounded(long value) => (int)Math.Clamp(value, 0L, BalanceCeiling);
-
-    private static long Sum(int balance, int amount) => (long)balance + amount;
+    public static void AddTotalCash(int amount) => Purse.AddCash(amount);
 
     private static PreferencesStore Store =>
         _store ?? throw new InvalidOperationException("GameData has no preferences store; the game's install step binds it.");
+
+    private static Wallet Purse =>
+        _wallet ?? throw new InvalidOperationException("GameData has no preferences store; the game's install step binds it.");
 }

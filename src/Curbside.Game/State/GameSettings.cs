@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Game.State;
 

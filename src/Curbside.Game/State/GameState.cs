@@ -10,15 +10,8 @@ public static class GameState
     /// <summary>Puts every cross-scene static back to its process-start value and unbinds the stored-progress accessors.</summary>
     public static void ResetStatics()
     {
-        Constants.selectedLevel = 1;
-        Constants.selectedMission = 1;
-        Constants.selectedCharacter = 0;
-        Constants.totalEnemies = 0;
-        Constants.enemiesKilled = 0;
-        Constants.isEscapeLevel = false;
-        Constants.levelComplete = true;
+        Run.Shared.ResetLaunch();
 
-        LevelSelection.Level_No = 0;
         LevelSelection.isAll = false;
         Menu.isunlock = false;
         FightCard.levelChosen = false;

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Hosting;

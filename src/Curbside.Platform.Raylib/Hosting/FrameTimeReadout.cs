@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Curbside.Platform.Raylib.Hosting;
 
 using static Raylib_cs.Raylib;

@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Raylib.Hosting;
 
 /// <summary>Several renderers drawing one frame in the order they were added: the scene, then the UI on top.</summary>

@@ -1,3 +1,4 @@
+using Curbside.Platform.Input;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Input;

@@ -1,3 +1,4 @@
+using Curbside.Platform.Input;
 using Raylib_cs;
 using RlGamepadAxis = Raylib_cs.GamepadAxis;
 using RlGamepadButton = Raylib_cs.GamepadButton;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Curbside.Platform.Maps;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 using PlatformColor = Curbside.Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Curbside.Platform.Diagnostics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Rendering;

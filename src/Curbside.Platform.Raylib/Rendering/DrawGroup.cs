@@ -1,3 +1,5 @@
+using Curbside.Platform.Rendering;
+
 namespace Curbside.Platform.Raylib.Rendering;
 
 /// <summary>A run of instances sharing pass, shader variant, mesh and pattern: one draw call.</summary>

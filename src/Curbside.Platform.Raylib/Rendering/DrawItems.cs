@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Platform.Raylib.Rendering;
 

@@ -1,3 +1,4 @@
+using Curbside.Platform.Rendering;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Rendering;

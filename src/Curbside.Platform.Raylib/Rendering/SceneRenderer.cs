@@ -1,4 +1,5 @@
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.MathUtil;
 using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Rendering;

@@ -1,3 +1,4 @@
+using Curbside.Platform.UI;
 
 namespace Curbside.Platform.Raylib.UI;
 

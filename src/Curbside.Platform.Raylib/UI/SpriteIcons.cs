@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.UI;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 

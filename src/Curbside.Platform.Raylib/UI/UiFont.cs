@@ -1,4 +1,6 @@
 using System.Numerics;
+using Curbside.Platform.Logging;
+using Curbside.Platform.UI;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 

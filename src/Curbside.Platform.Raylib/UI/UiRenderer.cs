@@ -1,4 +1,7 @@
 using System.Numerics;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 using UiColor = Curbside.Platform.Rendering.Color;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Animation;
 

@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Animation;
 
 /// <summary>An animation event resolved to the operations of the components that answer to its name.</summary>

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Platform.Animation;
 

@@ -1,3 +1,6 @@
+using Curbside.Platform.Logging;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Audio;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Platform.Audio;
 

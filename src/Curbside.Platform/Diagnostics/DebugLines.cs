@@ -1,4 +1,6 @@
 using System.Numerics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Diagnostics;
 

@@ -1,3 +1,4 @@
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Hosting;
 

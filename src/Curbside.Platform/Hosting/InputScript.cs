@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Platform.Input;
 
 namespace Curbside.Platform.Hosting;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Platform.Hosting;
 

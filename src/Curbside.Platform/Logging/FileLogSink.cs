@@ -1,4 +1,5 @@
 using System.Text;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Platform.Logging;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Maps;
 

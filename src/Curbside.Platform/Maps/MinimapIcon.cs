@@ -1,3 +1,6 @@
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Maps;
 
 /// <summary>Puts its scene object on the minimap while the object is active.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.MathUtil;
 
 namespace Curbside.Platform.Navigation;
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Navigation;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Platform.Phone;
 

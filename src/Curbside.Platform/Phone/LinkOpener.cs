@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Platform.Phone;
 

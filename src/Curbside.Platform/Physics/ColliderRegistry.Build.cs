@@ -1,8 +1,6 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using JitterWorld = Jitter2.World;
 
 namespace Curbside.Platform.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.Scene;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 

@@ -1,3 +1,4 @@
+using Curbside.Platform.Scene;
 using Jitter2.Collision;
 
 namespace Curbside.Platform.Physics;

@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Physics;
 
 /// <summary>A pair of touching colliders, at least one a trigger volume. Pooled by the physics world.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Platform.Preferences;
 

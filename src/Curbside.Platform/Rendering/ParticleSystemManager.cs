@@ -1,4 +1,6 @@
 using System.Numerics;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Rendering;
 

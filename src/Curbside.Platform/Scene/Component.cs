@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Platform.Scene;
 

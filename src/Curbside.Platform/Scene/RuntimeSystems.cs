@@ -1,3 +1,14 @@
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Diagnostics;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
+
 namespace Curbside.Platform.Scene;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Curbside.Platform.Logging;
+
 namespace Curbside.Platform.Scene;
 
 public sealed partial class World

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Content;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Platform.Scene;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Timing;
 

@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Tweens;
 
 /// <summary>Tweens started from a transform, through its world's tween system.</summary>

@@ -1,3 +1,6 @@
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>

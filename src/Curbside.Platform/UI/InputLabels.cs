@@ -1,3 +1,5 @@
+using Curbside.Platform.Input;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>Short names of keys and gamepad buttons for on-screen hints, built once.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.UI;
 

@@ -1,3 +1,5 @@
+using Curbside.Platform.Rendering;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>

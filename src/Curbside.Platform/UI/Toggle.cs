@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>An on/off switch; <see cref="Checkmark"/> is shown while on.</summary>

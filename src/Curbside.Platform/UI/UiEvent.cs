@@ -1,3 +1,6 @@
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>What the pointer hits: the front-most object that catches it and the control it belongs to.</summary>

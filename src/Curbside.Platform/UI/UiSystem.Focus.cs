@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Platform.Input;
 
 namespace Curbside.Platform.UI;
 

@@ -1,3 +1,5 @@
+using Curbside.Platform.Input;
+
 namespace Curbside.Platform.UI;
 
 public sealed partial class UiSystem

@@ -1,3 +1,6 @@
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
+
 namespace Curbside.Platform.UI;
 
 /// <summary>Handlers that receive a control's new value (a toggle's on/off), bound by name.</summary>

@@ -3,6 +3,7 @@ using Curbside.Game.Fighters;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Physics;
 
 namespace Curbside.Game.Tests.Fighters;
 
@@ -24,7 +25,8 @@ public sealed class FighterAttributesTests
         Assert.Equal(stats.Speed, character.m_MoveSpeedMultiplier);
         Assert.Equal(FighterFactory.PunchDamage * stats.Power, character.R_Arm.GetComponent<WeaponDamage>()!.damage, 3);
         Assert.Equal(FighterFactory.KickDamage * stats.Power, character.L_Leg.GetComponent<WeaponDamage>()!.damage, 3);
-        Assert.Equal(0.2f * stats.Reach, character.R_Arm.GetComponent<SphereCollider>()!.Radius, 3);
+        // Reach moves the hand's edge out by as much as it moves the strike's reach.
+        Assert.Equal(0.2f + FighterFactory.StrikeReachFor(stats.Reach) - FighterFactory.StrikeReach, character.R_Arm.GetComponent<SphereCollider>()!.Radius, 3);
     }
 
     [Fact]

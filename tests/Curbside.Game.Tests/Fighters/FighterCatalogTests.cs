@@ -1,4 +1,6 @@
 using Curbside.Game.Fighters;
+using Curbside.Platform.Content;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Fighters;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
 
 namespace Curbside.Game.Tests.Fighters;
 

@@ -1,5 +1,4 @@
 using Curbside.Game.Fighters;
-using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Fighters;
 

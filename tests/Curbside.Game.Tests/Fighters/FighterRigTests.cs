@@ -1,6 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Fighters;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Fighters;
 

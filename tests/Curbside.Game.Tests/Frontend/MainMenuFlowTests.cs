@@ -3,7 +3,6 @@ using Curbside.Game.Level;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Frontend;
 

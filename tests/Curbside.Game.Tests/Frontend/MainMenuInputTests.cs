@@ -1,5 +1,6 @@
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Frontend;
 

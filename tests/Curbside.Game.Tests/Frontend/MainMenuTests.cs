@@ -1,7 +1,6 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Frontend;
 

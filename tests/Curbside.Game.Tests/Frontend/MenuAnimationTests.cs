@@ -1,7 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Frontend;
 

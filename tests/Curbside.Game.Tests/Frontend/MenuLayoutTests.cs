@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Frontend;
 

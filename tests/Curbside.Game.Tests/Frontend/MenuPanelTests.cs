@@ -3,7 +3,10 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Frontend;
 

@@ -1,7 +1,8 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Frontend;
 

@@ -1,7 +1,7 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Phone;
 
 namespace Curbside.Game.Tests.Frontend;
 

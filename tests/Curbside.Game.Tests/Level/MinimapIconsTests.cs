@@ -1,5 +1,8 @@
 using Curbside.Game.Street.Traffic;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Level;
 

@@ -5,7 +5,8 @@ using Curbside.Game.Level;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Level;
 

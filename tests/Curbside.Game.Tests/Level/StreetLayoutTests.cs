@@ -1,7 +1,7 @@
 using Curbside.Game.Level;
 using Curbside.Game.Level.Markers;
 using Curbside.Game.Scenes.Street;
-using Curbside.Platform;
+using Curbside.Platform.Content;
 
 namespace Curbside.Game.Tests.Level;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Play;
 

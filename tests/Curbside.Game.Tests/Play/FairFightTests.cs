@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Curbside.Game.Combat;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Tests.Play;
 

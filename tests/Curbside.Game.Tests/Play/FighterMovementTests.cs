@@ -1,13 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Combat;
-using Curbside.Game.Level;
-using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Gameplay;
-using Curbside.Game.Street.Traffic;
-using Curbside.Game.State;
-using Curbside.Game.Street.Effects;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
 using static Curbside.Game.Tests.Play.CombatArena;
 
 namespace Curbside.Game.Tests.Play;

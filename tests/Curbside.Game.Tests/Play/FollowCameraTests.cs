@@ -1,6 +1,6 @@
 using Curbside.Game.Scenes.Street;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Play;
 

@@ -1,13 +1,6 @@
-using System.Numerics;
-using Curbside.Game.Combat;
-using Curbside.Game.Level;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes.Gameplay;
-using Curbside.Game.Street.Traffic;
 using Curbside.Game.State;
-using Curbside.Game.Street.Effects;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
 
 namespace Curbside.Game.Tests.Play;
 

@@ -1,10 +1,11 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
+using Curbside.Game.Level.Markers;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Game.Level.Markers;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Play;
 

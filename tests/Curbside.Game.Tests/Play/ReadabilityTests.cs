@@ -3,9 +3,12 @@ using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Play;
 

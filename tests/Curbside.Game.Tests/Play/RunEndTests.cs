@@ -1,7 +1,13 @@
 using Curbside.Game.Level;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Play;
 
@@ -86,27 +92,39 @@ public sealed class RunEndTests
 
     private static string Details(SceneObject screen) => screen.Transform.Find("Box/Details")!.SceneObject.GetComponent<Text>()!.Value;
 
-    [Fact]
-    public void The_complete_screen_itemises_the_run_with_a_rank_and_the_run_ends_with_one_log_line()
+    [Theory]
+    [InlineData(Difficulty.Normal, 10, 500)]
+    [InlineData(Difficulty.Hard, 15, 600)]
+    [InlineData(Difficulty.Easy, 8, 500)]
+    public void The_complete_screen_shows_as_paid_exactly_what_each_wallet_gained_and_the_run_ends_with_one_log_line(Difficulty difficulty, int coins, int cash)
     {
         using var content = new TestContent().Enemies(3, 120f, 40f);
-        using var run = new GameRun(level: 3, contentRoot: content.Root, prefs: p => { p.SetInt(PrefKeys.Level, 3); p.SetInt(PrefKeys.Addlevel, 3); });
+        using var run = new GameRun(level: 3, contentRoot: content.Root, prefs: p =>
+        {
+            p.SetInt(PrefKeys.Level, 3);
+            p.SetInt(PrefKeys.Addlevel, 3);
+            p.SetString(SettingKeys.Difficulty, difficulty.ToString());
+        });
         run.Frames(1);
+        var (coinsBefore, cashBefore) = (GameData.GetRewardCoin(), GameData.GetTotalCash());
         run.PlayerHealth.HealthDeduct(20f);
         run.Enemies()[0].HealthDeduct(100f);
         run.Seconds(4);
         Assert.True(run.Hud.levelCompleteScreen.ActiveSelf);
         var text = Details(run.Hud.levelCompleteScreen);
+        Assert.Equal((coins, cash), (GameData.GetRewardCoin() - coinsBefore, GameData.GetTotalCash() - cashBefore));
+        Assert.Contains($"Coins for the fighter carousel   +{coins}", text);
+        Assert.Contains($"Cash for the store   +{cash} (first completion)", text);
+        Assert.Contains("Difficulty   " + difficulty, text);
         Assert.Contains("Kills   1 of 1", text);
         Assert.Contains("Damage taken   20", text);
-        Assert.Contains("Kill coins   10", text);
-        Assert.Contains($"Run reward   {10 + run.Hud.levelReward}", text);
-        Assert.Contains("First-completion bonus   500", text);
-        Assert.Contains("Time left   1:5", text);
+        if (difficulty == Difficulty.Normal) Assert.Contains("Time left   1:5", text);
+        // The level's own reward is not paid into either wallet, so it is not shown as paid.
+        Assert.DoesNotContain("reward", text, StringComparison.OrdinalIgnoreCase);
         Assert.Equal("★ ★ ★", run.Hud.levelCompleteScreen.Transform.Find("Box/Stars")!.SceneObject.GetComponent<Text>()!.Value);
         run.Seconds(5);
         var line = Assert.Single(RunLines(run));
-        Assert.Matches(@"^Run ended: level 3, complete, time used 3\.\d s, kills 1/1, health left 150$", line);
+        Assert.Matches($@"^Run ended: level 3, {difficulty}, complete, time used 3\.\d s, kills 1/1, health left 150$", line);
         Assert.Equal(LogLevel.Info, run.World.Log.Recent.First(e => e.Message == line).Level);
     }
 
@@ -133,7 +151,7 @@ public sealed class RunEndTests
             var texts = run.Hud.levelFailedScreen.Transform.Find("Box/" + button)!.SceneObject.GetComponentsInChildren<Text>(includeInactive: true);
             Assert.Contains(texts, t => t.Value.Contains(word));
         }
-        Assert.Matches(@"^Run ended: level 2, failed, time used 1\.\d s, kills 0/2, health left 0$", Assert.Single(RunLines(run)));
+        Assert.Matches(@"^Run ended: level 2, Normal, failed, time used 1\.\d s, kills 0/2, health left 0$", Assert.Single(RunLines(run)));
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Street.Traffic;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Play;
 
@@ -61,6 +63,22 @@ public sealed class TrafficSafetyTests
         return Vector2.Distance(p, a + ab * t);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(21)]
+    public void On_an_idle_level_1_the_traffic_keeps_flowing_and_no_queue_stands_for_good(int seed)
+    {
+        using var run = new GameRun(level: 1, seed: seed);
+        run.Seconds(60);
+        var cars = run.World.FindObjectsOfType<NavMeshMovementTraffic>();
+        var before = cars.Select(c => c.Transform.Position).ToList();
+        run.Seconds(3);
+        var moving = cars.Where((c, i) => Flat(before[i], c.Transform.Position) > 2f).Count();
+        var detail = string.Join("; ", cars.Select((c, i) => $"{c.Name} at {c.Transform.Position} from {before[i]} braking {c.braking} passing {c.passingPoint} stopped {c.agent.IsStopped} dest {c.agent.Destination} path {c.agent.HasPath}"));
+        Assert.True(moving >= 4, $"only {moving} of {cars.Count} cars moved in the 3 s after a minute: {detail}");
+    }
+
     /// <summary>A level whose one enemy stands far away, held still, with the first car heading up the east lane.</summary>
     private static (GameRun Run, NavMeshMovementTraffic Car) Street(TestContent content)
     {
@@ -80,7 +98,7 @@ public sealed class TrafficSafetyTests
         using var _ = run;
         var stand = car.Transform.Position + new Vector3(0, 0, 12f);
         run.Player.Transform.Position = stand;
-        run.Seconds(6);
+        run.Seconds(2.5);
         Assert.True(car.braking);
         Assert.True(Flat(stand, run.Player.Transform.Position) < 0.1f, $"the fighter was moved to {run.Player.Transform.Position}");
         Assert.True(stand.Z - car.Transform.Position.Z > 2.1f + 0.35f, "the car drove into the fighter");
@@ -89,6 +107,26 @@ public sealed class TrafficSafetyTests
         run.Seconds(4);
         Assert.False(car.braking);
         Assert.True(car.Transform.Position.Z > stand.Z + 3f, "the car never drove on");
+    }
+
+    [Fact]
+    public void A_car_held_by_a_fighter_who_stays_in_its_lane_drives_round_him_within_the_road_without_touching_him()
+    {
+        using var content = new TestContent();
+        var (run, car) = Street(content);
+        using var _ = run;
+        var stand = car.Transform.Position + new Vector3(0, 0, 12f);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            run.Player.Transform.Position = stand;
+            run.Frames(1);
+            closest = MathF.Min(closest, Flat(stand, car.Transform.Position));
+            Assert.True(MathF.Abs(car.Transform.Position.X) < Curbside.Game.Scenes.Street.StreetLayout.RoadHalfWidth - 0.9f, $"the car left the road at {car.Transform.Position}");
+        }
+        Assert.True(car.Transform.Position.Z > stand.Z + 3f, $"the car is still held at {car.Transform.Position}");
+        // Half the car's width and the fighter's body: it went round, not through.
+        Assert.True(closest > 0.95f + TrafficWatch.FighterRadius, $"the car came within {closest:0.00} m of the fighter");
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Game.Tests.Progression;
 

@@ -1,6 +1,6 @@
-using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Game.Tests.Progression;
 

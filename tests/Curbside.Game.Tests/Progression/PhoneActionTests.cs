@@ -2,6 +2,8 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Phone;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Progression;
 

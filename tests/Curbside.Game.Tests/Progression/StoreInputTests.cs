@@ -1,6 +1,7 @@
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Tests.Progression;
 

@@ -1,6 +1,9 @@
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Progression;
 

@@ -67,7 +67,7 @@ public sealed class ReplayFileTests
     {
         { "flip", "damaged: its checksum" },
         { "cut", "damaged" },
-        { "version", "another version of the game (replay format 2" },
+        { "version", "another version of the game (replay format 9" },
         { "garbage", "is not a replay" },
         { "level", "level 99 does not exist" },
         { "axis", "outside -1..1" },
@@ -83,7 +83,7 @@ public sealed class ReplayFileTests
         {
             "flip" => Flip(bytes, bytes.Length / 2),
             "cut" => bytes[..(bytes.Length - 20)],
-            "version" => Sealed(With(bytes, 4, b => BinaryPrimitives.WriteUInt16LittleEndian(b, 2))),
+            "version" => Sealed(With(bytes, 4, b => BinaryPrimitives.WriteUInt16LittleEndian(b, 9))),
             "garbage" => "{ \"not\": \"a replay\" }"u8.ToArray(),
             "level" => Sealed(With(bytes, 6, b => BinaryPrimitives.WriteInt32LittleEndian(b, 99))),
             "axis" => Sealed(WithFrames(file, f => BinaryPrimitives.WriteSingleLittleEndian(f.AsSpan(AxisOffset(f)), float.NaN))),
@@ -91,6 +91,17 @@ public sealed class ReplayFileTests
         };
         var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Parse(bytes));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_replay_of_the_first_format_plays_with_strike_assist_off_as_it_was_fought()
+    {
+        var (file, _) = Sample();
+        var old = Sealed(With(file.ToBytes(), 4, b => BinaryPrimitives.WriteUInt16LittleEndian(b, 1)));
+        var back = ReplayFile.Parse(old);
+        Assert.Contains(new KeyValuePair<string, object>(Curbside.Game.Settings.SettingKeys.StrikeAssist, 0), back.Prefs);
+        // The current format keeps what was recorded and adds nothing.
+        Assert.Equal(file.Prefs, ReplayFile.Parse(file.ToBytes()).Prefs);
     }
 
     [Fact]

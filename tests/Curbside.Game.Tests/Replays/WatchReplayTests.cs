@@ -1,6 +1,8 @@
 using Curbside.Game.Level;
 using Curbside.Game.Replays;
+using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Replays;
 

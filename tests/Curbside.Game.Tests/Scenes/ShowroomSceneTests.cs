@@ -2,12 +2,17 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Debug;
 using Curbside.Game.Scenes.Showroom;
+using Curbside.Game.State;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Props;
-using Curbside.Game.State;
 using Curbside.Game.Tests.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Diagnostics;
+using Curbside.Platform.Input;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using Curbside.Game.Settings;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Tests.Settings;
 

@@ -1,4 +1,7 @@
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
 
 namespace Curbside.Game.Tests.Settings;
 

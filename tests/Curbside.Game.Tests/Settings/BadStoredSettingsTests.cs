@@ -1,5 +1,9 @@
 using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Settings;
 

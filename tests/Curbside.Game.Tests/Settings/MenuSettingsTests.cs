@@ -2,6 +2,8 @@ using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Settings;
 

@@ -1,6 +1,11 @@
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Settings;
 

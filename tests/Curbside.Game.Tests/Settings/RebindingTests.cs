@@ -1,5 +1,7 @@
 using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Input;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Settings;
 

@@ -1,6 +1,8 @@
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Settings;
 

@@ -1,12 +1,17 @@
 using Curbside.Game.Settings;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Tests.Support;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Settings;
 
 public sealed class SettingsStorageTests
 {
-    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "shake", "hit-stop", "touch" };
+    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "shake", "hit-stop", "strike assist", "touch" };
 
     private static void Change(PlayerSettings s, string what)
     {
@@ -20,6 +25,7 @@ public sealed class SettingsStorageTests
             case "quality": s.SetQuality(RenderQuality.Low); break;
             case "shake": s.SetCameraShake(false); break;
             case "hit-stop": s.SetHitStop(false); break;
+            case "strike assist": s.SetStrikeAssist(false); break;
             case "touch": s.SetTouchControls(TouchControls.Never); break;
         }
     }
@@ -40,6 +46,7 @@ public sealed class SettingsStorageTests
             case "quality": Assert.Equal(RenderQuality.Low, RenderOptions.Of(world).Quality); break;
             case "shake": Assert.False(s.CameraShake); break;
             case "hit-stop": Assert.False(s.HitStop); break;
+            case "strike assist": Assert.False(s.StrikeAssist); break;
             case "touch": Assert.Equal(TouchControls.Never, s.TouchControls); break;
         }
     }

@@ -1,5 +1,5 @@
 using Curbside.Game.Sounds;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
 
 namespace Curbside.Game.Tests.Sounds;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Game.Tests.Sounds;
 
@@ -60,8 +61,12 @@ public sealed class MixTests
         Assert.True(run.Audio.Paused);
         Assert.All(device.Samples, x => Assert.Equal(0f, x));
         var before = device.Samples.Count;
-        run.PlayerHealth.HealthDeduct(10000f);
-        Assert.True(run.Until(() => run.Hud.levelFailedScreen.ActiveSelf, 10));
+        // The hit gate may be shut from a blow just taken; it opens within a second.
+        Assert.True(run.Until(() =>
+        {
+            run.PlayerHealth.HealthDeduct(10000f);
+            return run.Hud.levelFailedScreen.ActiveSelf;
+        }, 10));
         run.Seconds(2);
         Assert.True(device.Samples.Skip(before).Max(MathF.Abs) > 0.05f, "the failed jingle was not heard");
         // The death and the rest were started, and held silent.

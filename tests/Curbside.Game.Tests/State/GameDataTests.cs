@@ -1,5 +1,7 @@
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.State;
 

@@ -1,6 +1,6 @@
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
-using Curbside.Platform;
+using Curbside.Platform.Logging;
 
 namespace Curbside.Game.Tests.State;
 

@@ -1,7 +1,8 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.State;
 

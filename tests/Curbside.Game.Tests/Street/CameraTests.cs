@@ -1,6 +1,9 @@
 using System.Numerics;
 using Curbside.Game.Street.Cameras;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Street;
 

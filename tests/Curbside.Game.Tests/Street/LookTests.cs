@@ -2,7 +2,8 @@ using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Street.Looks;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Street;
 

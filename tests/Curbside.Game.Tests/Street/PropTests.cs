@@ -2,7 +2,9 @@ using System.Numerics;
 using Curbside.Game.Level;
 using Curbside.Game.Street.Effects;
 using Curbside.Game.Street.Props;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Street;
 

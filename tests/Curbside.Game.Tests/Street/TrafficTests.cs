@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Street.Traffic;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Street;
 

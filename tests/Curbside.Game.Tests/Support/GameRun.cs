@@ -1,8 +1,13 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
-using Curbside.Game.Progression;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Tests.Support;
 

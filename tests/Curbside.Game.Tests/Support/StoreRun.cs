@@ -1,10 +1,10 @@
-using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
-using Curbside.Game.Scenes.Menu;
-using Curbside.Game.Scenes.Ui;
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Support;
 

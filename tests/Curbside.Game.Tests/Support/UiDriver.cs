@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Support;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Animation;
 

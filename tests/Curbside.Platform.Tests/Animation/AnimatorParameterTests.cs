@@ -1,3 +1,5 @@
+using Curbside.Platform.Animation;
+
 namespace Curbside.Platform.Tests.Animation;
 
 public sealed class AnimatorParameterTests

@@ -1,3 +1,6 @@
+using Curbside.Platform.Animation;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Platform.Tests.Animation;
 
 public sealed class AnimatorTransitionTests

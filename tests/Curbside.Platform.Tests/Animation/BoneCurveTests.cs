@@ -1,4 +1,7 @@
 using System.Numerics;
+using Curbside.Platform.Animation;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Animation;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Audio;
 

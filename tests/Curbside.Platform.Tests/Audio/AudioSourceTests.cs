@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Audio;
 

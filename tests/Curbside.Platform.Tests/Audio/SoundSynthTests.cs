@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Audio;
 
 namespace Curbside.Platform.Tests.Audio;
 

@@ -1,3 +1,5 @@
+using Curbside.Platform.Hosting;
+
 namespace Curbside.Platform.Tests.Hosting;
 
 public sealed class HostWindowTests

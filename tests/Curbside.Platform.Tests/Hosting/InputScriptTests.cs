@@ -1,4 +1,5 @@
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
 
 namespace Curbside.Platform.Tests.Hosting;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Curbside.Platform.Input;
+using Curbside.Platform.UI;
 
 namespace Curbside.Platform.Tests.Input;
 

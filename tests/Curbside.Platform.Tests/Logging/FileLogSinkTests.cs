@@ -1,3 +1,4 @@
+using Curbside.Platform.Logging;
 using Curbside.Platform.Tests.Preferences;
 
 namespace Curbside.Platform.Tests.Logging;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Maps;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Maps;
 

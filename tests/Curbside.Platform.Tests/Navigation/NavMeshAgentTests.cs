@@ -1,5 +1,6 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Navigation;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Navigation;
 
 namespace Curbside.Platform.Tests.Navigation;
 

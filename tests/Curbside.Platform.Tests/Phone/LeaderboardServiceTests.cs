@@ -1,3 +1,6 @@
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+
 namespace Curbside.Platform.Tests.Phone;
 
 /// <summary>The local leaderboard file: scores come back best first after a restart; a damaged file starts empty.</summary>

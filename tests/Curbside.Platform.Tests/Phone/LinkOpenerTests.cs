@@ -1,3 +1,6 @@
+using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
+
 namespace Curbside.Platform.Tests.Phone;
 
 public sealed class LinkOpenerTests

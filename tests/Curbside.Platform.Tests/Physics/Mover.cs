@@ -1,5 +1,5 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Physics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 

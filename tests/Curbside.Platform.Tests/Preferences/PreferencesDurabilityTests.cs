@@ -1,3 +1,6 @@
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+
 namespace Curbside.Platform.Tests.Preferences;
 
 public sealed class PreferencesDurabilityTests

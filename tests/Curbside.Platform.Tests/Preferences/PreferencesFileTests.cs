@@ -1,4 +1,8 @@
 using System.Text;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Preferences;
 

@@ -1,3 +1,5 @@
+using Curbside.Platform.Preferences;
+
 namespace Curbside.Platform.Tests.Preferences;
 
 public sealed class PreferencesPathTests

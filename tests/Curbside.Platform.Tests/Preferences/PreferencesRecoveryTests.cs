@@ -1,4 +1,6 @@
 using System.Text;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
 
 namespace Curbside.Platform.Tests.Preferences;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
 
 namespace Curbside.Platform.Tests.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Scene;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Curbside.Platform;
+using Curbside.Platform.Audio;
 
 namespace Curbside.Platform.Tests.Scene;
 

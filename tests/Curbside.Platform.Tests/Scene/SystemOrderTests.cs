@@ -1,3 +1,15 @@
+using Curbside.Platform.Animation;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Diagnostics;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
+
 namespace Curbside.Platform.Tests.Scene;
 
 public sealed class SystemOrderTests

@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Platform.Tests.Timing;
 

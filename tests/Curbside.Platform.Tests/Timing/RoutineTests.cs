@@ -1,5 +1,6 @@
 using System.Collections;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Platform.Tests.Timing;
 

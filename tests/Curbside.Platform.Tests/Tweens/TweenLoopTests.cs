@@ -1,5 +1,6 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Tweens;
 
 namespace Curbside.Platform.Tests.Tweens;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Platform.Tests.UI;
 

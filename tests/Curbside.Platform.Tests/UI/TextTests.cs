@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Platform.Tests.UI;
 

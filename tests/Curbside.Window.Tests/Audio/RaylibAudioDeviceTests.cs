@@ -1,5 +1,8 @@
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Raylib.Audio;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Window.Tests.Audio;
 

@@ -1,4 +1,4 @@
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Raylib.Hosting;
 
 namespace Curbside.Window.Tests.Audio;
 

@@ -1,5 +1,5 @@
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Input;
+using Curbside.Platform.Raylib.Input;
 using Raylib_cs;
 
 namespace Curbside.Window.Tests.Input;

@@ -1,5 +1,5 @@
 using Curbside.Game;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Window.Tests.Launch;
 

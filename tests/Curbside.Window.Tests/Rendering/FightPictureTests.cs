@@ -1,8 +1,12 @@
 using System.Numerics;
 using Curbside.Game.Scenes.Gameplay;
-using Curbside.Platform;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Maps;
 using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 

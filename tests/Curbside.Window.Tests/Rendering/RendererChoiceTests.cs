@@ -1,7 +1,7 @@
 using System.Numerics;
-using Curbside.Platform;
 using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Window.Tests.Rendering;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Curbside.Platform;
-using Curbside.Platform.Raylib;
+using Curbside.Platform.Hosting;
+using Curbside.Platform.Input;
+using Curbside.Platform.Raylib.UI;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;

@@ -1,3 +1,5 @@
+using Curbside.Platform.Raylib.Hosting;
+
 namespace Curbside.Window.Tests.Window;
 
 [Collection(WindowCollection.Name)]

@@ -1,4 +1,4 @@
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level.Markers;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Curbside.Platform;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Debug;
 

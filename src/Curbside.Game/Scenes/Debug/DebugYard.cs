@@ -1,5 +1,9 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Debug;
 

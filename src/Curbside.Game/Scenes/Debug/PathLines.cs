@@ -1,5 +1,8 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Diagnostics;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Debug;
 

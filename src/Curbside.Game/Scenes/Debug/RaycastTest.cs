@@ -1,4 +1,8 @@
-using Curbside.Platform;
+using Curbside.Platform.Diagnostics;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Debug;
 

@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Debug;
 

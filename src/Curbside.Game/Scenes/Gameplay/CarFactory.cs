@@ -2,7 +2,11 @@ using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Sounds;
 using Curbside.Game.Street.Traffic;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

@@ -4,7 +4,9 @@ using Curbside.Game.Level;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Sounds;
 using Curbside.Game.Street.Cameras;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

@@ -5,7 +5,12 @@ using Curbside.Game.Sounds;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Looks;
 using Curbside.Game.Street.Props;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Gameplay;
 
@@ -21,6 +26,17 @@ public static class FighterFactory
     /// straight at it; every kind closes in at least this far, so a player who stands and strikes lands.
     /// </summary>
     public const float StrikeReach = 1.05f;
+
+    /// <summary>
+    /// How much a limb's hit volume grows (or shrinks) per unit of the fighter's reach above (or below) 1:
+    /// enough that a long-limbed fighter really does land from further away.
+    /// </summary>
+    public const float ReachGrowth = 0.5f;
+
+    /// <summary>Centre to centre, the furthest a fighter of this reach lands a straight punch or kick.</summary>
+    public static float StrikeReachFor(float reach) => StrikeReach + ReachGrowth * (reach - 1f);
+
+    private static float LimbRadius(float radius, float reach) => MathF.Max(0.05f, radius + ReachGrowth * (reach - 1f));
 
     /// <summary>The attributes of a fighter with no entry of its own: the standard one.</summary>
     public static FighterStats Standard(string name) => new(name, 0f, PlayerHealth, 1f, 1f, 1f);
@@ -40,10 +56,10 @@ public static class FighterFactory
         root.AddComponent<Animator>(a => a.Controller = FighterControllers.Player);
         var limbs = new[]
         {
-            Volume(rig.HandL, "L_Arm", 0.2f * stats.Reach, Tags.Enemy, PunchDamage * stats.Power),
-            Volume(rig.HandR, "R_Arm", 0.2f * stats.Reach, Tags.Enemy, PunchDamage * stats.Power),
-            Volume(rig.FootL, "L_Leg", 0.24f * stats.Reach, Tags.Enemy, KickDamage * stats.Power),
-            Volume(rig.FootR, "R_Leg", 0.24f * stats.Reach, Tags.Enemy, KickDamage * stats.Power),
+            Volume(rig.HandL, "L_Arm", LimbRadius(0.2f, stats.Reach), Tags.Enemy, PunchDamage * stats.Power),
+            Volume(rig.HandR, "R_Arm", LimbRadius(0.2f, stats.Reach), Tags.Enemy, PunchDamage * stats.Power),
+            Volume(rig.FootL, "L_Leg", LimbRadius(0.24f, stats.Reach), Tags.Enemy, KickDamage * stats.Power),
+            Volume(rig.FootR, "R_Leg", LimbRadius(0.24f, stats.Reach), Tags.Enemy, KickDamage * stats.Power),
         };
         var area = root.CreateChild("GroundHitArea", new Vector3(0, 0.8f, 0));
         area.AddComponent<SphereCollider>(c => { c.Radius = 2.4f; c.IsTrigger = true; });
@@ -84,6 +100,7 @@ public static class FighterFactory
             c.m_MoveSpeedMultiplier = stats.Speed;
         });
         root.AddComponent<ThirdPersonUserControl>();
+        root.AddComponent<StrikeAssist>(a => a.reach = StrikeReach * stats.Reach);
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         FighterMarks.Player(root);

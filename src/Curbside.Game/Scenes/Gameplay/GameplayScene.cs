@@ -8,7 +8,14 @@ using Curbside.Game.Street.Effects;
 using Curbside.Game.Street.Looks;
 using Curbside.Game.Street.Props;
 using Curbside.Game.Street.Traffic;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.Input;
+using Curbside.Platform.Maps;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

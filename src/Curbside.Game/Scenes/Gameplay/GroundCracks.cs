@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Street.Effects;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Gameplay;
 

@@ -5,7 +5,12 @@ using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Settings;
 using Curbside.Game.Sounds;
-using Curbside.Platform;
+using Curbside.Game.State;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Gameplay;
 
@@ -29,7 +34,7 @@ public static class HudBuilder
 
         // The run's sounds live on the HUD; end jingles, in the key of the mode's theme, ignore the global
         // pause so they are heard over it. Everything else, the clicks too, obeys it.
-        var mode = Math.Clamp((Progression.LevelSelection.Level_No - 1) / 10, 0, 3);
+        var mode = Math.Clamp((Run.Of(world).Level - 1) / 10, 0, 3);
         hud.completeSound = SoundKit.Jingle(hudRoot, "Complete", GameSounds.LevelCompleteIn(mode));
         hud.failedSound = SoundKit.Jingle(hudRoot, "Failed", GameSounds.LevelFailedIn(mode));
         hud.rewardSound = SoundKit.Flat(hudRoot, "Reward", GameSounds.Coin, volume: 0.7f);
@@ -110,7 +115,9 @@ public static class HudBuilder
             i.RaycastTarget = true;
         });
         cover.SetActive(false);
-        touch.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
+        // The gauge counts on the HUD itself, not on the controls it covers: hiding them (the pause screen, the
+        // keyboard's compact layout) must not stop it.
+        hud.SceneObject.AddComponent<SpecialAttackLoading>(s => s.loadingCover = coverImage);
         // After the keyboard or pad: the stick goes and the buttons line up small in the corner with their keys.
         touch.AddComponent<TouchControlsLayout>(l =>
         {

@@ -1,3 +1,7 @@
+using Curbside.Platform.Maps;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+
 namespace Curbside.Game.Scenes.Gameplay;
 
 /// <summary>What a level shows on the minimap, each kind of thing in its own colour.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Loading;
 

@@ -4,7 +4,11 @@ using Curbside.Game.Fighters;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Input;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.MainMenu;
 

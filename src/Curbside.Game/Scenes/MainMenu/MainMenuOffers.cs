@@ -1,4 +1,6 @@
 using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.MainMenu;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
-using Curbside.Game.State;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Platform;
+using Curbside.Game.State;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.MainMenu;
 

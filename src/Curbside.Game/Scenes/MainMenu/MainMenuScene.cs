@@ -1,11 +1,7 @@
-using System.Numerics;
-using Curbside.Game.Frontend;
-using Curbside.Game.State;
-using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Game.Sounds;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.MainMenu;
 

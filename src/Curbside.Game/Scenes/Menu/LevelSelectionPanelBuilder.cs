@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Menu;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.State;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Menu;
 

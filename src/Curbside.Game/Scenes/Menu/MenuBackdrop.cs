@@ -4,6 +4,10 @@ using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Showroom;
 using Curbside.Game.Sounds;
 using Curbside.Game.Street.Cameras;
+using Curbside.Platform.Audio;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Menu;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Menu;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.Street.Props;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Menu;
 

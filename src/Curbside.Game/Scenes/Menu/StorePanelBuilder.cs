@@ -3,7 +3,10 @@ using Curbside.Game.Fighters;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Platform;
+using Curbside.Platform.Content;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Menu;
 

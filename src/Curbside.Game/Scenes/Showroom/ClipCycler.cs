@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Showroom;
 

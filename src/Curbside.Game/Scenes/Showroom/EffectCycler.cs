@@ -1,4 +1,5 @@
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Showroom;
 

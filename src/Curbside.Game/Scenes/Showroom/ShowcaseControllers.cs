@@ -1,5 +1,5 @@
 using Curbside.Game.Fighters;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
 
 namespace Curbside.Game.Scenes.Showroom;
 

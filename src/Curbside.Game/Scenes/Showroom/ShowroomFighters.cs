@@ -3,7 +3,11 @@ using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Sounds;
-using Curbside.Platform;
+using Curbside.Platform.Animation;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Showroom;
 

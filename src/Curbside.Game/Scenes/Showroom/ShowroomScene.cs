@@ -2,7 +2,9 @@ using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Street.Cameras;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Scenes.Showroom;
 

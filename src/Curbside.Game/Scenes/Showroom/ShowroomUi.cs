@@ -2,7 +2,10 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Street.Cameras;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Tweens;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Showroom;
 

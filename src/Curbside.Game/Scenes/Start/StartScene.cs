@@ -2,6 +2,10 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Start;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Ui;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
+using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Ui;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
-using Curbside.Platform;
 using Curbside.Platform.Hosting;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Ui;
@@ -57,6 +58,7 @@ public static class SettingsScreenBuilder
         right.Header("Comfort");
         screen.cameraShake = right.Options("Camera shake", ["Off", "On"], nameof(SettingsScreen.OnCameraShake));
         screen.hitStop = right.Options("Hit-stop", ["Off", "On"], nameof(SettingsScreen.OnHitStop));
+        screen.strikeAssist = right.Options("Strike assist", ["Off", "On"], nameof(SettingsScreen.OnStrikeAssist));
         screen.touchControls = right.Options("Touch controls", Enum.GetNames<TouchControls>(), nameof(SettingsScreen.OnTouchControls));
         right.Note("Auto shows them after the mouse, and key or button prompts after the keyboard or pad.");
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Curbside.Game.Settings;
-using Curbside.Platform;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Cameras;
 

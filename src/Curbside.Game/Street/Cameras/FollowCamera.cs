@@ -2,7 +2,8 @@ using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Street.Traffic;
-using Curbside.Platform;
+using Curbside.Platform.Physics;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Cameras;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
+using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Street.Cameras;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Cameras;
 

@@ -1,5 +1,7 @@
 using Curbside.Game.Level;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Maps;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Cameras;
 

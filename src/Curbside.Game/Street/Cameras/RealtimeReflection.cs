@@ -1,5 +1,6 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Cameras;
 

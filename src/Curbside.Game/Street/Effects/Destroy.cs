@@ -1,5 +1,5 @@
 using Curbside.Game.Level;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Effects;
 

@@ -1,5 +1,7 @@
-using Curbside.Game.Progression;
-using Curbside.Platform;
+using Curbside.Game.State;
+using Curbside.Platform.MathUtil;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Looks;
 
@@ -22,7 +24,7 @@ public sealed class LevelLighting : Component
 
     protected override void Start()
     {
-        var level = LevelSelection.Level_No;
+        var level = Run.Of(World).Level;
         if (level is < 1 or > 40) return;
         var (pitch, yaw, intensity, haze) = Hours[(level - 1) % Hours.Length];
         sun.Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);

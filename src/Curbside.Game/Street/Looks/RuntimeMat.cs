@@ -1,6 +1,7 @@
 using Curbside.Game.Fighters;
-using Curbside.Game.Progression;
-using Curbside.Platform;
+using Curbside.Game.State;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Looks;
 
@@ -11,7 +12,7 @@ public sealed class RuntimeMat : Component
 
     protected override void Start()
     {
-        var element = LookTables.CharacterSkin(LevelSelection.Level_No);
+        var element = LookTables.CharacterSkin(Run.Of(World).Level);
         if (element < 0) return;
         GetComponent<SkinnedMesh>()!.SetMaterial(NewMaterial[element]);
     }

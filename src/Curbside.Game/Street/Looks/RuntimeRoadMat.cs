@@ -1,5 +1,6 @@
-using Curbside.Game.Progression;
-using Curbside.Platform;
+using Curbside.Game.State;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Looks;
 
@@ -13,7 +14,7 @@ public sealed class RuntimeRoadMat : Component
 
     protected override void Start()
     {
-        var road = LookTables.Road(LevelSelection.Level_No) switch
+        var road = LookTables.Road(Run.Of(World).Level) switch
         {
             0 => Road1,
             1 => Road2,

@@ -1,5 +1,6 @@
 using Curbside.Game.State;
-using Curbside.Platform;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Looks;
 
@@ -13,7 +14,7 @@ public sealed class skyBoxRuntime : Component
 
     protected override void Start()
     {
-        var sky = Constants.selectedMission switch
+        var sky = Run.Of(World).Mode switch
         {
             1 => SkyBox1,
             2 => SkyBox2,

@@ -1,5 +1,6 @@
 using System.Collections;
-using Curbside.Platform;
+using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Props;
 

@@ -1,5 +1,5 @@
 using Curbside.Game.Combat;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Props;
 

@@ -1,4 +1,6 @@
-using Curbside.Platform;
+using Curbside.Platform.Audio;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Traffic;
 

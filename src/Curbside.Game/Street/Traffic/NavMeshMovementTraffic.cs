@@ -1,12 +1,15 @@
 using System.Numerics;
-using Curbside.Platform;
+using Curbside.Game.Combat;
+using Curbside.Platform.Navigation;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Traffic;
 
 /// <summary>
 /// A traffic car driving a closed loop of waypoints. The agent chases a reference point that is moved to
 /// the current waypoint each frame, so it always heads where the waypoint was a frame ago. A car brakes
-/// and waits while a fighter, a wreck or the car in front stands in its lane, then drives on.
+/// and waits while a fighter, a wreck or the car in front stands in its lane, then drives on; a fighter who
+/// stays in its way for a few seconds is driven round on the overtaking side, so no queue stands for good.
 /// </summary>
 public sealed class NavMeshMovementTraffic : Component
 {
@@ -23,8 +26,22 @@ public sealed class NavMeshMovementTraffic : Component
     /// <summary>True while the car waits for its lane to clear.</summary>
     public bool braking;
 
+    /// <summary>Seconds a fighter may hold a car before it drives round him.</summary>
+    public float patience = 3f;
+
+    /// <summary>Where the car is heading to get past a fighter who stood in its way, while it does.</summary>
+    public Vector3? passingPoint;
+
+    // From the fighter's centre: a car's half width, a fighter's body and room to spare.
+    private const float PassingClearance = 0.95f + TrafficWatch.FighterRadius + 0.9f;
+    private const float PassingBeyond = 3.5f;
+
     private int _id;
     private bool _paused;
+    private HealthController? _holder;
+    private double _heldSince;
+    private HealthController? _passing;
+    private Vector3? _passingNext;
 
     public NavMeshAgent agent = null!;
     public Transform? destination;
@@ -57,12 +74,14 @@ public sealed class NavMeshMovementTraffic : Component
 
     protected override void Update()
     {
-        Brake(LaneBlocked());
+        var blocked = LaneBlocked(out var fighter);
+        Hold(fighter);
+        Brake(blocked);
         if (targertArray.Length == 0) return;
         destination = targertArray[pointCount];
         if (canMove)
         {
-            agent.SetDestination(agentDestination.Position);
+            agent.SetDestination(passingPoint ?? agentDestination.Position);
             agentDestination.Position = destination.Position;
         }
         distance = Vector3.Distance(Transform.Position, destination.Position);
@@ -92,8 +111,60 @@ public sealed class NavMeshMovementTraffic : Component
         else if (!_paused) agent.Resume();
     }
 
-    private bool LaneBlocked()
+    /// <summary>
+    /// Counts how long one fighter has held the car; past its patience the car picks a point beside him on
+    /// the overtaking side (the left, towards the middle of the road) and a little beyond, and heads there.
+    /// </summary>
+    private void Hold(HealthController? fighter)
     {
+        if (passingPoint is { } point)
+        {
+            var left = Flat(point - Transform.Position);
+            if (_passing is null || _passing.IsDestroyed || Along(_passing.Transform.Position) < -1f)
+            {
+                passingPoint = _passingNext = null;
+                _passing = null;
+            }
+            else if (left.LengthSquared() < 1.5f * 1.5f)
+            {
+                passingPoint = _passingNext;
+                _passingNext = null;
+                if (passingPoint is null) _passing = null;
+            }
+            return;
+        }
+        if (fighter != _holder)
+        {
+            _holder = fighter;
+            _heldSince = Time.TimeAsDouble;
+            return;
+        }
+        if (fighter is null || Time.TimeAsDouble - _heldSince < patience) return;
+        var forward = Flat(Transform.Forward);
+        if (forward.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        var leftward = new Vector3(-forward.Z, 0f, forward.X);
+        var at = fighter.Transform.Position;
+        var lateral = Vector3.Dot(Flat(at - Transform.Position), leftward);
+        // Level with him first, then on past him: the car never cuts the corner into him.
+        var beside = Transform.Position + forward * Along(at) + leftward * (lateral + PassingClearance);
+        passingPoint = beside;
+        _passingNext = beside + forward * PassingBeyond;
+        _passing = fighter;
+        _holder = null;
+    }
+
+    private float Along(Vector3 point)
+    {
+        var forward = Flat(Transform.Forward);
+        return forward.LengthSquared() < 1e-6f ? 0f : Vector3.Dot(Flat(point - Transform.Position), Vector3.Normalize(forward));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private bool LaneBlocked(out HealthController? fighter)
+    {
+        fighter = null;
         var watch = TrafficWatch.Of(World);
         watch.Refresh(World);
         // Index loops: a foreach over the read-only lists would box an enumerator per car per frame.
@@ -102,7 +173,11 @@ public sealed class NavMeshMovementTraffic : Component
         {
             var f = fighters[i];
             if (f.IsDestroyed || !f.SceneObject.ActiveInHierarchy) continue;
-            if (TrafficWatch.InPath(Transform, halfWidth, brakeReach, f.Transform.Position, TrafficWatch.FighterRadius)) return true;
+            // The fighter being driven round only stops the car when it is about to touch him.
+            var reach = f == _passing ? 1.2f : brakeReach;
+            if (!TrafficWatch.InPath(Transform, halfWidth, reach, f.Transform.Position, TrafficWatch.FighterRadius)) continue;
+            fighter = f;
+            return true;
         }
         var wrecks = watch.Wrecks;
         for (var i = 0; i < wrecks.Count; i++)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Combat;
-using Curbside.Platform;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Traffic;
 

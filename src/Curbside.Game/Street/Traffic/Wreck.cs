@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Curbside.Platform;
 using Curbside.Game.Street.Cameras;
 using Curbside.Game.Street.Effects;
+using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Street.Traffic;
 

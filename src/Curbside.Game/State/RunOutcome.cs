@@ -1,4 +1,4 @@
-namespace Curbside.Game.Level;
+namespace Curbside.Game.State;
 
 /// <summary>How a run of a level ended; None while it is still going.</summary>
 public enum RunOutcome

@@ -1,0 +1,72 @@
+using Curbside.Game.Combat;
+using Curbside.Game.Level;
+using Curbside.Game.Tests.Support;
+using Curbside.Platform.Input;
+using Curbside.Platform.Navigation;
+
+namespace Curbside.Game.Tests.Level;
+
+public sealed class BriefingSkipTests
+{
+    public static TheoryData<string> Presses => new() { "enter", "space", "pad A", "click" };
+
+    private static void Press(GameRun run, instructions briefing, string how)
+    {
+        switch (how)
+        {
+            case "enter": run.Key(Key.Enter); break;
+            case "space": run.Key(Key.Space); break;
+            case "pad A": run.Pad(GamepadButton.A); break;
+            case "click":
+                Assert.True(run.Ui().TryGetRect(briefing.BG, out var rect));
+                run.Input.PointerPosition = rect.Center;
+                run.Frames(1);
+                run.Input.SetPointer(PointerButton.Left, true);
+                run.Frames(1);
+                run.Input.SetPointer(PointerButton.Left, false);
+                run.Frames(1);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_first_press_completes_the_line_and_a_second_ends_the_briefing_without_a_jump(string how)
+    {
+        using var run = new GameRun(level: 1);
+        var briefing = run.World.FindObjectOfType<instructions>()!;
+        var ai = run.Enemies().Select(e => e.GetComponent<EnemyAI>()!).ToList();
+        run.Seconds(0.8);
+        var first = BriefingPrompts.Expand(run.World, briefing.mainString[0]);
+        Assert.True(briefing.text.Value.Length < first.Length, "the first line is still being typed");
+
+        Press(run, briefing, how);
+        Assert.Equal(first, briefing.text.Value);
+        Assert.False(briefing.IsOver);
+        Assert.All(ai, a => Assert.False(a.Enabled));
+
+        var ground = run.Player.Transform.Position.Y;
+        Press(run, briefing, how);
+        Assert.True(briefing.IsOver);
+        Assert.False(briefing.BG.ActiveInHierarchy);
+        Assert.True(run.Hud.gameplayUI.ActiveSelf && run.Hud.touchControlsUI.ActiveSelf);
+        Assert.All(ai, a => Assert.True(a.Enabled && a.GetComponent<NavMeshAgent>()!.Enabled));
+        // The press was the briefing's: the fighter stays on the ground.
+        run.Seconds(0.5);
+        Assert.True(run.Player.Transform.Position.Y < ground + 0.05f, $"the fighter rose to {run.Player.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Level_one_names_the_keys_of_the_device_used_last()
+    {
+        using var run = new GameRun(level: 1);
+        var briefing = run.World.FindObjectOfType<instructions>()!;
+        var keys = BriefingPrompts.Expand(run.World, "{move} moves. {punch} punches, {kick} kicks, {jump} jumps, {special} special.");
+        Assert.Equal("WASD moves. J punches, K kicks, Space jumps, L special.", keys);
+        run.Pad(GamepadButton.B);
+        var pad = BriefingPrompts.Expand(run.World, "{move} moves. {punch} punches, {special} special, {nothing} stays.");
+        Assert.Equal("the left stick moves. X punches, RB special, {nothing} stays.", pad);
+        Assert.All(briefing.mainString, line => Assert.True(line.Length <= 90, line));
+        Assert.True(briefing.mainString.Count <= 3);
+    }
+}
