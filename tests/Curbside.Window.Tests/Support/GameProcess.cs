@@ -8,17 +8,19 @@ internal static class GameProcess
     public sealed record Outcome(int ExitCode, string StdOut, string StdErr);
 
     /// <param name="dataHome">The user data folder (logs, replays); a throwaway one when null, so no run touches the real one.</param>
-    public static Outcome Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 60, string? dataHome = null)
+    /// <param name="environment">Variables to set for the game, such as where a sound server listens.</param>
+    public static Outcome Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 60, string? dataHome = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var throwaway = dataHome is null ? Path.Combine(Path.GetTempPath(), "curbside-data-" + Guid.NewGuid().ToString("N")) : null;
-        try { return Run(args, display, timeoutSeconds, dataHome ?? throwaway!, 0); }
+        try { return RunIn(dataHome ?? throwaway!, args, display, timeoutSeconds, environment); }
         finally
         {
             if (throwaway is not null && Directory.Exists(throwaway)) Directory.Delete(throwaway, recursive: true);
         }
     }
 
-    private static Outcome Run(IEnumerable<string> args, string? display, int timeoutSeconds, string dataHome, int _)
+    private static Outcome RunIn(string dataHome, IEnumerable<string> args, string? display, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Curbside.dll");
         Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
@@ -33,6 +35,7 @@ internal static class GameProcess
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
 
