@@ -64,6 +64,7 @@ public static class GameLauncher
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,
+            ShowAdPlaceholders = options.ShowAdPlaceholders,
             QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
             ReplayFolder = Game.Replays.ReplayFolder.Default(),
         };

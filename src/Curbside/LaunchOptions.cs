@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Verbose { get; init; }
+    public bool ShowAdPlaceholders { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public Game.Autoplay.AutoplayStyle AutoplayStyle { get; init; }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Curbside.Bench.Rendering;
 
 namespace Curbside.Bench.Level;
 
@@ -24,6 +25,7 @@ public static class LevelBench
             return;
         }
 
+        MachineLoad.Report("at start");
         // The first build pays for JIT and content reads; later ones are what a scene change costs.
         var loadMs = new double[loads];
         for (var i = 0; i < loads; i++)
@@ -54,6 +56,7 @@ public static class LevelBench
         Console.WriteLine($"{frames} frames, {level.AlertEnemies} enemies alert, {world.Objects.Count} objects");
         Console.WriteLine($"logic frame: mean {ms.Average():F3} ms, p95 {ms[(int)(frames * 0.95)]:F3} ms, max {ms[^1]:F3} ms");
         Console.WriteLine($"allocated: {(double)bytes / frames:F1} bytes/frame mean, {worst} bytes worst frame, {allocatingFrames} frames allocated");
+        MachineLoad.Report("at end");
     }
 
     private static double Median(double[] values)

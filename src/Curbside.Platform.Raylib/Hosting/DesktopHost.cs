@@ -19,6 +19,7 @@ public sealed class DesktopHost
 
     private readonly List<IDisposable> _closeOnExit = new();
     private readonly FrameTimeReadout _readout = new();
+    private readonly AutoRenderScale _autoScale = new();
     private WindowSync? _sync;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
@@ -118,6 +119,7 @@ public sealed class DesktopHost
         {
             _sync!.Frame();
 
+            var frameStart = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             var delta = now - last;
             last = now;
@@ -138,6 +140,7 @@ public sealed class DesktopHost
                 Rlgl.DrawRenderBatchActive();
                 ScreenCapture.SavePng(asked);
             }
+            _autoScale.FrameDrawn(Platform.Rendering.RenderOptions.Of(World), frameStart, TargetFps);
             EndDrawing();
 
             if (FramesDrawn == 1)

@@ -52,10 +52,25 @@ public sealed partial class UiSystem : IWorldSystem
             foreach (var c in world.FindObjectsOfType<Canvas>()) Register(c);
         }
         Layout();
+        CancelTaken = false;
         HandlePointer(world.Input);
         if (KeysSuspended) return;
+        // Keys act on the screen as it was shown when they came in: a press never reaches a screen that a
+        // handler opened earlier in this same step.
+        var cancel = CancelTarget(world.Input);
+        var focused = SettleFocus();
         HandleShortcuts(world.Input);
-        HandleFocus(world.Input);
+        PressCancel(cancel);
+        HandleFocus(world.Input, focused);
+    }
+
+    /// <summary>After every per-frame step: the focus moves to the screen now in front, and the layout shown this frame is kept for the next press.</summary>
+    public void AfterLateUpdate(World world)
+    {
+        _world = world;
+        Layout();
+        SettleFocus();
+        KeepShownLayout();
     }
 
     public void SceneUnloading(World world)
@@ -65,6 +80,9 @@ public sealed partial class UiSystem : IWorldSystem
         Focused = null;
         KeysSuspended = false;
         _nodes.Clear();
+        _shown.Clear();
+        _remembered.Clear();
+        _frontPanel = null;
     }
 
     internal void Register(Canvas canvas)

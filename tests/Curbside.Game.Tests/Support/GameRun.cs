@@ -1,6 +1,5 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
-using Curbside.Game.State;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Input;

@@ -101,6 +101,7 @@ public static class FighterFactory
         });
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<StrikeAssist>(a => a.reach = StrikeReach * stats.Reach);
+        root.AddComponent<StrikeBuffer>();
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         FighterMarks.Player(root);

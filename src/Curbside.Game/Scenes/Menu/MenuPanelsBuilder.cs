@@ -25,7 +25,7 @@ public static class MenuPanelsBuilder
         // The choice in force is the one that cannot be pressed again.
         menu.QHigh.Interactable = quality == RenderQuality.Low;
         menu.QLow.Interactable = quality == RenderQuality.High;
-        var back = MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true);
+        var back = MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true, cancels: true);
         // Back always lands on the main panel alone, whatever else was left shown.
         back.OnClick.AddHandler(menu, nameof(MenuManager.StartLoading));
         return panel;
@@ -44,7 +44,7 @@ public static class MenuPanelsBuilder
         var panel = MenuStyle.Screen(canvas, "QuitPanel", UiKit.Dim);
         var card = MenuStyle.Card(panel, "Card", new Vector2(640, 320), "QUIT");
         MenuStyle.Body(card, "Question", "Leave Curbside Brawl? Your progress is saved.", UiAnchor.Center, new Vector2(0, 20), new Vector2(560, 80));
-        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-140, 30), new Vector2(240, 72), UiKit.Good, menu, nameof(MenuManager.OnClickNO), "Stay", SpriteIcon.ArrowLeft, main: true);
+        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-140, 30), new Vector2(240, 72), UiKit.Good, menu, nameof(MenuManager.OnClickNO), "Stay", SpriteIcon.ArrowLeft, main: true, cancels: true);
         MenuStyle.Button(card, "Yes", UiAnchor.Bottom, new Vector2(140, 30), new Vector2(240, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickYES), "Quit", SpriteIcon.Close);
         return panel;
     }
