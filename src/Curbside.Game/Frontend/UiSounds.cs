@@ -28,7 +28,8 @@ public sealed class UiSounds : Component
 
     protected override void OnDisable()
     {
-        if (World.GetService<UiSystem>() is not { } ui) return;
+        if (SceneObject.World is not { } world) return;
+        var ui = UiSystem.Of(world);
         ui.Activated -= _pressed;
         ui.FocusMoved -= _moved;
     }
