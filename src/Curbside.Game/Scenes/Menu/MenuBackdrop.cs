@@ -14,7 +14,7 @@ namespace Curbside.Game.Scenes.Menu;
 /// <summary>The street corner behind the menus, with the orbit camera circling it, and the menu music.</summary>
 public static class MenuBackdrop
 {
-    public static void Build(World world)
+    public static AudioSource Build(World world)
     {
         RenderSettings.Of(world).Skybox = Looks.Skies()[2];
         // The camera circles slowly behind the panels: the street is drawn every other frame, at half
@@ -52,12 +52,10 @@ public static class MenuBackdrop
             r.idleSmooth = 1f;
         });
 
-        var music = world.Create("Menu Music").AddComponent<AudioSource>(s =>
-        {
-            s.Clip = GameSounds.Music;
-            s.Loop = true;
-            s.Volume = 0.45f;
-        });
-        music.PlayOnAwake = true;
+        // The menu's theme plays on the music bus, over a quiet street at noon.
+        var sounds = world.Create("Menu Sounds");
+        SoundKit.Music(sounds, GameSounds.MenuTheme);
+        SoundKit.Ambience(sounds, GameSounds.AmbienceOf(StreetLook.Noon), volume: 0.2f);
+        return Frontend.UiSounds.Add(sounds);
     }
 }
