@@ -114,7 +114,7 @@ public static class GameLauncher
         finally
         {
             world.Prefs.Save();
-            world.GetService<AudioSystem>()?.Dispose();
+            AudioSystem.Of(world).Dispose();
             foreach (var sink in world.Log.Sinks) (sink as IDisposable)?.Dispose();
         }
     }
@@ -139,7 +139,7 @@ public static class GameLauncher
         host.Renderers.Add(ui);
         host.CloseOnExit(ui);
         host.CloseOnExit(scene);
-        if (world.GetService<AudioSystem>() is { } audio) host.CloseOnExit(audio);
+        host.CloseOnExit(AudioSystem.Of(world));
         foreach (var sink in world.Log.Sinks)
         {
             if (sink is IDisposable d) host.CloseOnExit(d);
