@@ -128,7 +128,7 @@ public sealed class HealthController : Component
     {
         isDead = true;
         anim?.SetBool("isDead", true);
-        World.GetService<Minimap>()?.RemoveIcon(SceneObject);
+        Minimap.Of(World).RemoveIcon(SceneObject);
         if (GetComponent<EnemyAI>() is { } ai)
         {
             var wallet = Wallet.Of(World);

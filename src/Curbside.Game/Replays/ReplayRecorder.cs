@@ -96,7 +96,7 @@ public sealed class ReplayRecorder : IInputSource
     /// <summary>The scene went away before the run ended: that recording is dropped.</summary>
     public void Abandon() => _recording = false;
 
-    private Vector2 Screen() => (_ui ??= _world.GetService<UiSystem>())?.ScreenSize ?? Canvas.DefaultReferenceResolution;
+    private Vector2 Screen() => (_ui ??= UiSystem.Of(_world)).ScreenSize;
 
     // The assist changes how strikes land, so a replay names it even when the player never touched it.
     private IReadOnlyList<KeyValuePair<string, object>> WithAssist(IReadOnlyList<KeyValuePair<string, object>> stored)

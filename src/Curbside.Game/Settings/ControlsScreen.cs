@@ -117,11 +117,11 @@ public sealed class ControlsScreen : Component
     {
         if (_action < 0) return;
         _action = -1;
-        if (World.GetService<UiSystem>() is { } ui) ui.KeysSuspended = false;
+        UiSystem.Of(World).KeysSuspended = false;
         Refresh();
     }
 
-    private UiSystem Ui => World.RequireService<UiSystem>();
+    private UiSystem Ui => UiSystem.Of(World);
 
     private static void Show(Button button, string label)
     {

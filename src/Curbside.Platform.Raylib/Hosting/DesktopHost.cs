@@ -69,7 +69,7 @@ public sealed class DesktopHost
         if (DisplayCheck.Problem(out var probe) is { } problem)
         {
             CloseResources();
-            throw new InvalidOperationException(problem);
+            throw new RunFailedException(problem);
         }
         SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var window = HostWindow.Of(World);
@@ -84,7 +84,7 @@ public sealed class DesktopHost
             // The window's failure is the news; the worker only has to be done before things are closed.
             ((IAsyncResult?)opening)?.AsyncWaitHandle.WaitOne();
             CloseResources();
-            throw new InvalidOperationException("Could not open a window (see Raylib's warnings above).");
+            throw new RunFailedException("Could not open a window (see Raylib's warnings above).");
         }
         var batch = DrawBatchRing.Install();
         try

@@ -36,8 +36,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
-        var ui = world.GetService<UiSystem>();
-        if (ui is null) return;
+        var ui = UiSystem.Of(world);
         if (TrackWindowSize) ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         ui.Layout();
         _font ??= UiFont.Load(_atlas.GetAwaiter().GetResult(), world.Log);

@@ -16,17 +16,39 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>Starts the game headless and leaves it running, its output discarded; the caller stops it.</summary>
+    public static Process StartHeadless(IEnumerable<string> args, string dataHome)
+    {
+        var start = StartInfo(args, null, dataHome);
+        start.UseShellExecute = false;
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        process.StandardInput.Close();
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     private static ProcessOutcome RunIn(IEnumerable<string> args, string? display, int timeoutSeconds, string dataHome)
+    {
+        var list = args.ToList();
+        return ChildProcess.Run(StartInfo(list, display, dataHome), timeoutSeconds, "The game (" + string.Join(' ', list) + ")");
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, string dataHome)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Curbside.dll");
         Assert.True(File.Exists(dll), $"The game is not built next to the tests: {dll}");
         var start = new ProcessStartInfo(ChildProcess.DotnetHost()) { WorkingDirectory = AppContext.BaseDirectory };
         start.ArgumentList.Add(dll);
-        var list = args.ToList();
-        foreach (var a in list) start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = dataHome;
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
-        return ChildProcess.Run(start, timeoutSeconds, "The game (" + string.Join(' ', list) + ")");
+        return start;
     }
 }
