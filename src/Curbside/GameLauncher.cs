@@ -56,7 +56,7 @@ public static class GameLauncher
         CrashReport.RunLog = log;
         if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
         var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
-        var sound = options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
+        var sound = OpenSound(options, log);
         var world = new World(new WorldOptions
         {
             Log = log,
@@ -92,6 +92,22 @@ public static class GameLauncher
         }
         if (loadScene) world.LoadFirstScene(FirstSceneOf(options));
         return world;
+    }
+
+    private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
+    {
+        if (options.AudioOutPath is { } wav)
+        {
+            try
+            {
+                return new WavFileAudioDevice(wav, log);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                throw new IOException($"--audio-out cannot write \"{wav}\": {e.Message}");
+            }
+        }
+        return options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
     }
 
     /// <summary>The scene a launch opens: the one named, else the game's choice for how it was started.</summary>

@@ -23,11 +23,12 @@ public sealed class LaunchCommandLine
     private readonly Option<string?> _replay = PathOption("--replay", "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary.");
     private readonly Option<string?> _summary = PathOption("--summary", "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits.");
     private readonly Option<bool> _adPlaceholders = new("--show-ad-placeholders") { Description = "Draw the phone's advert placeholders where a phone shows adverts (for tests)." };
+    private readonly Option<string?> _audioOut = PathOption("--audio-out", "Write what the game plays to PATH as a WAV file, in game time, instead of a sound card (headless too).");
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
         {
             _root.Options.Add(option);
         }
@@ -77,6 +78,7 @@ public sealed class LaunchCommandLine
             ReplayPath = result.GetValue(_replay),
             Open = result.GetValue(_open),
             ShowAdPlaceholders = result.GetValue(_adPlaceholders),
+            AudioOutPath = result.GetValue(_audioOut),
         };
     }
 

@@ -20,4 +20,7 @@ public sealed record LaunchOptions
     public string? SummaryPath { get; init; }
     public string? ReplayPath { get; init; }
     public string? Open { get; init; }
+
+    /// <summary>A WAV file that gets the mix, sample for sample, in place of the sound card.</summary>
+    public string? AudioOutPath { get; init; }
 }

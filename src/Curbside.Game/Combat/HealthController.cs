@@ -134,6 +134,7 @@ public sealed class HealthController : Component
             var wallet = Wallet.Of(World);
             wallet.AddCoins(reward);
             hud.rewardText.SetNumber(wallet.Coins);
+            hud.rewardSound?.Play();
             ai.Enabled = false;
         }
         GetComponent<NavMeshAgent>()?.Stop();

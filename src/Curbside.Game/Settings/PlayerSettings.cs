@@ -272,6 +272,10 @@ public sealed class PlayerSettings : IWorldSystem
     {
         var audio = AudioSystem.Of(_world);
         audio.SetVolume(AudioChannel.Music, _musicVolume / (float)MaxVolume);
-        audio.SetVolume(AudioChannel.Effects, _effectsVolume / (float)MaxVolume);
+        // The street's bed and the screens' clicks are effects to a player: one slider sets all three buses.
+        var effects = _effectsVolume / (float)MaxVolume;
+        audio.SetVolume(AudioChannel.Effects, effects);
+        audio.SetVolume(AudioChannel.Ambience, effects);
+        audio.SetVolume(AudioChannel.Interface, effects);
     }
 }

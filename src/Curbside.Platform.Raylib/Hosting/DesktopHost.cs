@@ -127,7 +127,7 @@ public sealed class DesktopHost
             BeginDrawing();
             ClearBackground(Backdrop);
             World.Step(FrameLength?.Invoke(delta) ?? delta);
-            if (window.ShowFrameTime) _readout.Draw(delta);
+            if (window.ShowFrameTime) _readout.Draw(delta, World.Timings);
             FramesDrawn++;
             var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();
             if (lastFrame && Options.ScreenshotPath is { } path)

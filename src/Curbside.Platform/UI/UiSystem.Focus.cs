@@ -73,13 +73,22 @@ public sealed partial class UiSystem
         if (nav != Nav.None)
         {
             // A slider takes left and right for itself while it has the focus.
-            if (FocusVisible && !(nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1))) Move(nav);
+            if (FocusVisible)
+            {
+                if (nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1)) Activated?.Invoke(Focused);
+                else Move(nav);
+            }
             FocusVisible = true;
         }
         // Enter presses what had the focus as the key came in, never a control a handler just put in front.
         if (WentDown(input, InputBindings.Submit))
         {
-            if (FocusVisible && Focused == focusedAtStart) Run(Focused, static c => c.Submit());
+            if (FocusVisible && Focused == focusedAtStart)
+            {
+                var submitted = Focused;
+                Run(submitted, static c => c.Submit());
+                Activated?.Invoke(submitted);
+            }
             FocusVisible = true;
         }
     }
@@ -222,7 +231,14 @@ public sealed partial class UiSystem
                 pick = n.Control;
             }
         }
-        if (pick is not null) Focused = pick;
+        if (pick is not null) FocusTo(pick);
+    }
+
+    private void FocusTo(UiControl control)
+    {
+        if (Focused == control) return;
+        Focused = control;
+        FocusMoved?.Invoke(control);
     }
 
     // Two rects share a row when their spans up and down overlap by more than a sliver.
@@ -248,7 +264,7 @@ public sealed partial class UiSystem
             }
             if (before == target)
             {
-                Focused = _nodes[i].Control;
+                FocusTo(_nodes[i].Control!);
                 return;
             }
         }

@@ -55,7 +55,11 @@ public sealed partial class UiSystem
         var released = _pressed;
         _pressed = null;
         released.IsPointerDown = false;
-        if (hit.Control == released) Run(released, static c => c.PointerUp(true));
+        if (hit.Control == released)
+        {
+            Run(released, static c => c.PointerUp(true));
+            Activated?.Invoke(released);
+        }
         else Run(released, static c => c.PointerUp(false));
     }
 
@@ -99,6 +103,7 @@ public sealed partial class UiSystem
             if (!WouldClick(b)) continue;
             b.Flash();
             Run(b, static c => ((Button)c).Click());
+            Activated?.Invoke(b);
         }
     }
 

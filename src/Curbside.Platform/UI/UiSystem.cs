@@ -33,6 +33,12 @@ public sealed partial class UiSystem : IWorldSystem
     /// </summary>
     public bool KeysSuspended { get; set; }
 
+    /// <summary>A control was pressed (released over, its shortcut, Enter or the pad's A) or a slider stepped, by any device.</summary>
+    public event Action<UiControl>? Activated;
+
+    /// <summary>The keys, the pad or Tab moved the focus to another control.</summary>
+    public event Action<UiControl>? FocusMoved;
+
     /// <summary>This frame's layout, back to front.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 

@@ -19,7 +19,7 @@ internal sealed class GameRun : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
 
     public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null,
-        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null)
+        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null, IAudioDevice? audio = null)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
@@ -34,6 +34,7 @@ internal sealed class GameRun : IDisposable
             Input = Input,
             Seed = seed,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
+            AudioDevice = audio,
         });
         CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed, ReplayFolder = replayFolder });
         Host = new HeadlessHost(World);

@@ -5,6 +5,7 @@ using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Settings;
 using Curbside.Game.Sounds;
+using Curbside.Game.State;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Input;
 using Curbside.Platform.Rendering;
@@ -31,18 +32,19 @@ public static class HudBuilder
         var hud = hudRoot.AddComponent<Hudscript>();
         var canvas = hudRoot;
 
-        // The run's sounds live on the HUD; end jingles ignore the global pause so they are heard over it.
-        hud.completeSound = Sound(hudRoot, "Complete", GameSounds.LevelComplete, ignorePause: true);
-        hud.failedSound = Sound(hudRoot, "Failed", GameSounds.LevelFailed, ignorePause: true);
-        hud.rewardSound = Sound(hudRoot, "Reward", GameSounds.ButtonClick);
-        hud.hitSound = Sound(hudRoot, "Hit", GameSounds.Hit);
-        hud.SpecialAttackSound = Sound(hudRoot, "Special", GameSounds.SpecialAttack);
-        hud.clockTickingSound = Sound(hudRoot, "Clock", GameSounds.ClockTick);
-        hud.heartBeatSound = Sound(hudRoot, "Heartbeat", GameSounds.Heartbeat, loop: true);
-        hud.buttonClickedSound = Sound(hudRoot, "Click", GameSounds.ButtonClick, ignorePause: true);
-        var music = Sound(hudRoot, "Music", GameSounds.Music, loop: true, volume: 0.45f);
-        music.Channel = AudioChannel.Music;
-        music.PlayOnAwake = true;
+        // The run's sounds live on the HUD; end jingles, in the key of the mode's theme, ignore the global
+        // pause so they are heard over it. Everything else, the clicks too, obeys it.
+        var mode = Math.Clamp((Run.Of(world).Level - 1) / 10, 0, 3);
+        hud.completeSound = SoundKit.Jingle(hudRoot, "Complete", GameSounds.LevelCompleteIn(mode));
+        hud.failedSound = SoundKit.Jingle(hudRoot, "Failed", GameSounds.LevelFailedIn(mode));
+        hud.rewardSound = SoundKit.Flat(hudRoot, "Reward", GameSounds.Coin, volume: 0.7f);
+        hud.hitSound = SoundKit.Flat(hudRoot, "Hit", GameSounds.Hurt);
+        hud.SpecialAttackSound = SoundKit.Flat(hudRoot, "Special", GameSounds.SpecialAttack);
+        hud.clockTickingSound = SoundKit.Interface(hudRoot, "Clock", GameSounds.ClockTick);
+        hud.heartBeatSound = SoundKit.Flat(hudRoot, "Heartbeat", GameSounds.Heartbeat, loop: true);
+        hud.buttonClickedSound = UiSounds.Add(hudRoot);
+        SoundKit.Music(hudRoot, GameSounds.ThemeOf(mode));
+        SoundKit.Ambience(hudRoot, GameSounds.AmbienceOf((StreetLook)mode));
 
         BuildGameplayUi(canvas, hud);
         BuildTouchControls(canvas, hud);

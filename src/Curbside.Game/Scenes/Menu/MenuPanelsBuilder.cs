@@ -16,7 +16,7 @@ public static class MenuPanelsBuilder
         var panel = MenuStyle.Screen(canvas, "SettingPanel", UiKit.Dim);
         var card = MenuStyle.Card(panel, "Card", new Vector2(720, 560), "SETTINGS");
         UiKit.Label(card, "Hint", "The grey button is the one in use.", 22, UiAnchor.Top, new Vector2(0, -78), new Vector2(640, 32), UiKit.Paper.WithAlpha(0.75f));
-        Row(card, "Music", 70);
+        Row(card, "Sound", 70);
         menu.MusicdbtnOn = MenuStyle.Button(card, "MusicOn", UiAnchor.Center, new Vector2(40, 70), new Vector2(200, 72), UiKit.Good, menu, nameof(MenuManager.OnClickMusicOn), "On", SpriteIcon.MusicOn);
         menu.MusicdbtnOff = MenuStyle.Button(card, "MusicOff", UiAnchor.Center, new Vector2(250, 70), new Vector2(200, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickMusicOff), "Off", SpriteIcon.MusicOff);
         Row(card, "Quality", -30);

@@ -36,7 +36,7 @@ public static class SettingsScreenBuilder
         var y = 240f;
         var left = new Column(box, screen, -290f, y);
         left.Header("Sound");
-        var music = left.Options("Music", ["On", "Off"], null);
+        var music = left.Options("Sound", ["On", "Off"], null);
         (screen.musicOn, screen.musicOff) = (music[0], music[1]);
         music[0].OnClick.AddHandler(screen, nameof(SettingsScreen.OnMusicOn));
         music[1].OnClick.AddHandler(screen, nameof(SettingsScreen.OnMusicOff));
