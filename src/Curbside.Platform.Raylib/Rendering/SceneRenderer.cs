@@ -103,7 +103,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _opaque.Collect(f, _meshes);
         _mirror.Refresh(f, _meshes, _frameNumber, _choices.MirrorFarDistance);
         _shadows.Collect(f, _opaque.Ground, _opaque.Footprints);
-        _particles.Collect(f);
+        _particles.Collect(f, _opaque.Kept);
         if (_shadows.Count + _particles.Count > 0) _sprites.Load();
 
         // Opaque first, so the mirror and the sky only shade what is still uncovered. Over a wet road the
@@ -142,6 +142,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
         }
         if (mirrored && !sheen) DrawSky(f, false);
+        if (anyLit)
+        {
+            // What stands in front of the fighter, over everything solid; it hides nothing behind it.
+            Rlgl.DisableDepthMask();
+            _stats.DrawCalls += _opaque.Draw(DrawPass.SeeThrough, lit!, _meshes, patterns!);
+            Rlgl.EnableDepthMask();
+        }
 
         if (_shadows.Count + _particles.Count > 0)
         {
