@@ -53,6 +53,9 @@ public static partial class GameSounds
 
     public static IReadOnlyCollection<string> Names => Clips.Keys;
 
+    /// <summary>A theme or a street bed: seconds to a minute of sound, tens of milliseconds to make.</summary>
+    public static bool IsLong(string name) => name.StartsWith("theme", StringComparison.Ordinal) || name == "menuTheme" || name.StartsWith("ambience", StringComparison.Ordinal);
+
     public static AudioClip Get(string name) =>
         Clips.TryGetValue(name, out var clip) ? clip.Value : throw new ArgumentException($"No game sound is named \"{name}\".", nameof(name));
 
