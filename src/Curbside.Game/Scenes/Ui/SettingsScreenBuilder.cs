@@ -109,8 +109,7 @@ public static class SettingsScreenBuilder
             var buttons = new List<Button>();
             for (var i = 0; i < options.Length; i++)
             {
-                var b = UiKit.Button(row, options[i], UiAnchor.Left, new Vector2(LabelWidth + i * (width + gap), 0), new Vector2(width, RowHeight - 8f), UiKit.Ink.WithAlpha(1f), screen, null, caption: options[i]);
-                b.SelectedSprite = b.NormalSprite! with { Fill = UiKit.Cool.Scaled(0.8f), Gloss = false };
+                var b = UiKit.Option(row, options[i], UiAnchor.Left, new Vector2(LabelWidth + i * (width + gap), 0), new Vector2(width, RowHeight - 8f), screen, null, options[i]);
                 if (handler is not null) b.OnClick.AddHandler(screen, handler, i);
                 buttons.Add(b);
             }
