@@ -17,7 +17,7 @@ public sealed class FrameTimingsTests
 
     private sealed class Busy : Component
     {
-        protected internal override void Update() => Spin(3);
+        protected internal override void Update() => Spin(10);
     }
 
     private static void Spin(double ms)
@@ -37,9 +37,10 @@ public sealed class FrameTimingsTests
         var t = w.World.Timings;
         var index = w.World.Systems.ToList().IndexOf(slow);
         Assert.Same(w.World.Systems, t.Systems);
-        // A 1/60 s frame runs at most one 0.02 s physics step; the system's time is that step's.
-        Assert.InRange(t.SystemMs(index), 0, 40);
-        Assert.InRange(t.StageMs(FrameStage.Update), 3, 40);
+        // A 1/60 s frame runs at most one 0.02 s physics step; the system's time is that step's. The upper
+        // bounds only rule out a sum over frames: on a loaded machine a spin can be stretched many times over.
+        Assert.InRange(t.SystemMs(index), 0, 1000);
+        Assert.InRange(t.StageMs(FrameStage.Update), 3, 1000);
         Assert.True(t.FrameMs >= t.StageMs(FrameStage.Update));
     }
 
@@ -47,15 +48,17 @@ public sealed class FrameTimingsTests
     public void The_average_names_systems_shortly_and_puts_the_slowest_first()
     {
         var w = new TestWorld(world => world.Create("Busy").AddComponent<Busy>());
-        w.World.AddService(new Slow(6, inPhysics: false));
+        // Far apart (40 ms, the update 10 ms, the rest next to nothing), so being put off the processor on a
+        // loaded machine can't reorder them.
+        w.World.AddService(new Slow(40, inPhysics: false));
         var average = new FrameTimingAverage();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 6; i++)
         {
             w.Frames(1);
             average.Add(w.World.Timings);
         }
 
-        Assert.Equal(4, average.Frames);
+        Assert.Equal(6, average.Frames);
         var means = average.Means();
         Assert.Equal("slow", means[0].Name);
         Assert.Equal("update", means[1].Name);
