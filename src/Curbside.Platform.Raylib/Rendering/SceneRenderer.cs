@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private PatternTextures? _patterns;
     private RenderStats _stats;
     private long _frameNumber;
+    private int _sinceRedraw;
     private bool _disposed;
 
     private readonly RenderChoices _choices;
@@ -81,7 +82,16 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
-        var scaled = _scaled.Begin(RenderOptions.Of(world).ScaleInForce);
+        var scale = RenderOptions.Of(world).ScaleInForce;
+        var every = RenderSettings.Of(world).RedrawEvery;
+        // A backdrop redrawn every few frames: in between, the last picture is shown again.
+        if (every > 1 && ++_sinceRedraw < every && _scaled.HasPicture(scale))
+        {
+            _scaled.Show();
+            return;
+        }
+        _sinceRedraw = 0;
+        var scaled = _scaled.Begin(scale, keep: every > 1);
         try { Draw(world, cam); }
         finally { if (scaled) _scaled.End(); }
     }

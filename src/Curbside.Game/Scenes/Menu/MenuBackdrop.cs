@@ -17,6 +17,9 @@ public static class MenuBackdrop
     public static AudioSource Build(World world)
     {
         RenderSettings.Of(world).Skybox = Looks.Skies()[2];
+        // The camera circles slowly behind the panels: the street is drawn every other frame, at half
+        // the cost, while the buttons answer at the full frame rate.
+        RenderSettings.Of(world).RedrawEvery = 2;
         var sun = world.Create("Sun");
         sun.Transform.Rotation = Rotations.Euler(40f, 30f, 0f);
         sun.AddComponent<Light>(l => l.Intensity = 1.1f);

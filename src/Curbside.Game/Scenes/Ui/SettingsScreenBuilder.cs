@@ -47,6 +47,7 @@ public static class SettingsScreenBuilder
         screen.vsync = left.Options("Vsync", ["Off", "On"], nameof(SettingsScreen.OnVSync));
         screen.frameCap = left.Options("Frame cap", HostWindow.FrameCaps.Select(c => c == 0 ? "None" : c.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(), nameof(SettingsScreen.OnFrameCap));
         screen.frameTime = left.Options("Frame time", ["Off", "On"], nameof(SettingsScreen.OnFrameTime));
+        (screen.renderScale, screen.renderScaleText) = left.Slider("Render scale", nameof(SettingsScreen.OnRenderScale), RenderOptions.MinScale, RenderOptions.FullScale);
 
         var right = new Column(box, screen, 290f, y);
         right.Header("Quality");
@@ -55,7 +56,6 @@ public static class SettingsScreenBuilder
         quality[0].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityHigh));
         quality[1].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityLow));
         right.Note("Low drops the wet-road mirror and thins particles.");
-        (screen.renderScale, screen.renderScaleText) = right.Slider("Render scale", nameof(SettingsScreen.OnRenderScale), RenderOptions.MinScale, RenderOptions.FullScale);
         screen.autoScale = right.Options("Auto scale", ["Off", "On"], nameof(SettingsScreen.OnAutoScale));
         right.Header("Comfort");
         screen.cameraShake = right.Options("Camera shake", ["Off", "On"], nameof(SettingsScreen.OnCameraShake));
