@@ -33,7 +33,7 @@ public static class SettingsScreenBuilder
         var screen = layer.AddComponent<SettingsScreen>(s => s.inLevel = inLevel);
         var box = Box(layer, "Settings", UiKit.Cool);
 
-        var y = 240f;
+        var y = 264f;
         var left = new Column(box, screen, -290f, y);
         left.Header("Sound");
         var music = left.Options("Sound", ["On", "Off"], null);
