@@ -20,9 +20,13 @@ public sealed class SeeThroughPictureTests(XvfbDisplay display)
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_body_between_the_camera_and_the_fighter_lets_him_show_through_it(bool kept)
+    public void A_body_between_the_camera_and_the_fighter_lets_him_show_through_it(bool kept) =>
+        InChild.Run<SeeThroughPictureTests>(nameof(Draw), display.Name, args: kept ? "kept" : "not kept");
+
+    // In a process of its own: a GL window in the test host could take every test down with it.
+    private static void Draw(string keep)
     {
-        _ = display;
+        var kept = keep == "kept";
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         InitWindow(W, H, "See-through");
         try

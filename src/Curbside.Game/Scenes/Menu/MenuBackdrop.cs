@@ -31,7 +31,9 @@ public static class MenuBackdrop
         var spot = world.Create("Environment Spot");
         spot.AddComponent<EvrLoader>(e => e.Environment = templates.Transform.GetChild(0).SceneObject);
 
-        var centre = world.Create("Orbit Centre", new Vector3(0, 1.5f, 4f));
+        // Centred towards the road and close enough that the circle clears the lamps, the awnings and the
+        // buildings' fronts all the way round.
+        var centre = world.Create("Orbit Centre", new Vector3(0, 1.5f, -1f));
         var camera = world.Create("Main Camera", new Vector3(0, 5f, -12f));
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Rotation = Rotations.Euler(14f, 0f, 0f);
@@ -39,7 +41,7 @@ public static class MenuBackdrop
         camera.AddComponent<CameraRotate>(r =>
         {
             r.targetObject = centre.Transform;
-            r.averageDistance = 16f;
+            r.averageDistance = 12f;
             r.maxDistance = 24f;
             r.minDistance = 8f;
             r.yMinLimit = 8;

@@ -29,11 +29,11 @@ public static class SettingsScreenBuilder
 
     private static SettingsScreen BuildSettings(SceneObject canvas, bool inLevel)
     {
-        var layer = UiKit.Layer(canvas, "SettingsScreen", UiKit.Dim);
+        var layer = UiKit.Layer(canvas, "SettingsScreen", MenuStyle.Scrim);
         var screen = layer.AddComponent<SettingsScreen>(s => s.inLevel = inLevel);
         var box = Box(layer, "Settings", UiKit.Cool);
 
-        var y = 240f;
+        var y = 264f;
         var left = new Column(box, screen, -290f, y);
         left.Header("Sound");
         var music = left.Options("Sound", ["On", "Off"], null);
@@ -76,7 +76,8 @@ public static class SettingsScreenBuilder
     /// <summary>A screen's box with its title band.</summary>
     internal static SceneObject Box(SceneObject layer, string title, Color accent)
     {
-        var box = UiKit.Panel(layer, "Box", UiAnchor.Center, Vector2.Zero, BoxSize);
+        // Solid, on a dark scrim: a screen opened over another never shows the one under it through.
+        var box = UiKit.Panel(layer, "Box", UiAnchor.Center, Vector2.Zero, BoxSize, MenuStyle.CardFill.WithAlpha(1f));
         var band = UiKit.Panel(box, "Title", UiAnchor.Top, new Vector2(0, 26), new Vector2(420, 74), accent);
         UiKit.Label(band, "Text", title, 42, UiAnchor.Center, Vector2.Zero, new Vector2(400, 70), UiKit.Paper);
         return box;
