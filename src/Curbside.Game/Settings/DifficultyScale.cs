@@ -19,6 +19,17 @@ public sealed record DifficultyScale(float EnemyHealth, float EnemyDamage, float
         _ => Normal,
     };
 
+    /// <summary>What the difficulty does, in a player's words, from its own figures.</summary>
+    public string Describe()
+    {
+        if (this == Normal) return "The streets as they were made to be fought. The pay as it stands.";
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return string.Create(inv, $"Enemies have {Percent(EnemyHealth)} of their health and hit {Percent(EnemyDamage)} as hard; the clock gives {Percent(Timer)} of the time. ")
+             + string.Create(inv, $"Kills pay {Percent(KillReward)} coins, a first win {Percent(CompletionCash)} cash.");
+    }
+
+    private static string Percent(float scale) => ((int)MathF.Round(scale * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+
     /// <summary>A whole number of coins scaled, rounded to the nearest coin; Normal returns it unchanged.</summary>
     public static int Coins(int amount, float scale) => scale == 1f ? amount : (int)MathF.Round(amount * scale);
 }

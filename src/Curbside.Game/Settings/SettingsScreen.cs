@@ -33,6 +33,7 @@ public sealed class SettingsScreen : Component
     public List<Button> cameraShake = new();
     public List<Button> hitStop = new();
     public List<Button> strikeAssist = new();
+    public List<Button> difficulty = new();
     public List<Button> touchControls = new();
 
     private int _shownMusic = -1;
@@ -87,6 +88,9 @@ public sealed class SettingsScreen : Component
     public void OnCameraShake(int on) => Settings.SetCameraShake(on == 1);
     public void OnHitStop(int on) => Settings.SetHitStop(on == 1);
     public void OnStrikeAssist(int on) => Settings.SetStrikeAssist(on == 1);
+
+    /// <summary>From the next level on; a level being played keeps the difficulty it started on.</summary>
+    public void OnDifficulty(int index) => Settings.SetDifficulty((Difficulty)index);
     public void OnTouchControls(int mode) => Settings.SetTouchControls((TouchControls)mode);
 
     protected override void Start() => Refresh();
@@ -125,6 +129,7 @@ public sealed class SettingsScreen : Component
         OptionRow.Select(cameraShake, s.CameraShake ? 1 : 0);
         OptionRow.Select(hitStop, s.HitStop ? 1 : 0);
         OptionRow.Select(strikeAssist, s.StrikeAssist ? 1 : 0);
+        OptionRow.Select(difficulty, (int)s.Difficulty);
         OptionRow.Select(touchControls, (int)s.TouchControls);
     }
 

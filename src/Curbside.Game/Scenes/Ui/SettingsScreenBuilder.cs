@@ -55,7 +55,8 @@ public static class SettingsScreenBuilder
         quality[0].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityHigh));
         quality[1].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityLow));
         right.Note("Low drops the wet-road mirror and thins particles.");
-        right.Header("Comfort");
+        right.Header("Play");
+        screen.difficulty = right.Options("Difficulty", Enum.GetNames<Difficulty>(), nameof(SettingsScreen.OnDifficulty));
         screen.cameraShake = right.Options("Camera shake", ["Off", "On"], nameof(SettingsScreen.OnCameraShake));
         screen.hitStop = right.Options("Hit-stop", ["Off", "On"], nameof(SettingsScreen.OnHitStop));
         screen.strikeAssist = right.Options("Strike assist", ["Off", "On"], nameof(SettingsScreen.OnStrikeAssist));
