@@ -10,7 +10,7 @@ public sealed record DifficultyScale(float EnemyHealth, float EnemyDamage, float
     public static readonly DifficultyScale Normal = new(1f, 1f, 1f, 1f, 1f);
 
     // Harder fights pay more, so a player who wants the challenge isn't slower to the store for it.
-    public static readonly DifficultyScale Hard = new(EnemyHealth: 1.25f, EnemyDamage: 1.35f, Timer: 0.9f, KillReward: 1.5f, CompletionCash: 1.2f);
+    public static readonly DifficultyScale Hard = new(EnemyHealth: 1.2f, EnemyDamage: 1.1f, Timer: 0.85f, KillReward: 1.5f, CompletionCash: 1.2f);
 
     public static DifficultyScale Of(Difficulty difficulty) => difficulty switch
     {

@@ -14,7 +14,7 @@ public sealed class DifficultyTests
     // difficulty, enemy health, enemy damage, clock, kill coins, first-completion cash
     [InlineData(Difficulty.Easy, 0.75f, 0.6f, 1.25f, 0.75f, 1f)]
     [InlineData(Difficulty.Normal, 1f, 1f, 1f, 1f, 1f)]
-    [InlineData(Difficulty.Hard, 1.25f, 1.35f, 0.9f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 1.2f, 1.1f, 0.85f, 1.5f, 1.2f)]
     public void Each_difficulty_scales_the_level_by_its_multipliers_and_normal_plays_the_content_exactly(
         Difficulty difficulty, float health, float damage, float clock, float coins, float cash)
     {
