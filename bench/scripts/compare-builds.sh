@@ -20,11 +20,16 @@ fps() {
     grep -m1 '^busiest level' | sed -E 's/^busiest level[^0-9]*([0-9.]+) fps.*/\1/'
 }
 
-echo "load average at start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+cores=$(nproc)
+peak=0
+note_load() { peak=$(awk -v p="$peak" -v l="$(cut -d' ' -f1 /proc/loadavg)" 'BEGIN {print (l > p ? l : p)}'); }
+note_load
+echo "load average at start: $(cut -d' ' -f1-3 /proc/loadavg) on $cores cores"
 b=() a=()
 for ((i = 1; i <= runs; i++)); do
   b+=("$(fps "$before")")
   a+=("$(fps "$after")")
+  note_load
   echo "run $i: before ${b[-1]} fps, after ${a[-1]} fps"
 done
 echo "load average at end: $(cut -d' ' -f1-3 /proc/loadavg)"
@@ -33,4 +38,6 @@ mb=$(median "${b[@]}")
 ma=$(median "${a[@]}")
 r=()
 for ((i = 0; i < runs; i++)); do r+=("$(awk -v a="${a[i]}" -v b="${b[i]}" 'BEGIN {printf "%.3f", a / b}')"); done
-echo "median: before $mb fps, after $ma fps, ratio of medians $(awk -v a="$ma" -v b="$mb" 'BEGIN {printf "%.2f", a / b}')x, median of paired ratios $(median "${r[@]}")x"
+# Software GL rasterises on every core: past a third of them busy elsewhere, even paired ratios drift.
+verdict=$(awk -v p="$peak" -v c="$cores" 'BEGIN {if (p > c / 3) printf "UNRELIABLE: load reached %.1f on %d cores, above %.1f", p, c, c / 3; else printf "load at most %.1f on %d cores", p, c}')
+echo "median: before $mb fps, after $ma fps, ratio of medians $(awk -v a="$ma" -v b="$mb" 'BEGIN {printf "%.2f", a / b}')x, median of paired ratios $(median "${r[@]}")x  [$verdict]"

@@ -46,6 +46,7 @@ public static class CurbsideGame
 
         // Host services a level needs; a desktop host may have put its own in first.
         AddIfMissing(world, () => new AdService());
+        if (options.ShowAdPlaceholders) world.RequireService<AdService>().ShowsPlaceholders = true;
         if (world.Prefs.GetInt(PrefKeys.RemoveAds) == 1) world.RequireService<AdService>().RemoveBanners();
         AddIfMissing(world, () => new LeaderboardService(null, world.Log));
         AddIfMissing(world, () => new LinkOpener(world.Log, launchBrowser: false));
@@ -57,6 +58,7 @@ public static class CurbsideGame
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
+            ReplayFolder.Tidy(options.ReplayFolder, DateTime.UtcNow);
             recorder = new ReplayRecorder(world, world.Input.Source);
             world.Input.Source = recorder;
             world.AddService(recorder);

@@ -1,10 +1,12 @@
+using Curbside.Game.State;
+
 namespace Curbside.Game;
 
 /// <summary>How the player asked the game to start: straight into a level, or played by the autoplayer.</summary>
 public sealed record GameLaunchOptions
 {
-    public const int FirstLevel = 1;
-    public const int LastLevel = 40;
+    public const int FirstLevel = Run.FirstLevel;
+    public const int LastLevel = Run.LastLevel;
 
     public static readonly GameLaunchOptions Default = new();
 
@@ -38,7 +40,10 @@ public sealed record GameLaunchOptions
     /// <summary>A screen to open as soon as the first scene has one: "settings" or "controls".</summary>
     public string? OpenScreen { get; init; }
 
+    /// <summary>Draw the phone's advert placeholders (for tests); the desktop shows none.</summary>
+    public bool ShowAdPlaceholders { get; init; }
+
     public static readonly string[] Screens = ["settings", "controls"];
 
-    public static bool IsValidLevel(int level) => level is >= FirstLevel and <= LastLevel;
+    public static bool IsValidLevel(int level) => Run.IsLevel(level);
 }

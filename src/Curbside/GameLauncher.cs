@@ -27,11 +27,23 @@ public static class GameLauncher
     {
         // Whatever scene comes first, the game's code is compiled in the background from here on.
         CodeWarmUp.Start(typeof(CurbsideGame).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly);
+        // A replay writes nothing of the player's, so it may run beside the game.
         if (options.ReplayPath is not null) return ReplayLaunch.Run(options);
+        using var prefsLock = LockPreferences(options);
         var world = BuildWorld(options, loadScene: options.Headless);
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
         return ExitCodes.Ok;
+    }
+
+    /// <summary>Held for the whole run: a second copy on the same preferences file stops here, before it reads them.</summary>
+    private static PreferencesLock? LockPreferences(LaunchOptions options)
+    {
+        var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
+        if (prefsPath is null) return null;
+        var held = PreferencesLock.Take(prefsPath, out var problem);
+        if (problem is not null) Console.Error.WriteLine($"curbside: {problem}");
+        return held;
     }
 
     /// <summary>The world with the game installed and the first scene loaded, before any frame.</summary>
@@ -41,9 +53,10 @@ public static class GameLauncher
     internal static World BuildWorld(LaunchOptions options, bool loadScene, ReplayLaunch? replay)
     {
         var log = new Log { Verbose = options.Verbose };
+        CrashReport.RunLog = log;
         if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
         var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
-        var sound = options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
+        var sound = OpenSound(options, log);
         var world = new World(new WorldOptions
         {
             Log = log,
@@ -64,6 +77,7 @@ public static class GameLauncher
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,
+            ShowAdPlaceholders = options.ShowAdPlaceholders,
             QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
             ReplayFolder = Game.Replays.ReplayFolder.Default(),
         };
@@ -78,6 +92,22 @@ public static class GameLauncher
         }
         if (loadScene) world.LoadFirstScene(FirstSceneOf(options));
         return world;
+    }
+
+    private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
+    {
+        if (options.AudioOutPath is { } wav)
+        {
+            try
+            {
+                return new WavFileAudioDevice(wav, log);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                throw new IOException($"--audio-out cannot write \"{wav}\": {e.Message}");
+            }
+        }
+        return options.Headless || !SoundDeviceProbe.AnyPresent() ? null : RaylibAudioDevice.Open(log);
     }
 
     /// <summary>The scene a launch opens: the one named, else the game's choice for how it was started.</summary>
@@ -100,7 +130,7 @@ public static class GameLauncher
         finally
         {
             world.Prefs.Save();
-            world.GetService<AudioSystem>()?.Dispose();
+            AudioSystem.Of(world).Dispose();
             foreach (var sink in world.Log.Sinks) (sink as IDisposable)?.Dispose();
         }
     }
@@ -124,7 +154,7 @@ public static class GameLauncher
         host.Renderers.Add(ui);
         host.CloseOnExit(ui);
         host.CloseOnExit(scene);
-        if (world.GetService<AudioSystem>() is { } audio) host.CloseOnExit(audio);
+        host.CloseOnExit(AudioSystem.Of(world));
         foreach (var sink in world.Log.Sinks)
         {
             if (sink is IDisposable d) host.CloseOnExit(d);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Curbside;
@@ -10,39 +11,29 @@ public sealed class LaunchCommandLine
 
     private readonly Option<string?> _scene = new("--scene") { HelpName = "NAME", Description = "Scene to start in (default: the first scene)." };
     private readonly Option<int?> _frames = WholeNumber("--frames", "N", "Quit after N frames (N >= 1).", 1, int.MaxValue);
-    private readonly Option<string?> _screenshot = new("--screenshot") { HelpName = "PATH", Description = "Save the last frame drawn as a PNG at PATH, then quit (needs a window)." };
-    private readonly Option<string?> _prefs = new("--prefs") { HelpName = "PATH", Description = "Preferences file to use instead of the default." };
+    private readonly Option<string?> _screenshot = PathOption("--screenshot", "Save the last frame drawn as a PNG at PATH, then quit (needs a window).");
+    private readonly Option<string?> _prefs = PathOption("--prefs", "Preferences file to use instead of the default.");
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run 1/60 s frames until --frames or the game quits." };
     private readonly Option<int?> _seed = WholeNumber("--seed", "N", "Seed for the game's random numbers, for repeatable runs.", int.MinValue, int.MaxValue);
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
     private readonly Option<string?> _autoplayStyle = new("--autoplay-style") { HelpName = "STYLE", Description = "How the autoplayer plays: careful (the default), keyboard (eight directions, a person's reaction time) or masher (walks at the nearest enemy and mashes punch); implies --autoplay." };
-    private readonly Option<string?> _inputScript = new("--input-script") { HelpName = "PATH", Description = "Play the player's input from a script file (for tests; see the README)." };
-    private readonly Option<string?> _replay = new("--replay") { HelpName = "PATH", Description = "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary." };
-    private readonly Option<string?> _summary = new("--summary") { HelpName = "PATH", Description = "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits." };
+    private readonly Option<string?> _inputScript = PathOption("--input-script", "Play the player's input from a script file (for tests; see the README).");
+    private readonly Option<string?> _replay = PathOption("--replay", "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary.");
+    private readonly Option<string?> _summary = PathOption("--summary", "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits.");
+    private readonly Option<bool> _adPlaceholders = new("--show-ad-placeholders") { Description = "Draw the phone's advert placeholders where a phone shows adverts (for tests)." };
+    private readonly Option<string?> _audioOut = PathOption("--audio-out", "Write what the game plays to PATH as a WAV file, in game time, instead of a sound card (headless too).");
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
         {
             _root.Options.Add(option);
         }
         _open.AcceptOnlyFromAmong(Game.GameLaunchOptions.Screens);
         _autoplayStyle.AcceptOnlyFromAmong("careful", "keyboard", "masher");
-        _screenshot.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file path.");
-        });
-        _summary.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--summary needs a file path.");
-        });
-        _replay.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--replay needs a file path.");
-        });
         _root.Validators.Add(r =>
         {
             if (r.GetResult(_replay) is null) return;
@@ -91,11 +82,41 @@ public sealed class LaunchCommandLine
             SummaryPath = result.GetValue(_summary),
             ReplayPath = result.GetValue(_replay),
             Open = result.GetValue(_open),
+            ShowAdPlaceholders = result.GetValue(_adPlaceholders),
+            AudioOutPath = result.GetValue(_audioOut),
         };
     }
 
     public void WriteUsage(TextWriter writer) =>
         _root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
+
+    /// <summary>
+    /// An option naming a file. A value that is empty or is itself an option (<c>--prefs --headless</c>) is
+    /// refused: taken as a file name, it would quietly use a file nobody meant.
+    /// </summary>
+    private static Option<string?> PathOption(string name, string description)
+    {
+        var option = new Option<string?>(name) { HelpName = "PATH", Description = description };
+        option.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(value) || (value.StartsWith('-') && IsOptionName(r, value))) r.AddError($"{name} needs a path.");
+        });
+        return option;
+    }
+
+    private static bool IsOptionName(OptionResult result, string value)
+    {
+        for (SymbolResult? s = result; s is not null; s = s.Parent)
+        {
+            if (s is not CommandResult command) continue;
+            foreach (var o in command.Command.Options)
+            {
+                if (o.Name == value || o.Aliases.Contains(value)) return true;
+            }
+        }
+        return false;
+    }
 
     private static Option<int?> WholeNumber(string name, string helpName, string description, int min, int max) => new(name)
     {

@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Verbose { get; init; }
+    public bool ShowAdPlaceholders { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public Game.Autoplay.AutoplayStyle AutoplayStyle { get; init; }
@@ -19,4 +20,7 @@ public sealed record LaunchOptions
     public string? SummaryPath { get; init; }
     public string? ReplayPath { get; init; }
     public string? Open { get; init; }
+
+    /// <summary>A WAV file that gets the mix, sample for sample, in place of the sound card.</summary>
+    public string? AudioOutPath { get; init; }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Curbside.Game.Settings;
+using Curbside.Game.State;
 
 namespace Curbside.Balance;
 

@@ -1,4 +1,4 @@
-using Curbside.Game.Settings;
+using Curbside.Game.State;
 
 namespace Curbside.Balance;
 

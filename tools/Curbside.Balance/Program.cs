@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Curbside.Balance;
 using Curbside.Game.Fighters;
 using Curbside.Game.Scenes.Gameplay;
-using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Spectre.Console;
 
 // Runs levels x seeds x fighters headless in parallel processes, prints the tables, writes CSV, JSON and a

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 
 namespace Curbside.Balance;
 

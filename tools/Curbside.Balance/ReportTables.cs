@@ -1,4 +1,5 @@
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Spectre.Console;
 
 namespace Curbside.Balance;

@@ -1,7 +1,6 @@
 using Curbside.Game;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
-using Curbside.Game.State;
 using Curbside.Platform.Input;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Preferences;

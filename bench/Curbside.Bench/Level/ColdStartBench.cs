@@ -42,8 +42,11 @@ public static class ColdStartBench
             var ms = level.Record.Select(r => r.Ms).ToArray();
             var first = ms[..Window].Average();
             var last = ms[^Window..].Average();
-            Console.WriteLine($"busiest level, logic per frame: first {Window} frames {first:F3} ms, last {Window} {last:F3} ms, ratio {first / last:F2}x; " +
-                              $"slowest of the first {Window}: {Slowest(ms[..Window])}");
+            Console.WriteLine(MachineLoad.Mark($"busiest level, logic per frame: first {Window} frames {first:F3} ms, last {Window} {last:F3} ms, ratio {first / last:F2}x"));
+            Console.WriteLine($"  slowest of the first {Window}: {Slowest(ms[..Window])}");
+            // The fight proper, past its first second: the budget is a 1 ms mean and no frame over 3 ms.
+            var fight = ms[FirstSecond..(FirstSecond + Window)];
+            Console.WriteLine(MachineLoad.Mark($"fight frames {FirstSecond}-{FirstSecond + Window}: mean {fight.Average():F3} ms, max {fight.Max():F2} ms, {fight.Count(v => v > 3.0)} over 3 ms"));
         }
 
         using (var play = new BusiestLevel())

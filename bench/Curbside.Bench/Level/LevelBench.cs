@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Curbside.Platform.Diagnostics;
+using Curbside.Bench.Rendering;
 
 namespace Curbside.Bench.Level;
 
@@ -24,6 +26,7 @@ public static class LevelBench
             return;
         }
 
+        MachineLoad.Report("at start");
         // The first build pays for JIT and content reads; later ones are what a scene change costs.
         var loadMs = new double[loads];
         for (var i = 0; i < loads; i++)
@@ -39,6 +42,7 @@ public static class LevelBench
         var ms = new double[frames];
         long bytes = 0, worst = 0;
         var allocatingFrames = 0;
+        var stages = new FrameTimingAverage();
         for (var i = 0; i < frames; i++)
         {
             var b = GC.GetAllocatedBytesForCurrentThread();
@@ -49,11 +53,14 @@ public static class LevelBench
             bytes += used;
             worst = Math.Max(worst, used);
             if (used > 0) allocatingFrames++;
+            stages.Add(world.Timings);
         }
         Array.Sort(ms);
         Console.WriteLine($"{frames} frames, {level.AlertEnemies} enemies alert, {world.Objects.Count} objects");
         Console.WriteLine($"logic frame: mean {ms.Average():F3} ms, p95 {ms[(int)(frames * 0.95)]:F3} ms, max {ms[^1]:F3} ms");
         Console.WriteLine($"allocated: {(double)bytes / frames:F1} bytes/frame mean, {worst} bytes worst frame, {allocatingFrames} frames allocated");
+        Console.WriteLine($"by stage (ms per frame, mean): {stages.Summary(format: "F3")}");
+        MachineLoad.Report("at end");
     }
 
     private static double Median(double[] values)

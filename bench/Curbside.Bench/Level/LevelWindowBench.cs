@@ -45,6 +45,7 @@ public static class LevelWindowBench
             }
             high.Report();
             low.Report();
+            Console.WriteLine(MachineLoad.Mark($"Low / High: frame time {low.MedianFrameMs / high.MedianFrameMs:F2}x, CPU per frame {low.MedianCpuMs / high.MedianCpuMs:F2}x"));
             var s = scene.Stats;
             Console.WriteLine($"{level.AlertEnemies} enemies alert; last frame (Low): {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), " +
                               $"{s.Culled} culled, {s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles");

@@ -1,3 +1,4 @@
+using Curbside.Bench.Rendering;
 using Curbside.Game.State;
 using Curbside.Platform.Raylib.Hosting;
 using Curbside.Platform.Raylib.Maps;
@@ -29,6 +30,7 @@ public static class RestartSoak
         }
         using var scene = window ? new SceneRenderer() : null;
         using var ui = window ? new UiRenderer() : null;
+        MachineLoad.Report("at start");
         var level = new BusiestLevel().Engage(settleFrames: 60);
         try
         {
@@ -51,6 +53,7 @@ public static class RestartSoak
                 {
                     var rss = ResidentBytes();
                     samples.Add(rss);
+                    MachineLoad.Sample();
                     Console.WriteLine($"minute {samples.Count,3}: {rss / 1048576.0,8:F1} MB resident, {GC.GetTotalMemory(true) / 1048576.0,7:F1} MB managed live, {loads} level loads");
                 }
             }
@@ -60,7 +63,7 @@ public static class RestartSoak
                 return 2;
             }
             var growth = (double)samples[^1] / samples[1] - 1.0;
-            Console.WriteLine($"growth from minute 2 to minute {samples.Count}: {growth * 100:F1} % (limit 5 %)");
+            Console.WriteLine(MachineLoad.Mark($"growth from minute 2 to minute {samples.Count}: {growth * 100:F1} % (limit 5 %)"));
             return growth <= 0.05 ? 0 : 1;
         }
         finally

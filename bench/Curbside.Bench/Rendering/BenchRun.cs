@@ -12,6 +12,7 @@ internal sealed class BenchRun
     private readonly List<double> _frameMs = new();
     private readonly List<double> _drawMs = new();
     private readonly List<double> _logicMs = new();
+    private readonly List<double> _cpuMs = new();
     private long _bytes;
     private int _frames;
 
@@ -22,8 +23,13 @@ internal sealed class BenchRun
         _timed = new RenderBench.TimedRenderer(renderer);
     }
 
+    public string Name => _name;
+
     public double MedianFrameMs => Median(_frameMs);
     public double MedianDrawMs => Median(_drawMs);
+
+    /// <summary>CPU time of every thread of the process per frame: the rasteriser's threads count too.</summary>
+    public double MedianCpuMs => Median(_cpuMs);
 
     /// <summary>Draw time is the renderer's call plus the buffer swap, where software GL finishes the frame.</summary>
     public void Frames(int count, bool record)
@@ -32,6 +38,7 @@ internal sealed class BenchRun
         _world.Renderer = _timed;
         _timed.Reset();
         long draw = 0, logic = 0;
+        var cpu = ProcessCpu.Now();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < count; i++)
         {
@@ -48,6 +55,8 @@ internal sealed class BenchRun
         if (!record) return;
         var ms = 1000.0 / Stopwatch.Frequency / count;
         _frameMs.Add((Stopwatch.GetTimestamp() - start) * ms);
+        _cpuMs.Add((ProcessCpu.Now() - cpu).TotalMilliseconds / count);
+        MachineLoad.Sample();
         _drawMs.Add(draw * ms);
         _logicMs.Add(logic * ms);
         _bytes += _timed.Bytes;
@@ -61,7 +70,7 @@ internal sealed class BenchRun
         var frame = Median(_frameMs);
         // Spread: the slowest and fastest round around the median, as a share of it.
         var spread = _frameMs.Count == 0 ? 0 : (_frameMs.Max() - _frameMs.Min()) / frame * 100.0;
-        Console.WriteLine($"{_name,-22} {1000.0 / frame,6:F1} fps  {frame,6:F2} ms/frame median, spread {spread:F0}% (draw {Median(_drawMs):F2} ms, logic {Median(_logicMs):F2} ms; " +
+        Console.WriteLine($"{_name,-22} {1000.0 / frame,6:F1} fps  {frame,6:F2} ms/frame median, spread {spread:F0}% (draw {Median(_drawMs):F2} ms, logic {Median(_logicMs):F2} ms, CPU {Median(_cpuMs):F2} ms all threads; " +
                           $"rounds {string.Join(" ", _frameMs.Select(f => f.ToString("F1")))} ms)  renderer allocated {(double)_bytes / Math.Max(1, _frames):F1} B/frame");
     }
 

@@ -9,10 +9,13 @@ namespace Curbside.Bench.Rendering;
 
 /// <summary>
 /// Frame benchmark in a real window (run it under Xvfb for the software-GL figures):
-/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--screenshot file.png]</c>.
+/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--size WxH] [--against bare|today|no-sheen|near-mirror] [--screenshot file.png]</c>.
 /// Draws the busiest level (or the bench city with <c>--city</c>) with our renderer and with the batched
 /// bare raylib loop in alternating rounds on the same world, and prints frames per second, milliseconds
-/// per frame and the bytes the renderer allocated per frame.
+/// per frame, CPU per frame over all threads and the bytes the renderer allocated per frame. With
+/// <c>--against</c> the other side is our renderer with some of its choices turned back instead: the
+/// in-process A/B for a rendering change (<c>today</c> is the renderer before the sheen and the longer
+/// mirror came back).
 /// </summary>
 public static class RenderBench
 {
@@ -24,13 +27,16 @@ public static class RenderBench
         var shot = StringArg(args, "--screenshot");
         var city = args.Contains("--city");
         var quality = args.Contains("--low") ? RenderQuality.Low : RenderQuality.High;
+        var against = StringArg(args, "--against") ?? "bare";
+        var (width, height) = Size(StringArg(args, "--size"));
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - render bench");
+        Raylib_cs.Raylib.InitWindow(width, height, "Curbside Brawl - render bench");
         Raylib_cs.Raylib.SetTargetFPS(0);
         BusiestLevel? level = null;
         var ours = new SceneRenderer();
         var bare = new BareRaylibRenderer();
+        var other = Against(against);
         try
         {
             MachineLoad.Report("at start");
@@ -52,7 +58,7 @@ public static class RenderBench
             }
             // Interleaved rounds on one world and medians: the machine is shared, so load spikes hit both sides alike.
             var a = new BenchRun("scene renderer", ours, world);
-            var b = new BenchRun("bare raylib, batched", bare, world);
+            var b = other is null ? new BenchRun("bare raylib, batched", bare, world) : new BenchRun($"renderer, {against}", other, world);
             a.Frames(warmup, record: false);
             b.Frames(warmup, record: false);
             for (var r = 0; r < rounds; r++)
@@ -62,7 +68,8 @@ public static class RenderBench
             }
             a.Report();
             b.Report();
-            Console.WriteLine($"draw cost ratio (ours / bare): {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time ratio {a.MedianFrameMs / b.MedianFrameMs:F2}x");
+            Console.WriteLine(MachineLoad.Mark($"ours / {(other is null ? "bare" : against)}: draw cost {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time {a.MedianFrameMs / b.MedianFrameMs:F2}x, " +
+                                               $"CPU per frame (all threads) {a.MedianCpuMs / b.MedianCpuMs:F2}x"));
             var s = ours.Stats;
             Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
                               $"{s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles; bare: {bare.Drawn} objects");
@@ -73,9 +80,27 @@ public static class RenderBench
             // GPU objects go before the window that holds their context.
             ours.Dispose();
             bare.Dispose();
+            other?.Dispose();
             level?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
+    }
+
+    private static SceneRenderer? Against(string name) => name switch
+    {
+        "bare" => null,
+        "today" => new SceneRenderer(new RenderChoices { SkySheen = false, MirrorFarDistance = 12f }),
+        "no-sheen" => new SceneRenderer(new RenderChoices { SkySheen = false }),
+        "near-mirror" => new SceneRenderer(new RenderChoices { MirrorFarDistance = 12f }),
+        _ => throw new ArgumentException($"--against takes bare, today, no-sheen or near-mirror, not \"{name}\"."),
+    };
+
+    private static (int Width, int Height) Size(string? text)
+    {
+        var parts = text?.Split('x');
+        return parts is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) && width > 0 && height > 0
+            ? (width, height)
+            : (1280, 720);
     }
 
     private static World CityWorld()

@@ -33,6 +33,7 @@ public sealed class EnemyAI : Component
 
     /// <summary>The smack heard on every hit that lands on this enemy.</summary>
     public AudioSource? hitSound;
+    public AudioSource? swingSound;
 
     private HealthController? _playerHealth;
 
@@ -113,6 +114,7 @@ public sealed class EnemyAI : Component
     {
         tell?.SetActive(false);
         LimbVolume.Set(limb, true);
+        swingSound?.PlayOneShot(swingSound.Clip!);
     }
 
     public void All_colliders_disable()

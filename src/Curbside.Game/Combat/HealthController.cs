@@ -128,12 +128,13 @@ public sealed class HealthController : Component
     {
         isDead = true;
         anim?.SetBool("isDead", true);
-        World.GetService<Minimap>()?.RemoveIcon(SceneObject);
+        Minimap.Of(World).RemoveIcon(SceneObject);
         if (GetComponent<EnemyAI>() is { } ai)
         {
             var wallet = Wallet.Of(World);
             wallet.AddCoins(reward);
             hud.rewardText.SetNumber(wallet.Coins);
+            hud.rewardSound?.Play();
             ai.Enabled = false;
         }
         GetComponent<NavMeshAgent>()?.Stop();

@@ -35,7 +35,16 @@ public sealed class HitFeedback : Component
         var wasDead = target.isDead;
         var open = target.TakeBlow(from, damage, kind);
         if (target.isPlayer || from.FindObjectOfType<HitFeedback>() is not { } feedback) return;
-        if (open) feedback.Landed(damage);
+        if (open)
+        {
+            if (from is WeaponDamage { ImpactSound: { } impact })
+            {
+                // Heard from where the blow lands, over any blow still ringing.
+                impact.Transform.Position = target.Transform.Position;
+                impact.PlayOneShot(impact.Clip!);
+            }
+            feedback.Landed(damage);
+        }
         else if (!wasDead) feedback.Blocked(target.Transform.Position + Vector3.UnitY * 1.3f);
     }
 

@@ -36,6 +36,8 @@ public sealed class StrikeAssist : Component
     private Quaternion _from;
     private Quaternion _to;
     private float _turned;
+    private double _levelStart;
+    private bool _struck;
 
     /// <summary>The enemy the current move was turned toward, if any.</summary>
     public SceneObject? Target { get; private set; }
@@ -47,6 +49,7 @@ public sealed class StrikeAssist : Component
     {
         animator ??= GetComponent<Animator>()!;
         control ??= GetComponent<ThirdPersonUserControl>();
+        _levelStart = Time.RealTimeSinceStartup;
     }
 
     // After the animation step, so a move that began this frame is seen before its limb events come due.
@@ -61,6 +64,7 @@ public sealed class StrikeAssist : Component
             Target = null;
             return;
         }
+        if (started && !_struck) FirstStrike();
         if (started)
         {
             Target = PlayerSettings.Of(World).StrikeAssist ? Choose() : null;
@@ -71,6 +75,18 @@ public sealed class StrikeAssist : Component
         // Eased, so the turn reads as the fighter's own and not a snap.
         var t = _turned * _turned * (3f - 2f * _turned);
         Transform.Rotation = Quaternion.Normalize(Quaternion.Slerp(_from, _to, t));
+    }
+
+    /// <summary>
+    /// How soon a player gets to fight is worth knowing (a long way in loses newcomers): the first move the
+    /// fighter takes in a run is logged with the game time since the level and since launch.
+    /// </summary>
+    private void FirstStrike()
+    {
+        _struck = true;
+        var now = Time.RealTimeSinceStartup;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"First strike: {now - _levelStart:0.00} s into the level, {now:0.00} s since launch"));
     }
 
     /// <summary>The enemy a strike starting now would turn toward, or none.</summary>

@@ -53,6 +53,9 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
 
     /// <summary>The whoosh of a punch or kick as the limb goes out.</summary>
     public AudioSource? SwingSound;
+    /// <summary>The fighter's grunt of effort, on every other swing.</summary>
+    public AudioSource? EffortSound;
+    private int _swings;
 
     /// <summary>While it holds the fighter toward a strike's target, the stick does not turn him.</summary>
     public StrikeAssist? assist;
@@ -177,7 +180,8 @@ public sealed class ThirdPersonCharacter : Component, IAnimatorMoveHandler
     private void Swing(SceneObject limb)
     {
         LimbVolume.Set(limb, true);
-        SwingSound?.Play();
+        SwingSound?.PlayOneShot(SwingSound.Clip!);
+        if ((++_swings & 1) == 1) EffortSound?.Play();
     }
 
     public void All_collider_disable()

@@ -12,6 +12,8 @@ public sealed class WeaponDamage : Component
     public string OtherTag = Tags.Enemy;
     public float damage = 10f;
     public AudioSource? CarExplosion;
+    /// <summary>The sound of this limb landing a blow: a punch for the arms, a kick for the legs.</summary>
+    public AudioSource? ImpactSound;
 
     // Hits come many a second in a crowd; the line is built again only when a tag changes.
     private string? _hitLine;

@@ -36,15 +36,11 @@ public sealed class FighterCatalog
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.Parse(ContentFile.ReadAllText(file, contentPath), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {
             throw new ContentException(contentPath, "(file)", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(contentPath, "(file)", $"cannot be read: {e.Message}", e);
         }
         using (doc) return Parse(contentPath, doc.RootElement);
     }

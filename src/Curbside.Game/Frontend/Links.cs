@@ -15,7 +15,7 @@ public static class Links
     public static bool OpenStorePage(World world) => Open(world, GameSettings.Current.StorePage);
 
     public static bool OpenStoreDetails(World world, string packageId) =>
-        Open(world, GameSettings.Current.StoreDetailsAddress + packageId);
+        Open(world, GameSettings.Current.StoreDetails(packageId));
 
     public static bool OpenPrivacyPolicy(World world) => Open(world, GameSettings.Current.PrivacyPolicyAddress);
 

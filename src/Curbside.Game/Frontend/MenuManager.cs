@@ -3,7 +3,6 @@ using Curbside.Game.Progression;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform.Audio;
-using Curbside.Platform.Input;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
@@ -92,7 +91,8 @@ public sealed partial class MenuManager : Component
 
     protected override void Update()
     {
-        if (BackKeyWentDown()) OnBackKey();
+        // Cancel presses the Back or close button in front; only with none (the main panel) is it the system back key.
+        if (Input.SystemBackPressed || (Input.BackPressed && !UiSystem.Of(World).CancelTaken)) OnBackKey();
         ShowCash();
     }
 
@@ -152,29 +152,21 @@ public sealed partial class MenuManager : Component
         // Reached without a level button (the next button, the levels offer) before any level was chosen in
         // this run, there is no level 0 to play: the highest open level is played instead.
         var run = Run.Of(World);
-        if (!GameLaunchOptions.IsValidLevel(run.Level))
+        if (!Run.IsLevel(run.Level))
         {
-            run.Level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), GameLaunchOptions.FirstLevel, GameLaunchOptions.LastLevel);
+            run.Level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), Run.FirstLevel, Run.LastLevel);
         }
         World.Scenes.LoadInBackground(GameplayBuildIndex);
     }
 
-    // The menus' back (Escape and the pad's B unless rebound), and the pad's Back button, a phone's back key.
-    private bool BackKeyWentDown() => Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Back);
-
+    // The phone's back key, by the panels' own flags. The desktop's own screens over them (the full settings,
+    // the controls, the yes/no question) are not among those panels: there it only closes the question.
     private void OnBackKey()
     {
-        // The settings and controls screens over the settings panel take the back key themselves.
         if (settingsScreen is { IsOpen: true } || controlsScreen is { IsOpen: true }) return;
         if (confirmDialog is { IsOpen: true } dialog)
         {
             dialog.OnClickNo();
-            return;
-        }
-        // An offer or sheet over the panels closes as its close button would.
-        if (OverlayClose.Front(World) is { } overlay)
-        {
-            overlay.close.Click();
             return;
         }
         if (MenuPanel.ActiveSelf) ShowQuit();

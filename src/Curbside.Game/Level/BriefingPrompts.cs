@@ -31,7 +31,9 @@ public static class BriefingPrompts
             }
             result.Append(line, at, open - at);
             var name = line[(open + 1)..close];
-            result.Append(Label(bindings, name, pad) ?? line[open..(close + 1)]);
+            var label = Label(bindings, name, pad) ?? line[open..(close + 1)];
+            // "left stick moves" opens a line with a capital, as any sentence does.
+            result.Append(open == 0 && label.Length > 0 ? char.ToUpperInvariant(label[0]) + label[1..] : label);
             at = close + 1;
         }
         return result.ToString();
@@ -42,7 +44,7 @@ public static class BriefingPrompts
     {
         if (name == "move")
         {
-            if (pad) return "the left stick";
+            if (pad) return "left stick";
             var keys = new StringBuilder();
             foreach (var id in MoveKeys) keys.Append(bindings.LabelOf(GameActions.IndexOf(id), BindingSlot.Key));
             return keys.ToString();

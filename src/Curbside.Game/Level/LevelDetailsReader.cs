@@ -25,7 +25,7 @@ public static class LevelDetailsReader
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) throw new ContentException(contentPath, "(file)", $"is larger than {MaxFileBytes / 1024 / 1024} MB");
-            doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.Parse(ContentFile.ReadAllText(file, contentPath), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {

@@ -1,7 +1,7 @@
 using Curbside.Game.Combat;
+using Curbside.Game.Level.Markers;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Game.Level.Markers;
 using Curbside.Platform.Content;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Scene;

@@ -1,5 +1,4 @@
 using Curbside.Game.Combat;
-using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform.Scene;
 

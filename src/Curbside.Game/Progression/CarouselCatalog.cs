@@ -8,7 +8,8 @@ public sealed record CarouselFighter(string Name, int Fighter, int Price);
 
 /// <summary>
 /// Reads content/carousel.json. A missing or broken file never stops the menu: the free fighter stays
-/// free and the others are shown but not for sale, with a warning saying why.
+/// free and the others are shown but not for sale, with a warning saying why. A broken entry alone is
+/// skipped with a warning, and its place shows a fighter that is not for sale.
 /// </summary>
 public static class CarouselCatalog
 {
@@ -22,19 +23,26 @@ public static class CarouselCatalog
         var file = Path.Combine(contentRoot, FileName);
         try
         {
-            var data = JsonSerializer.Deserialize<CatalogFile>(File.ReadAllText(file), Options);
-            var list = data?.Fighters ?? throw new JsonException("it has no \"fighters\" list");
-            if (list.Count != PlayerSelection.Shown) throw new JsonException($"it lists {list.Count} fighters, the carousel shows {PlayerSelection.Shown}");
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !TryList(doc.RootElement, out var list)) throw new JsonException("it has no \"fighters\" list");
             var result = new List<CarouselFighter>();
-            foreach (var f in list)
+            var position = 0;
+            foreach (var element in list.EnumerateArray())
             {
-                if (string.IsNullOrWhiteSpace(f.Name)) throw new JsonException("a fighter has no name");
-                if (f.Fighter < 0 || f.Fighter >= fighterCount) throw new JsonException($"fighter \"{f.Name}\" shows fighter {f.Fighter}, which does not exist");
-                if (f.Price < 0) throw new JsonException($"fighter \"{f.Name}\" has a negative price");
-                if (result.Exists(r => r.Name == f.Name)) throw new JsonException($"two fighters are named \"{f.Name}\"");
-                result.Add(new CarouselFighter(f.Name, f.Fighter, f.Price));
+                position++;
+                var problem = Entry(element, fighterCount, out var entry);
+                if (problem is null && result.Exists(r => r.Name == entry!.Name)) problem = $"a second fighter is named \"{entry!.Name}\"";
+                if (problem is null) result.Add(entry!);
+                else log.Warning($"Fighter carousel file {file}: entry {position} is skipped: {problem}.");
             }
+            if (result.Count > PlayerSelection.Shown) throw new JsonException($"it lists {result.Count} fighters, the carousel shows {PlayerSelection.Shown}");
             if (!result.Exists(r => r.Name == "1")) throw new JsonException("no fighter is named \"1\", the free one");
+            // A place left by a skipped entry shows a fighter that is not for sale.
+            foreach (var spare in Fallback(fighterCount))
+            {
+                if (result.Count == PlayerSelection.Shown) break;
+                if (!result.Exists(r => r.Name == spare.Name)) result.Add(spare with { Price = NotForSale });
+            }
             return result;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -42,6 +50,47 @@ public static class CarouselCatalog
             log.Warning($"Fighter carousel file {file} cannot be used ({e.Message}); only the free fighter can be picked.");
             return Fallback(fighterCount);
         }
+    }
+
+    private static bool TryList(JsonElement root, out JsonElement list)
+    {
+        foreach (var p in root.EnumerateObject())
+        {
+            if (p.NameEquals("fighters") || string.Equals(p.Name, "fighters", StringComparison.OrdinalIgnoreCase))
+            {
+                list = p.Value;
+                return list.ValueKind == JsonValueKind.Array;
+            }
+        }
+        list = default;
+        return false;
+    }
+
+    /// <summary>Reads one entry; what is wrong with it, or null.</summary>
+    private static string? Entry(JsonElement e, int fighterCount, out CarouselFighter? entry)
+    {
+        entry = null;
+        if (e.ValueKind != JsonValueKind.Object) return $"it is {e.ValueKind.ToString().ToLowerInvariant()}, not a fighter";
+        string? name = null;
+        int? fighter = null, price = null;
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name.ToLowerInvariant())
+            {
+                case "name" when p.Value.ValueKind == JsonValueKind.String: name = p.Value.GetString(); break;
+                case "name" when p.Value.ValueKind == JsonValueKind.Null: break;
+                case "name": return "its name is not text";
+                case "fighter" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var f): fighter = f; break;
+                case "fighter": return "its fighter is not a whole number";
+                case "price" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var c): price = c; break;
+                case "price": return "its price is not a whole number";
+            }
+        }
+        if (string.IsNullOrWhiteSpace(name)) return "it has no name";
+        if (fighter is not { } index || index < 0 || index >= fighterCount) return $"fighter \"{name}\" shows fighter {fighter?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"}, which does not exist";
+        if (price is not { } cost || cost < 0) return $"fighter \"{name}\" has {(price is null ? "no" : "a negative")} price";
+        entry = new CarouselFighter(name, index, cost);
+        return null;
     }
 
     private static List<CarouselFighter> Fallback(int fighterCount)
@@ -53,10 +102,4 @@ public static class CarouselCatalog
         }
         return list;
     }
-
-    private sealed record CatalogFile(List<Entry>? Fighters);
-
-    private sealed record Entry(string? Name, int Fighter, int Price);
-
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 }

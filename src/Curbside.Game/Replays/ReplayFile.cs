@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Curbside.Game.Fighters;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Platform.Input;
 
 namespace Curbside.Game.Replays;
@@ -25,6 +26,12 @@ public sealed class ReplayFile
     public const string Extension = ".cbreplay";
     private const long MaxBytes = 64L * 1024 * 1024;
     private const int MaxText = 64 * 1024;
+
+    /// <summary>The most frames a replay holds: half an hour at 240 frames a second. A longer run is not kept.</summary>
+    public const int MaxFrames = 30 * 60 * 240;
+
+    /// <summary>The highest frame rate a recorded run can have had, on average: a run's length in seconds caps its frame count.</summary>
+    public const int MaxFramesPerSecond = 5000;
     private static readonly byte[] Magic = "CBRP"u8.ToArray();
 
     public required int Level { get; init; }
@@ -74,6 +81,7 @@ public sealed class ReplayFile
         try
         {
             var info = new FileInfo(path);
+            if (Directory.Exists(path)) throw new ReplayFormatException(path, "is a folder, not a replay file");
             if (!info.Exists) throw new ReplayFormatException(path, "does not exist");
             if (info.Length > MaxBytes) throw new ReplayFormatException(path, "is too large to be a replay");
             bytes = File.ReadAllBytes(path);
@@ -98,7 +106,7 @@ public sealed class ReplayFile
 
         var r = new Reader(bytes, Magic.Length + 2, bytes.Length - 8);
         var level = r.I32();
-        if (!GameLaunchOptions.IsValidLevel(level)) throw new InvalidDataException($"is damaged: level {level} does not exist");
+        if (!Run.IsLevel(level)) throw new InvalidDataException($"is damaged: level {level} does not exist");
         var fighter = r.I32();
         if (fighter < 0 || fighter >= FighterLooks.Players.Count) throw new InvalidDataException($"is damaged: fighter {fighter} does not exist");
         var seed = r.I32();
@@ -123,11 +131,23 @@ public sealed class ReplayFile
         var frameCount = r.I32();
         var frames = r.Block();
         if (frameCount < 1) throw new InvalidDataException("is damaged: it holds no frames");
+        if (frameCount > MaxFrames) throw new InvalidDataException($"is damaged: it says it holds {frameCount} frames, more than a run can have ({MaxFrames})");
         // Every frame is decoded once now, so a bad one is refused before playing starts.
         var check = new InputRecording.Reader(frames, before);
         var scratch = new InputDevices();
-        for (var i = 0; i < frameCount; i++) check.Next(scratch);
+        var length = 0.0;
+        for (var i = 0; i < frameCount; i++)
+        {
+            check.Next(scratch);
+            // A frame of no time moves nothing on, so a run of them would play for ever.
+            if (check.FrameLength <= 0f) throw new InvalidDataException("is damaged: a frame has no length");
+            length += check.FrameLength;
+        }
         if (!check.AtEnd) throw new InvalidDataException("is damaged: it holds more frames than it says");
+        if (frameCount > length * MaxFramesPerSecond + 1)
+        {
+            throw new InvalidDataException($"is damaged: its {frameCount} frames last {length:0.###} s, more than {MaxFramesPerSecond} frames a second");
+        }
         var summary = r.Text();
         if (!r.AtEnd) throw new InvalidDataException("is damaged: something follows the summary");
         return new ReplayFile

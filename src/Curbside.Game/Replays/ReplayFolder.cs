@@ -8,16 +8,23 @@ public static class ReplayFolder
 {
     public const int Kept = 20;
 
-    /// <summary>Saves the replay under a name that sorts by time, then drops all but the newest <see cref="Kept"/>.</summary>
+    /// <summary>A temporary file older than this is left from a copy of the game that was stopped mid-save.</summary>
+    private static readonly TimeSpan StaleTemp = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Saves the replay under a name that sorts by time, keeping the newest <see cref="Kept"/>. The folder is
+    /// pruned before the new file appears and again right after, so a game stopped at any point leaves no more.
+    /// </summary>
     public static string Save(string folder, ReplayFile replay, DateTime now)
     {
         Directory.CreateDirectory(folder);
         var name = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + $"-level{replay.Level:00}" + ReplayFile.Extension;
         var path = Path.Combine(folder, name);
-        var temp = path + ".tmp";
+        var temp = path + TempSuffix;
         File.WriteAllBytes(temp, replay.ToBytes());
+        Prune(folder, Kept - 1);
         File.Move(temp, path, overwrite: true);
-        Prune(folder);
+        Prune(folder, Kept);
         return path;
     }
 
@@ -26,10 +33,28 @@ public static class ReplayFolder
             ? Directory.GetFiles(folder, "*" + ReplayFile.Extension).OrderBy(Path.GetFileName, StringComparer.Ordinal).ToList()
             : [];
 
-    private static void Prune(string folder)
+    /// <summary>At start: removes what a copy of the game stopped mid-save left (old temporary files, replays past the newest <see cref="Kept"/>).</summary>
+    public static void Tidy(string folder, DateTime nowUtc)
+    {
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var temp in Directory.GetFiles(folder, "*" + ReplayFile.Extension + TempSuffix))
+            {
+                // A young one may be another copy's save in progress.
+                if (nowUtc - File.GetLastWriteTimeUtc(temp) > StaleTemp) File.Delete(temp);
+            }
+            Prune(folder, Kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // tidied at the next start
+    }
+
+    private const string TempSuffix = ".tmp";
+
+    private static void Prune(string folder, int keep)
     {
         var all = List(folder);
-        for (var i = 0; i < all.Count - Kept; i++) File.Delete(all[i]);
+        for (var i = 0; i < all.Count - keep; i++) File.Delete(all[i]);
     }
 
     /// <summary>The replays folder under the user's data folder ($XDG_DATA_HOME, else ~/.local/share).</summary>

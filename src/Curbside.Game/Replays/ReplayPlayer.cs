@@ -45,7 +45,7 @@ public sealed class ReplayPlayer : IInputSource
         _staged = false;
         FramesPlayed++;
         // The on-screen controls sit where they sat on the recorded screen.
-        if ((_ui ??= _world.GetService<UiSystem>()) is { } ui) ui.ScreenSize = _reader.Screen;
+        (_ui ??= UiSystem.Of(_world)).ScreenSize = _reader.Screen;
     }
 
     private void Stage()

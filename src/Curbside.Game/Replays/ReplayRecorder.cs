@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Game.Level;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
+using Curbside.Platform.Content;
 using Curbside.Platform.Input;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
@@ -43,8 +44,15 @@ public sealed class ReplayRecorder : IInputSource
     public void Sample(InputDevices devices)
     {
         _inner?.Sample(devices);
+        // As the game will read them, so the replay holds what the run saw.
+        devices.ClampAxes();
         // Leaving the level before its end drops the recording.
         if (_recording && _world.Scenes.ActiveName != SceneNames.Gameplay) _recording = false;
+        if (_recording && _frames.FrameCount >= ReplayFile.MaxFrames)
+        {
+            _recording = false;
+            _world.Log.Info($"This run is longer than a replay keeps ({ReplayFile.MaxFrames} frames); it is not recorded.");
+        }
         if (_recording) _frames.Append(_world.Time.UnscaledDeltaTime, devices, Screen());
     }
 
@@ -57,7 +65,13 @@ public sealed class ReplayRecorder : IInputSource
         var stored = _world.Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         _fighter = stored >= 0 && stored < Fighters.FighterLooks.Players.Count ? stored : 0;
         _seed = _world.GetService<RunSeeds>()?.Current ?? 0;
-        _content = ContentFingerprint.Of(_world.Content.Root, _level);
+        try { _content = ContentFingerprint.Of(_world.Content.Root, _level); }
+        catch (ContentException)
+        {
+            // The level's own loader reports the file; a run on content that can't be read isn't recorded.
+            _recording = false;
+            return;
+        }
         _prefs = WithAssist(_world.Prefs.Snapshot());
         _world.Input.Devices.CopyTo(_before);
         _beforeScreen = Screen();
@@ -82,7 +96,7 @@ public sealed class ReplayRecorder : IInputSource
     /// <summary>The scene went away before the run ended: that recording is dropped.</summary>
     public void Abandon() => _recording = false;
 
-    private Vector2 Screen() => (_ui ??= _world.GetService<UiSystem>())?.ScreenSize ?? Canvas.DefaultReferenceResolution;
+    private Vector2 Screen() => (_ui ??= UiSystem.Of(_world)).ScreenSize;
 
     // The assist changes how strikes land, so a replay names it even when the player never touched it.
     private IReadOnlyList<KeyValuePair<string, object>> WithAssist(IReadOnlyList<KeyValuePair<string, object>> stored)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Curbside.Game.Level;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Scene;
 

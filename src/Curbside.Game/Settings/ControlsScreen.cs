@@ -24,14 +24,8 @@ public sealed class ControlsScreen : Component
     private int _action = -1;
     private BindingSlot _slot;
     private int _startedFrame;
-    private int _endedFrame = -1;
 
     public bool IsOpen => SceneObject.ActiveSelf;
-
-    /// <summary>Open, or closed during this frame: a screen behind it leaves this frame's back key alone.</summary>
-    public bool HasBackKey => IsOpen || _closedFrame == Time.FrameCount;
-
-    private int _closedFrame = -1;
 
     /// <summary>Waiting for a key or button for this action, or −1.</summary>
     public int Capturing => _action;
@@ -48,7 +42,6 @@ public sealed class ControlsScreen : Component
     public void Close()
     {
         StopCapture();
-        _closedFrame = Time.FrameCount;
         SceneObject.SetActive(false);
     }
 
@@ -68,16 +61,6 @@ public sealed class ControlsScreen : Component
     protected override void Update()
     {
         if (_action >= 0 && Time.FrameCount > _startedFrame) Capture();
-    }
-
-    // The back key is taken after every other per-frame step, so a menu behind this screen sees it open
-    // and leaves the key to it.
-    protected override void LateUpdate()
-    {
-        // Escape that ended a wait this frame was for the wait.
-        if (_action >= 0 || _endedFrame == Time.FrameCount || !Input.BackPressed) return;
-        if (dialog.IsOpen) dialog.OnClickNo();
-        else Close();
     }
 
     protected override void OnDisable() => StopCapture();
@@ -134,12 +117,11 @@ public sealed class ControlsScreen : Component
     {
         if (_action < 0) return;
         _action = -1;
-        _endedFrame = Time.FrameCount;
-        if (World.GetService<UiSystem>() is { } ui) ui.KeysSuspended = false;
+        UiSystem.Of(World).KeysSuspended = false;
         Refresh();
     }
 
-    private UiSystem Ui => World.RequireService<UiSystem>();
+    private UiSystem Ui => UiSystem.Of(World);
 
     private static void Show(Button button, string label)
     {

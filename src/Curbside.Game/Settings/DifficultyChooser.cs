@@ -1,3 +1,4 @@
+using Curbside.Game.State;
 using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Settings;

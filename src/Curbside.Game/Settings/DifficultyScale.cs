@@ -1,3 +1,5 @@
+using Curbside.Game.State;
+
 namespace Curbside.Game.Settings;
 
 /// <summary>

@@ -33,7 +33,7 @@ public static class GameActions
         new("kick", "Kick", Fight, Key.K, Key.None, GamepadButton.Y) { Button = KickButton },
         new("special", "Special attack", Fight, Key.L, Key.None, GamepadButton.RightBumper) { Button = SpecialButton },
         new("jump", "Jump", Fight, Key.Space, Key.None, GamepadButton.A) { Button = JumpButton },
-        new("noJump", "Hold to stop jumping", Fight, Key.C, Key.None, null) { Button = NoJumpButton },
+        new("noJump", "Stay grounded (hold: no jumps)", Fight, Key.C, Key.None, null) { Button = NoJumpButton },
         new("quickPunch", "Quick punch", Fight, Key.F, Key.None, GamepadButton.LeftBumper) { Button = QuickPunchButton },
         new("pause", "Pause and resume", Fight | Screens, Key.Escape, Key.None, GamepadButton.Start) { Button = PauseButton },
         new("restart", "Restart", Screens, Key.R, Key.None, GamepadButton.Y) { Button = RestartButton },
@@ -45,7 +45,8 @@ public static class GameActions
         new("menuLeft", "Menu left", Menus, Key.Left, Key.None, GamepadButton.DpadLeft) { Button = InputBindings.UiLeft },
         new("menuRight", "Menu right", Menus, Key.Right, Key.None, GamepadButton.DpadRight) { Button = InputBindings.UiRight },
         new("menuPress", "Menu press", Menus, Key.Enter, Key.None, GamepadButton.A) { Button = InputBindings.Submit },
-        new("menuBack", "Menu back", Menus, Key.Escape, Key.None, GamepadButton.B) { Button = InputBindings.Cancel },
+        new("menuBack", "Cancel", Menus, Key.Escape, Key.None, GamepadButton.B) { Button = InputBindings.Cancel },
+        new("systemBack", "System back", Menus, Key.Backspace, Key.None, GamepadButton.Back) { Button = InputBindings.SystemBack },
     ];
 
     /// <summary>Keys nothing can be bound to: fullscreen stays on F11.</summary>

@@ -74,6 +74,12 @@ public sealed class PlayerSettings : IWorldSystem
     public bool ShowFrameTime => Window.ShowFrameTime;
     public RenderQuality Quality => _quality;
 
+    /// <summary>The 3D scene's scale in per cent (50–100), or <see cref="RenderOptions.AutoScale"/>.</summary>
+    public int RenderScale => RenderOptions.Of(_world).RenderScale;
+
+    /// <summary>The scale in force now, which under auto is the one the host picked.</summary>
+    public int RenderScaleInForce => RenderOptions.Of(_world).ScaleInForce;
+
     /// <summary>Stores the menu's music switch; with <paramref name="applyNow"/> the global audio pause follows at once.</summary>
     public void SetMusicOn(bool on, bool applyNow = true)
     {
@@ -127,6 +133,15 @@ public sealed class PlayerSettings : IWorldSystem
         _quality = quality;
         RenderOptions.Of(_world).Quality = quality;
         Prefs.SetString(SettingKeys.Quality, quality.ToString());
+    }
+
+    /// <summary>50 to 100 per cent, or <see cref="RenderOptions.AutoScale"/>; anything else is refused.</summary>
+    public void SetRenderScale(int percent)
+    {
+        if (!RenderOptions.IsValidScale(percent))
+            throw new ArgumentOutOfRangeException(nameof(percent), percent, $"The render scale is {RenderOptions.MinScale} to {RenderOptions.FullScale} per cent, or {RenderOptions.AutoScale} for auto.");
+        RenderOptions.Of(_world).RenderScale = percent;
+        Prefs.SetInt(SettingKeys.RenderScale, percent);
     }
 
     public void SetCameraShake(bool on)
@@ -229,6 +244,14 @@ public sealed class PlayerSettings : IWorldSystem
         _seen = (w.Fullscreen, w.Width, w.Height, w.Position);
         _quality = read.Choice(SettingKeys.Quality, RenderQuality.High);
         RenderOptions.Of(_world).Quality = _quality;
+        var scale = Prefs.GetInt(SettingKeys.RenderScale, RenderOptions.FullScale);
+        if (!RenderOptions.IsValidScale(scale))
+        {
+            read.Warn(SettingKeys.RenderScale, scale.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                $"it must be from {RenderOptions.MinScale} to {RenderOptions.FullScale}, or {RenderOptions.AutoScale} for auto", RenderOptions.FullScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            scale = RenderOptions.FullScale;
+        }
+        RenderOptions.Of(_world).RenderScale = scale;
         CameraShake = read.Switch(SettingKeys.CameraShake, true);
         HitStop = read.Switch(SettingKeys.HitStop, true);
         StrikeAssist = read.Switch(SettingKeys.StrikeAssist, true);
@@ -249,6 +272,10 @@ public sealed class PlayerSettings : IWorldSystem
     {
         var audio = AudioSystem.Of(_world);
         audio.SetVolume(AudioChannel.Music, _musicVolume / (float)MaxVolume);
-        audio.SetVolume(AudioChannel.Effects, _effectsVolume / (float)MaxVolume);
+        // The street's bed and the screens' clicks are effects to a player: one slider sets all three buses.
+        var effects = _effectsVolume / (float)MaxVolume;
+        audio.SetVolume(AudioChannel.Effects, effects);
+        audio.SetVolume(AudioChannel.Ambience, effects);
+        audio.SetVolume(AudioChannel.Interface, effects);
     }
 }

@@ -17,6 +17,7 @@ public static class SettingKeys
     public const string FrameCap = "settings.frameCap";
     public const string FrameTime = "settings.frameTime";
     public const string Quality = "settings.quality";
+    public const string RenderScale = "settings.renderScale";
     public const string CameraShake = "settings.cameraShake";
     public const string HitStop = "settings.hitStop";
     public const string StrikeAssist = "settings.strikeAssist";

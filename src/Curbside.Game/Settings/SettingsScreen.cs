@@ -1,5 +1,6 @@
 using System.Globalization;
 using Curbside.Game.Frontend;
+using Curbside.Game.State;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
@@ -26,6 +27,9 @@ public sealed class SettingsScreen : Component
     public Slider effectsVolume = null!;
     public Text musicVolumeText = null!;
     public Text effectsVolumeText = null!;
+    public Slider renderScale = null!;
+    public Text renderScaleText = null!;
+    public List<Button> autoScale = new();
     public List<Button> display = new();
     public List<Button> vsync = new();
     public List<Button> frameCap = new();
@@ -38,6 +42,7 @@ public sealed class SettingsScreen : Component
 
     private int _shownMusic = -1;
     private int _shownEffects = -1;
+    private int _shownScale = -1;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -81,6 +86,12 @@ public sealed class SettingsScreen : Component
     }
     public void OnMusicVolume(float percent) => Settings.SetMusicVolume((int)MathF.Round(percent));
     public void OnEffectsVolume(float percent) => Settings.SetEffectsVolume((int)MathF.Round(percent));
+    /// <summary>Moving the slider picks a fixed scale, which also turns auto off.</summary>
+    public void OnRenderScale(float percent) => Settings.SetRenderScale(Math.Clamp((int)MathF.Round(percent), RenderOptions.MinScale, RenderOptions.FullScale));
+
+    /// <summary>Auto off keeps the scale auto had reached, so the picture does not jump.</summary>
+    public void OnAutoScale(int on) => Settings.SetRenderScale(on == 1 ? RenderOptions.AutoScale : Settings.RenderScaleInForce);
+
     public void OnDisplay(int fullscreen) => Settings.SetFullscreen(fullscreen == 1);
     public void OnVSync(int on) => Settings.SetVSync(on == 1);
     public void OnFrameCap(int index) => Settings.SetFrameCap(HostWindow.FrameCaps[index]);
@@ -98,14 +109,6 @@ public sealed class SettingsScreen : Component
     // F11 and the window can change what is shown while the screen is up.
     protected override void Update() => Refresh();
 
-    // The back key is taken after every other per-frame step, so a menu behind this screen sees it open
-    // and leaves the key to it.
-    protected override void LateUpdate()
-    {
-        if (controls is { HasBackKey: true } || !Input.BackPressed) return;
-        Close();
-    }
-
     /// <summary>Shows the settings in force.</summary>
     public void Refresh()
     {
@@ -122,6 +125,10 @@ public sealed class SettingsScreen : Component
         effectsVolume.SetWithoutNotify(s.EffectsVolume);
         ShowPercent(musicVolumeText, s.MusicVolume, ref _shownMusic);
         ShowPercent(effectsVolumeText, s.EffectsVolume, ref _shownEffects);
+        // Under auto the slider follows the scale in force.
+        renderScale.SetWithoutNotify(s.RenderScaleInForce);
+        ShowPercent(renderScaleText, s.RenderScaleInForce, ref _shownScale);
+        OptionRow.Select(autoScale, s.RenderScale == RenderOptions.AutoScale ? 1 : 0);
         OptionRow.Select(display, s.Fullscreen ? 1 : 0);
         OptionRow.Select(vsync, s.VSync ? 1 : 0);
         OptionRow.Select(frameCap, Array.IndexOf(HostWindow.FrameCaps, s.FrameCap));

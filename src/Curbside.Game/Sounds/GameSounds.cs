@@ -14,6 +14,21 @@ public static partial class GameSounds
         ["kick"] = new(MakeKick),
         ["whoosh"] = new(MakeWhoosh),
         ["hit"] = new(MakeHit),
+        ["hurt"] = new(MakeHurt),
+        ["death"] = new(MakeDeath),
+        ["gruntEffort"] = new(MakeGruntEffort),
+        ["gruntHit"] = new(MakeGruntHit),
+        ["enemySwing"] = new(MakeEnemySwing),
+        ["coin"] = new(MakeCoin),
+        ["focusTick"] = new(MakeFocusTick),
+        ["stepAsphalt"] = new(MakeStepAsphalt),
+        ["stepPavement"] = new(MakeStepPavement),
+        ["engine"] = new(MakeEngine),
+        ["brake"] = new(MakeBrake),
+        ["ambienceNoon"] = new(() => MakeAmbience(StreetLook.Noon)),
+        ["ambienceDusk"] = new(() => MakeAmbience(StreetLook.Dusk)),
+        ["ambienceNight"] = new(() => MakeAmbience(StreetLook.NightMarket)),
+        ["ambienceStorm"] = new(() => MakeAmbience(StreetLook.Storm)),
         ["blood"] = new(MakeBlood),
         ["explosion"] = new(MakeExplosion),
         ["clockTick"] = new(MakeClockTick),
@@ -21,9 +36,19 @@ public static partial class GameSounds
         ["buttonClick"] = new(MakeButtonClick),
         ["jumpLanding"] = new(MakeJumpLanding),
         ["specialAttack"] = new(MakeSpecialAttack),
-        ["levelComplete"] = new(MakeLevelComplete),
-        ["levelFailed"] = new(MakeLevelFailed),
-        ["music"] = new(MakeMusic),
+        ["levelComplete"] = new(() => MakeLevelComplete(0)),
+        ["levelFailed"] = new(() => MakeLevelFailed(0)),
+        ["levelComplete2"] = new(() => MakeLevelComplete(1)),
+        ["levelFailed2"] = new(() => MakeLevelFailed(1)),
+        ["levelComplete3"] = new(() => MakeLevelComplete(2)),
+        ["levelFailed3"] = new(() => MakeLevelFailed(2)),
+        ["levelComplete4"] = new(() => MakeLevelComplete(3)),
+        ["levelFailed4"] = new(() => MakeLevelFailed(3)),
+        ["menuTheme"] = new(() => MakeTheme(Theme.Menu)),
+        ["theme1"] = new(() => MakeTheme(Theme.Mode(0))),
+        ["theme2"] = new(() => MakeTheme(Theme.Mode(1))),
+        ["theme3"] = new(() => MakeTheme(Theme.Mode(2))),
+        ["theme4"] = new(() => MakeTheme(Theme.Mode(3))),
         ["block"] = new(MakeBlock),
     };
 
@@ -45,9 +70,40 @@ public static partial class GameSounds
     public static AudioClip SpecialAttack => Get("specialAttack");
     public static AudioClip LevelComplete => Get("levelComplete");
     public static AudioClip LevelFailed => Get("levelFailed");
+    public static AudioClip Hurt => Get("hurt");
+    public static AudioClip Death => Get("death");
+    public static AudioClip GruntEffort => Get("gruntEffort");
+    public static AudioClip GruntHit => Get("gruntHit");
+    public static AudioClip EnemySwing => Get("enemySwing");
+    public static AudioClip Coin => Get("coin");
+    public static AudioClip FocusTick => Get("focusTick");
+    public static AudioClip StepAsphalt => Get("stepAsphalt");
+    public static AudioClip StepPavement => Get("stepPavement");
 
-    /// <summary>Four bars of street beat at 120 beats a minute; loops without a seam.</summary>
-    public static AudioClip Music => Get("music");
+    /// <summary>One second of idling engine that loops without a seam; its pitch follows the car's speed.</summary>
+    public static AudioClip Engine => Get("engine");
+    public static AudioClip Brake => Get("brake");
+
+    /// <summary>The menu's theme: an intro, then at least a minute before it repeats.</summary>
+    public static AudioClip MenuTheme => Get("menuTheme");
+
+    /// <summary>The theme of a mode (0–3).</summary>
+    public static AudioClip ThemeOf(int mode) => Get("theme" + (Math.Clamp(mode, 0, 3) + 1));
+
+    /// <summary>The level-complete jingle in the key of a mode's theme.</summary>
+    public static AudioClip LevelCompleteIn(int mode) => Get(Math.Clamp(mode, 0, 3) == 0 ? "levelComplete" : "levelComplete" + (Math.Clamp(mode, 0, 3) + 1));
+
+    /// <summary>The level-failed jingle in the key of a mode's theme.</summary>
+    public static AudioClip LevelFailedIn(int mode) => Get(Math.Clamp(mode, 0, 3) == 0 ? "levelFailed" : "levelFailed" + (Math.Clamp(mode, 0, 3) + 1));
+
+    /// <summary>The street's bed of sound for a look.</summary>
+    public static AudioClip AmbienceOf(StreetLook look) => Get(look switch
+    {
+        StreetLook.Dusk => "ambienceDusk",
+        StreetLook.NightMarket => "ambienceNight",
+        StreetLook.Storm => "ambienceStorm",
+        _ => "ambienceNoon",
+    });
 
     // A pitch drop with a fast fade: the body of every impact.
     private static float[] Thump(double seconds, double fromHz, double toHz, double halfLife)
@@ -83,15 +139,13 @@ public static partial class GameSounds
 
     private static AudioClip MakeKick()
     {
-        // The leg's swing, then a deeper, longer impact than a punch.
-        var swing = Noise(0.07, 23);
-        BandPass(swing, 600, 1800, 1.5);
-        Envelope(swing, 0.05, 0.0, 1f, 0.02);
-        var s = Silence(0.32);
-        Mix(s, swing, 0, 0.35f);
-        var impact = Thump(0.26, 140, 42, 0.05);
-        Mix(impact, Burst(0.1, 29, 1600, 0.018), 0, 0.7f);
-        Mix(s, impact, SamplesFor(0.06));
+        // A deeper, longer impact than a punch, with the slap of a shin; the swing is its own sound.
+        var s = Thump(0.3, 140, 42, 0.05);
+        Mix(s, Burst(0.1, 29, 1600, 0.018), 0, 0.7f);
+        var slap = Noise(0.03, 31);
+        BandPass(slap, 1800, 900, 2.0);
+        Decay(slap, 0.006, attack: 0.0005);
+        Mix(s, slap, 0, 0.5f);
         return Finish("kick", s, drive: 1.8f);
     }
 
@@ -105,9 +159,10 @@ public static partial class GameSounds
 
     private static AudioClip MakeHit()
     {
-        // Crunchier than a punch: a buzzy square body under a bright crack.
+        // Crunchier than a punch: a gritty body (band-limited, filtered twice) under a bright crack.
         var s = Tone(0.2, 320, 90, Waveform.Square);
         LowPass(s, 1800);
+        LowPass(s, 2400);
         Decay(s, 0.025);
         var crack = Noise(0.05, 41);
         HighPass(crack, 1500);
@@ -196,6 +251,7 @@ public static partial class GameSounds
         var rise = Tone(charge, 180, 1400, Waveform.Saw);
         AddTone(rise, 184, 1420, Waveform.Saw, 0.8f);
         LowPass(rise, 3000);
+        LowPass(rise, 4000);
         Envelope(rise, charge * 0.9, 0, 1f, 0.02);
         Mix(s, rise, 0, 0.35f);
         // ...then the blast: a boom, a wash of noise and a falling buzz.
@@ -204,6 +260,7 @@ public static partial class GameSounds
         Mix(s, Burst(0.95, 97, 2200, 0.16), at, 0.9f);
         var buzz = Tone(0.6, 700, 90, Waveform.Square);
         LowPass(buzz, 2500);
+        LowPass(buzz, 3000);
         Decay(buzz, 0.12);
         Mix(s, buzz, at, 0.25f);
         return Finish("specialAttack", s, drive: 2f);

@@ -20,7 +20,10 @@ public sealed record GameSettings
     /// <summary>The settings in force; replaced when the game is installed into a world.</summary>
     public static GameSettings Current { get; set; } = new();
 
-    public string StorePage => StoreDetailsAddress + AppPackageId;
+    public string StorePage => StoreDetails(AppPackageId);
+
+    /// <summary>The store's page for a package; the id is encoded, so it can only ever be the id and never add to the address.</summary>
+    public string StoreDetails(string packageId) => StoreDetailsAddress + Uri.EscapeDataString(packageId);
 
     /// <summary>Reads the settings file; a missing or broken one leaves the defaults, with a warning.</summary>
     public static GameSettings Read(string file, Log log)

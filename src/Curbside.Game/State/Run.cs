@@ -12,6 +12,11 @@ namespace Curbside.Game.State;
 public sealed class Run
 {
     public const float DefaultTime = 100f;
+    public const int FirstLevel = 1;
+    public const int LastLevel = 40;
+
+    /// <summary>True for a level number that exists.</summary>
+    public static bool IsLevel(int level) => level is >= FirstLevel and <= LastLevel;
 
     private static readonly Run Launch = new();
 
@@ -46,7 +51,7 @@ public sealed class Run
     public int Fighter { get; set; }
 
     /// <summary>The difficulty the level was set up on: the player's setting when the spawner placed it.</summary>
-    public Settings.Difficulty Difficulty { get; set; } = Settings.Difficulty.Normal;
+    public Difficulty Difficulty { get; set; } = Difficulty.Normal;
 
     public int TotalEnemies { get; set; }
     public int EnemiesKilled { get; set; }
@@ -94,7 +99,7 @@ public sealed class Run
     public void BeginLevel()
     {
         Fighter = 0;
-        Difficulty = Settings.Difficulty.Normal;
+        Difficulty = Difficulty.Normal;
         TotalTime = DefaultTime;
         RemainingTime = 0f;
         LevelReward = 0;

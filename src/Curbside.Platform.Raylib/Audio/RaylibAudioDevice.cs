@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Logging;
 using Raylib_cs;
@@ -6,18 +8,19 @@ using RL = Raylib_cs.Raylib;
 namespace Curbside.Platform.Raylib.Audio;
 
 /// <summary>
-/// Sound through Raylib. One-off sounds play as aliases of one uploaded sound per clip, so the same clip
-/// can overlap itself; looping voices are streams fed from the clip with wrap-around, so loops have no gap.
+/// The sound card through Raylib: one stereo stream whose callback, on the audio thread, pulls each buffer
+/// straight from the game's mixer. Nothing is fed from the frame loop, so a slow frame never starves it.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    // Frames per stream refill: about 93 ms at 44.1 kHz, enough to ride out a slow frame.
-    private const int StreamChunk = 4096;
+    // Frames per device buffer: about 23 ms at 44.1 kHz; the callback is asked for what it needs.
+    private const int BufferFrames = 1024;
 
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly float[] _scratch = new float[StreamChunk];
-    private int _next;
+    // Raylib takes a plain function pointer, so the mixer it calls is kept here; one device is open at a time.
+    private static volatile AudioMixer? s_mixer;
+
+    private AudioStream _stream;
+    private bool _started;
     private bool _disposed;
 
     private RaylibAudioDevice() { }
@@ -39,186 +42,52 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             log.RuntimeWarning("Sound is off: no audio output device could be opened.");
             return new NullAudioDevice();
         }
-        RL.SetAudioStreamBufferSizeDefault(StreamChunk);
+        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
         return new RaylibAudioDevice();
     }
 
     public bool IsAudible => !_disposed;
 
-    public int Play(AudioClip clip, VoiceSettings settings)
+    public void Start(AudioMixer mixer)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var v = new Voice { Clip = clip, Loop = settings.Loop, Paused = settings.Paused, Empty = clip.SampleCount == 0 };
-        if (!v.Empty)
-        {
-            if (settings.Loop)
-            {
-                v.IsStream = true;
-                v.Stream = RL.LoadAudioStream((uint)clip.SampleRate, 32, 1);
-            }
-            else
-            {
-                v.Sound = RL.LoadSoundAlias(Upload(clip));
-            }
-            Apply(v, settings);
-            if (!v.Paused) Begin(v);
-        }
-        var id = ++_next;
-        _voices[id] = v;
-        return id;
+        if (_started) return;
+        _started = true;
+        s_mixer = mixer;
+        mixer.IsPulled = true;
+        _stream = RL.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        RL.SetAudioStreamCallback(_stream, &Pull);
+        RL.PlayAudioStream(_stream);
     }
 
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v)) return;
-        Release(v);
-    }
-
-    public void SetPaused(int voice, bool paused)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused == paused) return;
-        v.Paused = paused;
-        if (v.Empty) return;
-        if (!v.Started)
-        {
-            if (!paused) Begin(v);
-            return;
-        }
-        if (v.IsStream)
-        {
-            if (paused) RL.PauseAudioStream(v.Stream);
-            else RL.ResumeAudioStream(v.Stream);
-        }
-        else if (paused) RL.PauseSound(v.Sound);
-        else RL.ResumeSound(v.Sound);
-    }
-
-    public void Apply(int voice, VoiceSettings settings)
-    {
-        if (_voices.TryGetValue(voice, out var v) && !v.Empty) Apply(v, settings);
-    }
-
-    public void Update()
-    {
-        foreach (var v in _voices.Values)
-        {
-            if (v.Empty || !v.Started || v.Paused) continue;
-            if (v.IsStream)
-            {
-                // Two half-buffers at most want refilling; the cap keeps a stalled device from spinning here.
-                for (var i = 0; i < 2 && RL.IsAudioStreamProcessed(v.Stream); i++) Feed(v);
-            }
-            else if (v.Loop && !RL.IsSoundPlaying(v.Sound))
-            {
-                RL.PlaySound(v.Sound);
-            }
-        }
-    }
+    public void Update(double seconds) { }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var v in _voices.Values) Release(v);
-        _voices.Clear();
-        foreach (var s in _sounds.Values) RL.UnloadSound(s);
-        _sounds.Clear();
+        if (_started)
+        {
+            RL.StopAudioStream(_stream);
+            RL.UnloadAudioStream(_stream);
+        }
+        s_mixer = null;
         RL.CloseAudioDevice();
     }
 
-    private Sound Upload(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
     {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        fixed (float* data = clip.Samples)
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.SampleCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = data,
-            };
-            // Raylib copies the samples into its own buffer.
-            sound = RL.LoadSoundFromWave(wave);
+            if (s_mixer is { } m) m.Render(samples);
+            else samples.Clear();
         }
-        _sounds[clip] = sound;
-        return sound;
-    }
-
-    private static void Apply(Voice v, VoiceSettings settings)
-    {
-        v.Loop = settings.Loop;
-        if (v.IsStream)
+        catch (Exception)
         {
-            RL.SetAudioStreamVolume(v.Stream, settings.Volume);
-            RL.SetAudioStreamPitch(v.Stream, settings.Pitch);
+            // Nothing may escape onto the audio thread; a lost buffer is silence.
+            samples.Clear();
         }
-        else
-        {
-            RL.SetSoundVolume(v.Sound, settings.Volume);
-            RL.SetSoundPitch(v.Sound, settings.Pitch);
-        }
-    }
-
-    private void Begin(Voice v)
-    {
-        v.Started = true;
-        if (!v.IsStream)
-        {
-            RL.PlaySound(v.Sound);
-            return;
-        }
-        Feed(v);
-        Feed(v);
-        RL.PlayAudioStream(v.Stream);
-    }
-
-    private void Feed(Voice v)
-    {
-        var samples = v.Clip.Samples;
-        for (var i = 0; i < StreamChunk; i++)
-        {
-            if (v.Cursor >= samples.Length)
-            {
-                // A stream voice switched off looping plays out with silence; the audio system stops it.
-                if (!v.Loop)
-                {
-                    _scratch[i] = 0f;
-                    continue;
-                }
-                v.Cursor = 0;
-            }
-            _scratch[i] = samples[v.Cursor++];
-        }
-        fixed (float* data = _scratch) RL.UpdateAudioStream(v.Stream, data, StreamChunk);
-    }
-
-    private static void Release(Voice v)
-    {
-        if (v.Empty) return;
-        if (v.IsStream)
-        {
-            RL.StopAudioStream(v.Stream);
-            RL.UnloadAudioStream(v.Stream);
-        }
-        else
-        {
-            RL.StopSound(v.Sound);
-            RL.UnloadSoundAlias(v.Sound);
-        }
-    }
-
-    private sealed class Voice
-    {
-        public AudioClip Clip = null!;
-        public Sound Sound;
-        public AudioStream Stream;
-        public bool IsStream;
-        public bool Loop;
-        public bool Paused;
-        public bool Started;
-        public bool Empty;
-        public int Cursor;
     }
 }

@@ -19,6 +19,7 @@ public sealed class DesktopHost
 
     private readonly List<IDisposable> _closeOnExit = new();
     private readonly FrameTimeReadout _readout = new();
+    private readonly AutoRenderScale _autoScale = new();
     private WindowSync? _sync;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
@@ -68,7 +69,7 @@ public sealed class DesktopHost
         if (DisplayCheck.Problem(out var probe) is { } problem)
         {
             CloseResources();
-            throw new InvalidOperationException(problem);
+            throw new RunFailedException(problem);
         }
         SetTraceLogLevel(Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var window = HostWindow.Of(World);
@@ -83,7 +84,7 @@ public sealed class DesktopHost
             // The window's failure is the news; the worker only has to be done before things are closed.
             ((IAsyncResult?)opening)?.AsyncWaitHandle.WaitOne();
             CloseResources();
-            throw new InvalidOperationException("Could not open a window (see Raylib's warnings above).");
+            throw new RunFailedException("Could not open a window (see Raylib's warnings above).");
         }
         var batch = DrawBatchRing.Install();
         try
@@ -118,6 +119,7 @@ public sealed class DesktopHost
         {
             _sync!.Frame();
 
+            var frameStart = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             var delta = now - last;
             last = now;
@@ -125,7 +127,7 @@ public sealed class DesktopHost
             BeginDrawing();
             ClearBackground(Backdrop);
             World.Step(FrameLength?.Invoke(delta) ?? delta);
-            if (window.ShowFrameTime) _readout.Draw(delta);
+            if (window.ShowFrameTime) _readout.Draw(delta, World.Timings);
             FramesDrawn++;
             var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();
             if (lastFrame && Options.ScreenshotPath is { } path)
@@ -138,6 +140,7 @@ public sealed class DesktopHost
                 Rlgl.DrawRenderBatchActive();
                 ScreenCapture.SavePng(asked);
             }
+            _autoScale.FrameDrawn(Platform.Rendering.RenderOptions.Of(World), frameStart, TargetFps);
             EndDrawing();
 
             if (FramesDrawn == 1)

@@ -19,7 +19,8 @@ public sealed class MinimapView : IFrameRenderer
 
     public void Render(World world)
     {
-        if (world.GetService<Minimap>() is not { Shown: true } map) return;
+        var map = Minimap.Of(world);
+        if (!map.Shown) return;
         // The map is laid out on the HUD canvas; the window may be any size.
         var scale = new Vector2(Raylib_cs.Raylib.GetScreenWidth() / map.CanvasSize.X, Raylib_cs.Raylib.GetScreenHeight() / map.CanvasSize.Y);
         var origin = map.Origin * scale;

@@ -15,7 +15,8 @@ public sealed class DebugLinesView : IFrameRenderer
 {
     public void Render(World world)
     {
-        if (world.GetService<DebugLines>() is not { Current.Count: > 0 } debug || Camera.Main(world) is not { } cam) return;
+        var debug = DebugLines.Of(world);
+        if (debug.Current.Count == 0 || Camera.Main(world) is not { } cam) return;
         var width = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
         var viewProj = cam.ViewMatrix * cam.ProjectionMatrix((float)width / height);

@@ -6,16 +6,19 @@ namespace Curbside.Platform.Raylib.Rendering;
 
 /// <summary>
 /// The scene mirrored below the wet road, drawn before the road blends over it. It is a blur under the
-/// road's sheen, so it gets a reduced set: no small details, no small things far off (distant fighters),
-/// the far meshes throughout, flat or matte shading, and a refresh every other frame.
+/// road's sheen, so it gets a reduced set: no small details, no small things far down the street, the
+/// far meshes throughout, flat or matte shading, and a refresh every other frame.
 /// </summary>
 internal sealed class MirrorPass : IDisposable
 {
     /// <summary>Parts smaller than this (eyes, buttons, hair tufts) are left out.</summary>
     public const float DetailSize = 0.09f;
 
-    /// <summary>Beyond this from the eye only big things (cars, lamp posts, buildings) are mirrored.</summary>
-    public const float FarDistance = 12f;
+    /// <summary>
+    /// Beyond this from the eye only big things (cars, lamp posts, buildings) are mirrored: a fighter 15 m
+    /// ahead of the player, with the camera some 7 m behind and above the player, still shows in the road.
+    /// </summary>
+    public const float FarDistance = 24f;
     public const float FarMinimumSize = 0.6f;
 
     private const int RefreshEvery = 2;
@@ -29,7 +32,7 @@ internal sealed class MirrorPass : IDisposable
     public int Count => _batch.Count;
 
     /// <summary>Takes the objects near the probe as they are now; they stay in the mirror until the probe is rendered again.</summary>
-    public void Refresh(FrameView f, MeshLibrary meshes, long frame)
+    public void Refresh(FrameView f, MeshLibrary meshes, long frame, float farDistance)
     {
         var probe = f.Probe;
         if (probe is null)
@@ -39,11 +42,11 @@ internal sealed class MirrorPass : IDisposable
         }
         if (probe == _probe && probe.RenderCount == _version) return;
         if (probe == _probe && frame - _capturedFrame < RefreshEvery) return;
-        Capture(f, meshes, probe);
+        Capture(f, meshes, probe, farDistance);
         _capturedFrame = frame;
     }
 
-    private void Capture(FrameView f, MeshLibrary meshes, ReflectionProbe probe)
+    private void Capture(FrameView f, MeshLibrary meshes, ReflectionProbe probe, float farDistance)
     {
         var centre = probe.Transform.Position;
         var plane = probe.PlaneHeight;
@@ -57,9 +60,9 @@ internal sealed class MirrorPass : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             var world = r.Transform.LocalToWorld;
             var b = r.Mesh.LocalBounds.Transformed(world);
-            if (!Keeps(b, eye, centre, radius, plane)) continue;
+            if (!Keeps(b, eye, centre, radius, plane, farDistance)) continue;
             var mirrored = b with { Center = b.Center with { Y = 2f * plane - b.Center.Y } };
-            if (!f.Frustum.Intersects(mirrored)) continue;
+            if (!f.Frustum.Intersects(mirrored) || OpaquePass.TooSmallToSee(mirrored, eye)) continue;
             _batch.Add(DrawItems.Of(r, world, meshes.Id(r.Mesh, far: true), ShadeChoice.Matte(r.Material), 0f));
         }
         _batch.Build();
@@ -68,13 +71,13 @@ internal sealed class MirrorPass : IDisposable
     }
 
     /// <summary>Whether an object with these world bounds shows in the mirror.</summary>
-    public static bool Keeps(in Bounds b, Vector3 eye, Vector3 probeCentre, float radius, float plane)
+    public static bool Keeps(in Bounds b, Vector3 eye, Vector3 probeCentre, float radius, float plane, float farDistance = FarDistance)
     {
         // Flat things are the mirror itself; things reaching below it would poke up through it.
         if (OpaquePass.IsFlat(b) || b.Min.Y < plane - 0.05f) return false;
         var size = MathF.Max(b.Extents.X, MathF.Max(b.Extents.Y, b.Extents.Z));
         if (size < DetailSize) return false;
-        if (size < FarMinimumSize && Vector3.DistanceSquared(b.Center, eye) > FarDistance * FarDistance) return false;
+        if (size < FarMinimumSize && Vector3.DistanceSquared(b.Center, eye) > farDistance * farDistance) return false;
         var dx = MathF.Max(0f, MathF.Abs(b.Center.X - probeCentre.X) - b.Extents.X);
         var dz = MathF.Max(0f, MathF.Abs(b.Center.Z - probeCentre.Z) - b.Extents.Z);
         return dx * dx + dz * dz <= radius * radius;

@@ -21,14 +21,23 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
     private readonly SpriteDrawer _sprites = new();
+    private readonly ScaledTarget _scaled = new();
     private LitPrograms? _lit;
     private PatternTextures? _patterns;
     private RenderStats _stats;
     private long _frameNumber;
     private bool _disposed;
 
+    private readonly RenderChoices _choices;
+
     /// <summary>Made before the window opens: the textures start painting while it does.</summary>
-    public SceneRenderer() => PatternImages.StartPainting();
+    public SceneRenderer() : this(RenderChoices.Default) { }
+
+    internal SceneRenderer(RenderChoices choices)
+    {
+        _choices = choices;
+        PatternImages.StartPainting();
+    }
 
     public RenderStats Stats => _stats;
 
@@ -72,19 +81,29 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
+        var scaled = _scaled.Begin(RenderOptions.Of(world).ScaleInForce);
+        try { Draw(world, cam); }
+        finally { if (scaled) _scaled.End(); }
+    }
+
+    private void Draw(World world, Camera cam)
+    {
         var f = Frame(world, cam);
         if (f.Registry.Renderers.Count > 0) EnsureLit();
         _opaque.Collect(f, _meshes);
-        _mirror.Refresh(f, _meshes, _frameNumber);
+        _mirror.Refresh(f, _meshes, _frameNumber, _choices.MirrorFarDistance);
         _shadows.Collect(f, _opaque.Ground, _opaque.Footprints);
         _particles.Collect(f);
         if (_shadows.Count + _particles.Count > 0) _sprites.Load();
 
-        // Opaque first, so the mirror and the sky only shade what is still uncovered. Over a mirror the sky
-        // comes after the wet road, so it shades only the real sky; where nothing is mirrored the road lets
-        // the clear colour through, so that is the sky just below its top, as a road reflects it.
+        // Opaque first, so the mirror and the sky only shade what is still uncovered. Over a wet road the
+        // sky comes between the mirrored scene and the road, mirrored below the horizon: where nothing is
+        // mirrored the road lets the sky's gradient and the sun's glint through, its sheen.
         var mirrored = f.Probe is not null;
-        var clear = mirrored && f.Sky is { } sky ? Color.Lerp(sky.HorizonColor, sky.TopColor, 0.75f) : cam.ClearColor;
+        var sheen = mirrored && _choices.SkySheen;
+        // Without the sheen the sky is drawn after the road and shades only the real sky; the road then
+        // lets the clear colour through, so that is the sky a little below its top.
+        var clear = mirrored && !sheen && f.Sky is { } sky ? Color.Lerp(sky.HorizonColor, sky.TopColor, 0.75f) : cam.ClearColor;
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
@@ -106,13 +125,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 _stats.Mirrored = _mirror.Count;
             }
         }
-        if (!mirrored) DrawSky(f);
+        if (sheen || !mirrored) DrawSky(f, sheen);
         if (anyLit)
         {
             _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
             _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
         }
-        if (mirrored) DrawSky(f);
+        if (mirrored && !sheen) DrawSky(f, false);
 
         if (_shadows.Count + _particles.Count > 0)
         {
@@ -139,9 +158,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawSky(FrameView f)
+    private void DrawSky(FrameView f, bool mirrorBelow)
     {
-        _stats.DrawCalls += _sky.Draw(f);
+        _stats.DrawCalls += _sky.Draw(f, mirrorBelow);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -186,6 +205,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _particles.Dispose();
         _sky.Dispose();
         _sprites.Dispose();
+        _scaled.Dispose();
         _lit?.Dispose();
         _patterns?.Dispose();
         _lit = null;

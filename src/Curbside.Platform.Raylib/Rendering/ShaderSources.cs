@@ -156,21 +156,12 @@ internal static class ShaderSources
         #endif
         """;
 
-    // A full-screen triangle; the view ray of each pixel picks the sky colour.
+    // The sky as a grid over the screen on the far plane: the gradient and the sun's wide glow change
+    // slowly across the picture, so they are worked out per corner and each pixel only blends them.
+    // Below the horizon the sky shows mirrored where wet road will blend over it.
     public const string SkyVertex = """
         #version 330
-        out vec2 vNdc;
-        void main() {
-            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
-            vNdc = p;
-            // On the far plane: drawn last, it only shades what nothing else covered.
-            gl_Position = vec4(p, 1.0, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec2 vNdc;
+        layout(location = 0) in vec2 vertexPosition;
         uniform vec3 uRight;
         uniform vec3 uUp;
         uniform vec3 uForward;
@@ -179,23 +170,70 @@ internal static class ShaderSources
         uniform vec3 uGround;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
-        uniform float uSunCos;
-        out vec4 finalColor;
+        uniform float uMirrorBelow;
+        out vec3 vColor;
         void main() {
-            vec3 dir = normalize(uForward + uRight * vNdc.x + uUp * vNdc.y);
+            vec2 p = vertexPosition;
+            vec3 dir = normalize(uForward + uRight * p.x + uUp * p.y);
+            if (uMirrorBelow > 0.5) dir.y = abs(dir.y);
             vec3 col;
             if (dir.y >= 0.0) {
                 col = mix(uHorizon, uTop, sqrt(dir.y));
                 float c = max(dot(dir, uSunDir), 0.0);
-                float disc = smoothstep(uSunCos, mix(uSunCos, 1.0, 0.35), c);
-                // Powers by squaring: c^8 and about c^96 (c^64 * c^32), no pow per pixel.
-                float c2 = c * c; float c4 = c2 * c2; float c8 = c4 * c4;
-                float c32 = c8 * c8; c32 *= c32; float c64 = c32 * c32;
-                col += uSunColor * (disc * 1.5 + c64 * c32 * 0.35 + c8 * 0.12);
+                float c2 = c * c; float c4 = c2 * c2;
+                col += uSunColor * (c4 * c4 * 0.12);
             } else {
                 col = mix(uHorizon, uGround, smoothstep(0.0, 0.2, -dir.y));
             }
-            finalColor = vec4(col, 1.0);
+            vColor = col;
+            // On the far plane: drawn after what it may sit behind, it only shades what nothing covered.
+            gl_Position = vec4(p, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(vColor, 1.0); }
+        """;
+
+    // The sun's disc and tight halo, added over the sky in a square around the sun (and its mirror
+    // image): only those pixels pay for the sharp falloff.
+    public const string SunVertex = """
+        #version 330
+        uniform vec2 uCentre;
+        uniform vec2 uHalf;
+        out vec2 vNdc;
+        void main() {
+            int i = gl_VertexID;
+            vec2 c = vec2((i == 1 || i == 2 || i == 4) ? 1.0 : -1.0, (i == 2 || i == 4 || i == 5) ? 1.0 : -1.0);
+            vNdc = uCentre + c * uHalf;
+            gl_Position = vec4(vNdc, 1.0, 1.0);
+        }
+        """;
+
+    public const string SunFragment = """
+        #version 330
+        in vec2 vNdc;
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform vec3 uForward;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform float uSunCos;
+        uniform float uMirrorBelow;
+        out vec4 finalColor;
+        void main() {
+            vec3 dir = normalize(uForward + uRight * vNdc.x + uUp * vNdc.y);
+            float shown = step(0.0, dir.y);
+            if (uMirrorBelow > 0.5) { dir.y = abs(dir.y); shown = 1.0; }
+            float c = max(dot(dir, uSunDir), 0.0);
+            float disc = smoothstep(uSunCos, mix(uSunCos, 1.0, 0.35), c);
+            // About c^96 (c^64 * c^32) by squaring, no pow per pixel.
+            float c2 = c * c; float c4 = c2 * c2; float c8 = c4 * c4;
+            float c32 = c8 * c8; c32 *= c32; float c64 = c32 * c32;
+            finalColor = vec4(uSunColor * ((disc * 1.5 + c64 * c32 * 0.35) * shown), 1.0);
         }
         """;
 

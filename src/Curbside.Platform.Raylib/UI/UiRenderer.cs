@@ -36,8 +36,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
-        var ui = world.GetService<UiSystem>();
-        if (ui is null) return;
+        var ui = UiSystem.Of(world);
         if (TrackWindowSize) ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         ui.Layout();
         _font ??= UiFont.Load(_atlas.GetAwaiter().GetResult(), world.Log);
@@ -110,9 +109,15 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             SpriteIcons.Draw(SpriteIcon.Lock, box.Offset(0, 2f * unit), new Rl.Color(0, 0, 0, 110), new Rl.Color(0, 0, 0, 0));
             SpriteIcons.Draw(SpriteIcon.Lock, box, White, new Rl.Color(40, 44, 60, 255));
         }
-        if (ui.ShowShortcutHints && n.Control is Button { Shortcut: { } s, IsLive: true }) Hint(s.LabelFor(input), rect, n.Canvas.ScaleFor(ui.ScreenSize));
+        if (ui.ShowShortcutHints && n.OwnControl && n.Control is Button { IsLive: true } b)
+        {
+            if (b.Shortcut is { } s) Hint(s.LabelFor(input), rect, n.Canvas.ScaleFor(ui.ScreenSize));
+            else if (b.Cancels) Hint(CancelKey.LabelFor(input), rect, n.Canvas.ScaleFor(ui.ScreenSize));
+        }
         if (ui.FocusVisible && ui.Focused == n.Control) Ring(n, rect, unit);
     }
+
+    private static readonly Shortcut CancelKey = Shortcut.For(InputBindings.Cancel);
 
     private void Hint(string label, in ScreenRect rect, float unit)
     {

@@ -1,8 +1,10 @@
 namespace Curbside.Platform.Audio;
 
-/// <summary>The mix a source plays in; each has its own volume the player sets.</summary>
+/// <summary>The bus a source plays in; each has its own volume, and all of them meet in the master bus.</summary>
 public enum AudioChannel
 {
     Effects,
     Music,
+    Ambience,
+    Interface,
 }

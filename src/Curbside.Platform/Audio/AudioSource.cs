@@ -13,6 +13,8 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private bool _ignoreGlobalPause;
+    private float _pitchVariation;
+    private float _volumeVariation;
     [NonCloned] private AudioVoice? _main;
     [NonCloned] private int _oneShots;
     [NonCloned] private AudioSystem? _system;
@@ -21,7 +23,7 @@ public sealed class AudioSource : Component
 
     private AudioChannel _channel;
 
-    /// <summary>The mix this source plays in; its volume scales the source's.</summary>
+    /// <summary>The bus this source plays in; its volume scales the source's.</summary>
     public AudioChannel Channel
     {
         get => _channel;
@@ -49,6 +51,26 @@ public sealed class AudioSource : Component
     {
         get => _pitch;
         set { _pitch = Math.Clamp(value, 0.01f, 4f); _system?.Refresh(this); }
+    }
+
+    /// <summary>Placed in the street: panned and faded by where its object stands against the camera.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Metres from the listener within which a placed source plays at full level.</summary>
+    public float ReferenceDistance { get; set; } = 10f;
+
+    /// <summary>Each play's pitch is off by up to this fraction (0..0.5), so repeats are never identical.</summary>
+    public float PitchVariation
+    {
+        get => _pitchVariation;
+        set => _pitchVariation = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.5f) : 0f;
+    }
+
+    /// <summary>Each play's level is off by up to this fraction (0..0.5).</summary>
+    public float VolumeVariation
+    {
+        get => _volumeVariation;
+        set => _volumeVariation = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.5f) : 0f;
     }
 
     public bool IgnoreGlobalPause

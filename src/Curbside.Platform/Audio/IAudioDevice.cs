@@ -1,24 +1,17 @@
 namespace Curbside.Platform.Audio;
 
 /// <summary>
-/// The sound output behind the audio system. Voices are numbered by the device; the audio system keeps
-/// the clock of what is playing, the device only makes it heard.
+/// Where the mix goes. The audio system owns the mixer and keeps the clock of what is playing; the device
+/// only pulls finished stereo out of it: a sound card from its own callback, a file in game time.
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
     /// <summary>False when nothing reaches a speaker.</summary>
     bool IsAudible { get; }
 
-    /// <summary>Starts a clip from its beginning and returns the voice playing it.</summary>
-    int Play(AudioClip clip, VoiceSettings settings);
+    /// <summary>Called once, before any sound: from now on the device pulls from this mixer.</summary>
+    void Start(AudioMixer mixer);
 
-    void Stop(int voice);
-    void SetPaused(int voice, bool paused);
-    void Apply(int voice, VoiceSettings settings);
-
-    /// <summary>Once per frame: keeps streams fed and forgets voices that have ended.</summary>
-    void Update();
+    /// <summary>Once per frame, with the frame's real length: a device that pulls in game time takes that much.</summary>
+    void Update(double seconds);
 }
-
-/// <summary>How a voice sounds; <see cref="Paused"/> is only read when it starts.</summary>
-public readonly record struct VoiceSettings(float Volume, float Pitch, bool Loop, bool Paused);

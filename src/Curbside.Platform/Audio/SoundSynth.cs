@@ -44,17 +44,20 @@ public static class SoundSynth
                     phase += step; if (phase >= 1.0) phase -= 1.0; step *= ratio;
                 }
                 break;
+            // Square and saw jump; a polynomial step smooths each jump over two samples, so their harmonics
+            // above half the sample rate are mostly gone instead of folding back as a buzz.
             case Waveform.Square:
                 for (var i = 0; i < n; i++)
                 {
-                    s[i] += phase < 0.5 ? gain : -gain;
+                    var half = phase + 0.5; if (half >= 1.0) half -= 1.0;
+                    s[i] += gain * (float)((phase < 0.5 ? 1 : -1) + Blep(phase, step) - Blep(half, step));
                     phase += step; if (phase >= 1.0) phase -= 1.0; step *= ratio;
                 }
                 break;
             case Waveform.Saw:
                 for (var i = 0; i < n; i++)
                 {
-                    s[i] += gain * (float)(2 * phase - 1);
+                    s[i] += gain * (float)(2 * phase - 1 - Blep(phase, step));
                     phase += step; if (phase >= 1.0) phase -= 1.0; step *= ratio;
                 }
                 break;
@@ -68,7 +71,25 @@ public static class SoundSynth
         }
     }
 
-    /// <summary>One sample of a waveform at a phase in cycles (0..1).</summary>
+    // The residual of a band-limited unit step at phase t for a phase step dt: 0 away from a jump.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Blep(double t, double dt)
+    {
+        if (dt <= 0) return 0;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1;
+        }
+        if (t > 1 - dt)
+        {
+            t = (t - 1) / dt;
+            return t * t + t + t + 1;
+        }
+        return 0;
+    }
+
+    /// <summary>One sample of a waveform at a phase in cycles (0..1), without band-limiting (for shapes, not for sound).</summary>
     public static float Oscillator(Waveform wave, double phase) => wave switch
     {
         Waveform.Sine => SineAt(phase),

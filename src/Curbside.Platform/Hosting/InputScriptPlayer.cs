@@ -68,7 +68,7 @@ public sealed class InputScriptPlayer : IInputSource
                     return true;
                 }
                 if (double.IsNaN(_until)) _until = now + SceneTimeoutSeconds;
-                if (now >= _until) throw new InvalidOperationException($"Input script line {step.Line}: the scene \"{step.Text}\" did not open within {SceneTimeoutSeconds:0} s (the scene is \"{_world.Scenes.ActiveName}\").");
+                if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: the scene \"{step.Text}\" did not open within {SceneTimeoutSeconds:0} s (the scene is \"{_world.Scenes.ActiveName}\").");
                 return false;
             case InputStepKind.Click:
                 return Click(step);
@@ -122,13 +122,13 @@ public sealed class InputScriptPlayer : IInputSource
     // The front-most laid-out object of that name.
     private Vector2 CentreOf(InputStep step)
     {
-        var ui = _world.GetService<UiSystem>() ?? throw new InvalidOperationException($"Input script line {step.Line}: there is no UI to click.");
+        var ui = _world.GetService<UiSystem>() ?? throw new RunFailedException($"Input script line {step.Line}: there is no UI to click.");
         ui.Layout();
         var nodes = ui.Nodes;
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             if (nodes[i].Object.Name == step.Text) return nodes[i].Rect.Center;
         }
-        throw new InvalidOperationException($"Input script line {step.Line}: nothing named \"{step.Text}\" is on screen.");
+        throw new RunFailedException($"Input script line {step.Line}: nothing named \"{step.Text}\" is on screen.");
     }
 }

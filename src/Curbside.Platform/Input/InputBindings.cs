@@ -46,6 +46,9 @@ public sealed class InputBindings
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
 
+    /// <summary>A phone's own back key, which the game answers by its own rules (not a screen's Back button).</summary>
+    public const string SystemBack = "System back";
+
     public Dictionary<string, AxisBinding> Axes { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, (Key[] Keys, GamepadButton[] Buttons)> Buttons { get; } = new(StringComparer.Ordinal);
 
@@ -72,6 +75,7 @@ public sealed class InputBindings
         b.Buttons[UiRight] = ([Key.Right], [GamepadButton.DpadRight]);
         b.Buttons[Submit] = ([Key.Enter], [GamepadButton.A]);
         b.Buttons[Cancel] = ([Key.Escape], [GamepadButton.B]);
+        b.Buttons[SystemBack] = ([Key.Backspace], [GamepadButton.Back]);
         return b;
     }
 }

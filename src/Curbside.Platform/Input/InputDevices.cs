@@ -43,6 +43,19 @@ public sealed class InputDevices
         PointerDelta = Vector2.Zero;
         Scroll = 0f;
     }
+
+    /// <summary>
+    /// Puts every axis within -1..1 (a value that is not a number reads 0). Sources can overshoot by a
+    /// rounding error; clamped as they are read, the game and a recording of it see the same values.
+    /// </summary>
+    public void ClampAxes()
+    {
+        for (var i = 0; i < GamepadAxes.Length; i++)
+        {
+            var v = GamepadAxes[i];
+            GamepadAxes[i] = float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);
+        }
+    }
 }
 
 /// <summary>Fills in the devices' state at the start of a frame: the desktop devices, or a script in tests.</summary>

@@ -38,6 +38,7 @@ public sealed partial class InputState
         (_before, _now) = (_now, _before);
         _now.Clear();
         Source?.Sample(_now);
+        _now.ClampAxes();
         TrackDevices();
         UpdateButtons();
         UpdateSmoothing(realDelta);
@@ -71,8 +72,11 @@ public sealed partial class InputState
     public Vector2 PointerDelta => _now.PointerDelta;
     public float Scroll => _now.Scroll;
 
-    /// <summary>The back key: the UI's cancel button (Escape and the pad's B unless rebound).</summary>
+    /// <summary>Cancel went down: the UI's back (Escape and the pad's B unless rebound).</summary>
     public bool BackPressed => Bindings.Buttons.ContainsKey(InputBindings.Cancel) && GetButtonDown(InputBindings.Cancel);
+
+    /// <summary>The system back key went down (Backspace and the pad's Back unless rebound).</summary>
+    public bool SystemBackPressed => Bindings.Buttons.ContainsKey(InputBindings.SystemBack) && GetButtonDown(InputBindings.SystemBack);
 
     /// <summary>A named axis without smoothing, in −1..1 (pointer axes are unbounded).</summary>
     public float GetAxisRaw(string name)

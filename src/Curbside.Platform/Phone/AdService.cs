@@ -16,13 +16,19 @@ public enum BannerType
 public readonly record struct AdCall(string Kind, BannerPosition Position = BannerPosition.Top, BannerType Type = BannerType.Banner);
 
 /// <summary>
-/// Ad mediation exists only on phones. On the desktop the calls are kept and answered locally: a banner
-/// is a small unobtrusive strip the backend may draw, an interstitial is logged and skipped. Nothing
-/// reaches the network.
+/// Ad mediation exists only on phones. On the desktop the calls are kept and answered locally: there is no
+/// advert to show, so nothing draws a banner, and an interstitial is logged and skipped. Nothing reaches
+/// the network. <see cref="ShowsPlaceholders"/> puts a quiet strip where a banner would be, for tests.
 /// </summary>
 public sealed class AdService
 {
     private readonly List<AdCall> _calls = new();
+
+    /// <summary>Draw placeholders where a phone would show adverts; off on the desktop, which has none.</summary>
+    public bool ShowsPlaceholders { get; set; }
+
+    /// <summary>A banner is up and there is something to draw for it.</summary>
+    public bool BannerShown => ShowsPlaceholders && BannerVisible;
 
     public IReadOnlyList<AdCall> Calls => _calls;
     public bool Initialised { get; private set; }

@@ -28,7 +28,7 @@ internal static class RuntimeSystems
         world.AddService(new NavigationSystem());
         world.AddService(new ParticleSystemManager());
         world.AddService(new DebugLines());
-        world.AddService(new AudioSystem(options.AudioDevice));
+        world.AddService(new AudioSystem(options.AudioDevice, options.Seed ?? 0));
         world.AddService(new Minimap());
         world.AddService(new RenderSettings());
         world.AddService(new RenderRegistry());

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+using Curbside.Platform.Diagnostics;
 using Curbside.Platform.Logging;
 
 namespace Curbside.Platform.Scene;
@@ -7,12 +10,21 @@ public sealed partial class World
     /// <summary>Advances one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Step(double realDelta)
     {
+        Timings.BeginFrame(_systems);
         Time.BeginFrame(realDelta);
 
         // 1. Input.
+        var t = Stopwatch.GetTimestamp();
         Input.Sample(Time.UnscaledDeltaTime);
         RunPendingStarts();
-        foreach (var s in _systems) s.BeforePhysics(this);
+        Timings.AddStage(FrameStage.Input, t);
+        var i = 0;
+        foreach (var s in _systems)
+        {
+            t = Stopwatch.GetTimestamp();
+            s.BeforePhysics(this);
+            Timings.AddSystem(i++, t);
+        }
 
         // 2. Physics steps, as many as the scaled time owed allows.
         var steps = 0;
@@ -22,34 +34,83 @@ public sealed partial class World
             Time.FixedAccumulator -= step;
             steps++;
             Time.EnterFixedStep();
+            t = Stopwatch.GetTimestamp();
             RunHooks(_fixedUpdate, Hook.Fixed);
-            foreach (var s in _systems) s.PhysicsStep(this);
+            Timings.AddStage(FrameStage.FixedUpdate, t);
+            i = 0;
+            foreach (var s in _systems)
+            {
+                t = Stopwatch.GetTimestamp();
+                s.PhysicsStep(this);
+                Timings.AddSystem(i++, t);
+            }
             Time.ExitFixedStep();
         }
         if (steps == Time.MaximumFixedStepsPerFrame && Time.FixedAccumulator > step) Time.FixedAccumulator = 0;
 
         // 3. Per-frame steps.
+        t = Stopwatch.GetTimestamp();
         RunPendingStarts();
         RunHooks(_update, Hook.Update);
-        foreach (var s in _systems) s.AfterUpdate(this);
+        Timings.AddStage(FrameStage.Update, t);
+        i = 0;
+        foreach (var s in _systems)
+        {
+            t = Stopwatch.GetTimestamp();
+            s.AfterUpdate(this);
+            Timings.AddSystem(i++, t);
+        }
 
         // 4. Routines, then delayed calls.
+        t = Stopwatch.GetTimestamp();
         Routines.RunDue();
         Routines.RunCalls();
+        Timings.AddStage(FrameStage.Routines, t);
 
         // 5. After-all-per-frame steps.
+        t = Stopwatch.GetTimestamp();
         RunHooks(_lateUpdate, Hook.Late);
-        foreach (var s in _systems) s.AfterLateUpdate(this);
+        Timings.AddStage(FrameStage.LateUpdate, t);
+        i = 0;
+        foreach (var s in _systems)
+        {
+            t = Stopwatch.GetTimestamp();
+            s.AfterLateUpdate(this);
+            Timings.AddSystem(i++, t);
+        }
 
-        // 6. Drawing, then end-of-frame routines.
+        // 6. Drawing.
+        t = Stopwatch.GetTimestamp();
         Renderer?.Render(this);
-        Routines.RunEndOfFrame();
+        Timings.AddStage(FrameStage.Render, t);
 
-        // 7. Destruction, preferences, scene change.
+        // 7. End-of-frame routines, destruction, preferences, scene change.
+        t = Stopwatch.GetTimestamp();
+        Routines.RunEndOfFrame();
         ProcessDestroys();
         Prefs.Save();
         if (Scenes.TakePending() is { } next) SwitchTo(next);
+        Timings.AddStage(FrameStage.Cleanup, t);
         Time.EndFrame();
+        Timings.EndFrame();
+        if (Log.Verbose) ReportTimings();
+    }
+
+    /// <summary>How long each stage and system of the last frame took.</summary>
+    public FrameTimings Timings { get; } = new();
+
+    private const int TimingReportFrames = 600;
+    private FrameTimingAverage? _timingReport;
+
+    // With verbose logging, every 600 frames: the mean milliseconds of each stage, slowest first.
+    private void ReportTimings()
+    {
+        var report = _timingReport ??= new FrameTimingAverage();
+        report.Add(Timings);
+        if (report.Frames < TimingReportFrames) return;
+        Log.Write(LogLevel.Debug, Log.RuntimeSource, string.Create(CultureInfo.InvariantCulture,
+            $"Frame {report.MeanFrameMs:F2} ms over {report.Frames} frames: {report.Summary()}"));
+        report.Clear();
     }
 
     /// <summary>Loads the first scene, or the named one, at once (before any frame runs).</summary>
@@ -65,11 +126,11 @@ public sealed partial class World
         UnloadScene();
         Scenes.Active = next;
         Scenes.LoadCount++;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
         SuspendCreation();
         try { next.Build(this); }
         finally { ResumeCreation(); }
-        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Log.RuntimeInfo($"Scene \"{next.Name}\" loaded in {ms:F0} ms");
     }
 

@@ -28,6 +28,15 @@ public sealed class Button : UiControl
     public bool Selected;
     public Sprite? SelectedSprite;
 
+    /// <summary>The Back or close button of its screen: Cancel (Escape, the pad's B) presses it while it is in front.</summary>
+    public bool Cancels;
+
+    /// <summary>
+    /// Takes the arrow keys' focus although it has a shortcut: a screen's buttons. Without it a button with a
+    /// shortcut stays out of the focus (the fight's buttons, whose keys steer the fighter).
+    /// </summary>
+    public bool FocusWithShortcut;
+
     public override bool Focusable => true;
 
     /// <summary>Pressed by the pointer, or just pressed by a shortcut or Enter.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Platform.Input;
+using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.UI;
 
@@ -29,23 +30,65 @@ public sealed partial class UiSystem
 
     private enum Nav { None, Up, Down, Left, Right, Next, Previous }
 
-    private void HandleFocus(InputState input)
+    // Each panel's focus while another panel lies over it, so closing a sheet gives the focus back to what opened it.
+    private readonly Dictionary<SceneObject, UiControl> _remembered = new();
+    private SceneObject? _frontPanel;
+
+    /// <summary>
+    /// Keeps the focus on the front-most panel: when it is no longer there, the panel's focus from before a
+    /// sheet covered it comes back, else the panel's main control, else the first in reading order.
+    /// Returns the focus as it stands.
+    /// </summary>
+    private UiControl? SettleFocus()
     {
         CollectFocusable();
+        var front = _focusable.Count > 0 ? _nodes[_nodes[_focusable[0]].Panel].Object : null;
+        if (front != _frontPanel)
+        {
+            if (_frontPanel is not null && Focused is not null && _frontPanel.ActiveInHierarchy) _remembered[_frontPanel] = Focused;
+            ForgetHidden();
+            _frontPanel = front;
+            if (front is not null && _remembered.Remove(front, out var back) && FocusIndex(back) >= 0) Focused = back;
+        }
         if (Focused is null || FocusIndex(Focused) < 0) Focused = _focusable.Count > 0 ? FirstInReadingOrder() : null;
         _focusKeptVisible = _focusable.Count > 0 && _nodes[_focusable[0]].Canvas.KeepFocusVisible;
+        return Focused;
+    }
+
+    // A panel that was closed opens afresh next time, on its main control.
+    private void ForgetHidden()
+    {
+        foreach (var (panel, _) in _remembered)
+        {
+            if (!panel.ActiveInHierarchy) _remembered.Remove(panel);
+        }
+    }
+
+    private void HandleFocus(InputState input, UiControl? focusedAtStart)
+    {
+        SettleFocus();
         if (Focused is null) return;
 
         var nav = ReadNav(input);
         if (nav != Nav.None)
         {
             // A slider takes left and right for itself while it has the focus.
-            if (FocusVisible && !(nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1))) Move(nav);
+            if (FocusVisible)
+            {
+                if (nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1)) Activated?.Invoke(Focused);
+                else Move(nav);
+            }
             FocusVisible = true;
         }
+        // Enter presses what had the focus as the key came in, never a control a handler just put in front.
         if (WentDown(input, InputBindings.Submit))
         {
-            if (FocusVisible) Run(Focused, static c => c.Submit());
+            if (FocusVisible && Focused == focusedAtStart)
+            {
+                var submitted = Focused;
+                Run(submitted, static c => c.Submit());
+                Activated?.Invoke(submitted);
+            }
             FocusVisible = true;
         }
     }
@@ -53,8 +96,7 @@ public sealed partial class UiSystem
     /// <summary>Moves focus as the arrow keys would; for tests and scripted play.</summary>
     public void MoveFocus(Vector2 direction)
     {
-        CollectFocusable();
-        if (Focused is null || FocusIndex(Focused) < 0) Focused = _focusable.Count > 0 ? FirstInReadingOrder() : null;
+        SettleFocus();
         if (Focused is null) return;
         FocusVisible = true;
         MoveBy(direction);
@@ -69,7 +111,7 @@ public sealed partial class UiSystem
         {
             var n = _nodes[i];
             if (!n.OwnControl || n.Control is not { Focusable: true } c || !n.Canvas.Navigation) continue;
-            if (c is Button { Shortcut: not null }) continue;
+            if (c is Button { Shortcut: not null, FocusWithShortcut: false }) continue;
             if (!c.IsLive || HitTest(n.Rect.Center).Control != c) continue;
             _focusable.Add(i);
         }
@@ -149,30 +191,59 @@ public sealed partial class UiSystem
         }
     }
 
-    // Nearest control whose centre lies ahead; sideways distance counts double so a row beats a diagonal.
+    // The nearest row (or column) ahead as drawn, then the control in it nearest across: a move never skips
+    // a row for a closer-looking control further on. Left and right stay within the rows beside the
+    // focus; with nothing there the focus stays put.
     private void MoveBy(Vector2 direction)
     {
-        var from = _nodes[_focusable[FocusIndex(Focused!)]].Rect.Center;
-        var best = -1f;
+        var fromRect = _nodes[_focusable[FocusIndex(Focused!)]].Rect;
+        var from = fromRect.Center;
+        var sideways = MathF.Abs(direction.X) > MathF.Abs(direction.Y);
+        var nearest = float.MaxValue;
+        var tolerance = 0f;
+        foreach (var i in _focusable)
+        {
+            var r = _nodes[i].Rect;
+            var along = Vector2.Dot(r.Center - from, direction);
+            if (along <= 0.5f || (sideways && !OverlapsRows(r, fromRect))) continue;
+            if (along < nearest)
+            {
+                nearest = along;
+                tolerance = 0.5f * (sideways ? r.Width : r.Height);
+            }
+        }
+        if (nearest == float.MaxValue) return;
+
+        var best = float.MaxValue;
         UiControl? pick = null;
         foreach (var i in _focusable)
         {
             var n = _nodes[i];
             var v = n.Rect.Center - from;
             var along = Vector2.Dot(v, direction);
-            if (along <= 0.5f) continue;
+            if (along <= 0.5f || along > nearest + tolerance || (sideways && !OverlapsRows(n.Rect, fromRect))) continue;
             var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
             // A slider is a long track: it is straight ahead of anything above or below any part of it.
             if (n.Control is Slider) across = MathF.Max(0f, across - MathF.Abs(n.Rect.Width * 0.5f * direction.Y) - MathF.Abs(n.Rect.Height * 0.5f * direction.X));
-            var score = along + 2f * across;
-            if (pick is null || score < best)
+            if (across < best - 0.01f)
             {
-                best = score;
+                best = across;
                 pick = n.Control;
             }
         }
-        if (pick is not null) Focused = pick;
+        if (pick is not null) FocusTo(pick);
     }
+
+    private void FocusTo(UiControl control)
+    {
+        if (Focused == control) return;
+        Focused = control;
+        FocusMoved?.Invoke(control);
+    }
+
+    // Two rects share a row when their spans up and down overlap by more than a sliver.
+    private static bool OverlapsRows(in ScreenRect a, in ScreenRect b) =>
+        MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 0.25f * MathF.Min(a.Height, b.Height);
 
     // Tab walks the reading order (rows top to bottom, left to right) and wraps.
     private void Step(int by)
@@ -193,7 +264,7 @@ public sealed partial class UiSystem
             }
             if (before == target)
             {
-                Focused = _nodes[i].Control;
+                FocusTo(_nodes[i].Control!);
                 return;
             }
         }

@@ -33,6 +33,12 @@ public sealed partial class UiSystem : IWorldSystem
     /// </summary>
     public bool KeysSuspended { get; set; }
 
+    /// <summary>A control was pressed (released over, its shortcut, Enter or the pad's A) or a slider stepped, by any device.</summary>
+    public event Action<UiControl>? Activated;
+
+    /// <summary>The keys, the pad or Tab moved the focus to another control.</summary>
+    public event Action<UiControl>? FocusMoved;
+
     /// <summary>This frame's layout, back to front.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
@@ -46,10 +52,25 @@ public sealed partial class UiSystem : IWorldSystem
             foreach (var c in world.FindObjectsOfType<Canvas>()) Register(c);
         }
         Layout();
+        CancelTaken = false;
         HandlePointer(world.Input);
         if (KeysSuspended) return;
+        // Keys act on the screen as it was shown when they came in: a press never reaches a screen that a
+        // handler opened earlier in this same step.
+        var cancel = CancelTarget(world.Input);
+        var focused = SettleFocus();
         HandleShortcuts(world.Input);
-        HandleFocus(world.Input);
+        PressCancel(cancel);
+        HandleFocus(world.Input, focused);
+    }
+
+    /// <summary>After every per-frame step: the focus moves to the screen now in front, and the layout shown this frame is kept for the next press.</summary>
+    public void AfterLateUpdate(World world)
+    {
+        _world = world;
+        Layout();
+        SettleFocus();
+        KeepShownLayout();
     }
 
     public void SceneUnloading(World world)
@@ -59,6 +80,9 @@ public sealed partial class UiSystem : IWorldSystem
         Focused = null;
         KeysSuspended = false;
         _nodes.Clear();
+        _shown.Clear();
+        _remembered.Clear();
+        _frontPanel = null;
     }
 
     internal void Register(Canvas canvas)

@@ -5,6 +5,7 @@ using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform.Input;
 using Curbside.Platform.Logging;
+using Curbside.Platform.Phone;
 using Curbside.Platform.Preferences;
 using Curbside.Platform.Rendering;
 
@@ -101,7 +102,7 @@ public sealed class MenuPanelTests
     [InlineData("settings alone", false)]
     [InlineData("level selection", false)]
     [InlineData("store", false)]
-    public void The_back_key_follows_the_panels_flags(string shown, bool startsQuit)
+    public void The_system_back_key_follows_the_panels_flags(string shown, bool startsQuit)
     {
         using var run = Menu();
         switch (shown)
@@ -113,7 +114,7 @@ public sealed class MenuPanelTests
         }
         run.Frames(1);
         var before = MainPanels(Manager);
-        run.Pad(GamepadButton.B);
+        run.Pad(GamepadButton.Back);
         if (startsQuit) Assert.True(Manager.LoadingPanel.ActiveSelf);
         else if (shown == "settings alone") Assert.Equal([true, false, false, false, false, false], MainPanels(Manager));
         else Assert.Equal(before, MainPanels(Manager));
@@ -199,7 +200,8 @@ public sealed class MenuPanelTests
     [Fact]
     public void Remove_ads_takes_the_banner_down_for_good()
     {
-        using var run = Menu();
+        using var run = new GameRun(scene: SceneNames.MenuScene, beforeLoad: w => w.RequireService<AdService>().ShowsPlaceholders = true);
+        run.Frames(1);
         run.Click("Shop");
         run.Click("RemoveAds");
         Assert.Equal(1, run.World.Prefs.GetInt(PrefKeys.RemoveAds));
@@ -232,6 +234,6 @@ public sealed class MenuPanelTests
         run.Click(open);
         Assert.Equal(main, run.FocusedName());
         run.Click(open == "Settings" ? "Back" : "Close");
-        Assert.Equal("Play", run.FocusedName());
+        Assert.Equal(open, run.FocusedName()); // back on the button that opened it
     }
 }

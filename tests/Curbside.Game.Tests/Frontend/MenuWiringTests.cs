@@ -91,7 +91,7 @@ public sealed class MenuWiringTests
     [InlineData("Feedback", "FeedBackPanel")]
     [InlineData("Privacy", "Privacypanel")]
     [InlineData("Share", "ShareSheet")]
-    public void The_back_key_closes_the_overlay_in_front_before_it_asks_to_quit(string opens, string overlay)
+    public void Cancel_closes_the_overlay_in_front_before_it_asks_to_quit(string opens, string overlay)
     {
         using var run = new GameRun(scene: SceneNames.MenuScene);
         run.Frames(1);
@@ -104,7 +104,7 @@ public sealed class MenuWiringTests
         Assert.False(layer.ActiveSelf);
         Assert.False(menu.LoadingPanel.ActiveSelf);
         Assert.True(menu.MenuPanel.ActiveSelf);
-        Assert.Equal("Play", run.FocusedName());
+        Assert.Equal(opens, run.FocusedName()); // the focus is back on what opened it
 
         run.Pad(GamepadButton.B); // on the bare main panel: the quit sequence
         Assert.True(menu.LoadingPanel.ActiveSelf);

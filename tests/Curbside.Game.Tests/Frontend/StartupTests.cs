@@ -2,6 +2,7 @@ using Curbside.Game.Frontend;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform.Phone;
+using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Frontend;
 
@@ -83,13 +84,16 @@ public sealed class StartupTests
         foreach (var name in new[] { SceneNames.LoadingScene, SceneNames.MainMenu, SceneNames.Showroom, "Debug" }) Assert.NotNull(scenes.Find(name));
     }
 
-    [Fact]
-    public void The_banner_goes_up_at_the_top_when_the_menu_opens()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_banner_goes_up_at_the_top_when_the_menu_opens_and_only_placeholders_draw_a_strip(bool placeholders)
     {
-        using var run = new GameRun(scene: SceneNames.MenuScene);
+        using var run = new GameRun(scene: SceneNames.MenuScene, beforeLoad: w => w.RequireService<AdService>().ShowsPlaceholders = placeholders);
         run.Frames(2);
         Assert.Equal(["initialise", "banner"], run.Ads.Calls.Select(c => c.Kind));
         Assert.Equal((BannerPosition.Top, BannerType.Adaptive), (run.Ads.Calls[1].Position, run.Ads.Calls[1].Type));
-        Assert.True(run.Shown("Strip").ActiveInHierarchy);
+        Assert.Equal(placeholders, run.World.FindObjectOfType<BannerStrip>()!.strip.ActiveSelf);
+        Assert.Equal(placeholders, run.World.Objects.Any(o => o.GetComponentsInChildren<Button>(includeInactive: true).Any(b => b.Name == "RemoveAds")));
     }
 }

@@ -56,6 +56,28 @@ public sealed class BriefingSkipTests
         Assert.True(run.Player.Transform.Position.Y < ground + 0.05f, $"the fighter rose to {run.Player.Transform.Position.Y}");
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(11, true)]
+    [InlineData(2, false)]
+    public void The_first_level_of_a_mode_hints_how_to_move_until_the_fighter_is_moved(int level, bool hints)
+    {
+        using var run = new GameRun(level: level);
+        var hint = run.World.FindObjectOfType<MoveHint>(includeInactive: true)!;
+        run.Seconds(0.8);
+        run.Key(Key.Enter);
+        run.Key(Key.Enter);
+        run.Seconds(0.6);
+        Assert.Equal(hints, hint.SceneObject.ActiveInHierarchy);
+        if (!hints) return;
+        Assert.Equal("WASD to move", hint.text.Value);
+        run.Input.Hold(Key.W);
+        run.Frames(3);
+        run.Input.Release(Key.W);
+        run.Frames(3);
+        Assert.False(hint.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Level_one_names_the_keys_of_the_device_used_last()
     {
@@ -65,7 +87,7 @@ public sealed class BriefingSkipTests
         Assert.Equal("WASD moves. J punches, K kicks, Space jumps, L special.", keys);
         run.Pad(GamepadButton.B);
         var pad = BriefingPrompts.Expand(run.World, "{move} moves. {punch} punches, {special} special, {nothing} stays.");
-        Assert.Equal("the left stick moves. X punches, RB special, {nothing} stays.", pad);
+        Assert.Equal("Left stick moves. X punches, RB special, {nothing} stays.", pad);
         Assert.All(briefing.mainString, line => Assert.True(line.Length <= 90, line));
         Assert.True(briefing.mainString.Count <= 3);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Scenes.Gameplay;
-using Curbside.Game.Street.Effects;
+using Curbside.Game.Street.Props;
 using Curbside.Game.Street.Traffic;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform.Animation;

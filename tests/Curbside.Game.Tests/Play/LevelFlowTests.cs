@@ -282,6 +282,23 @@ public sealed class LevelFlowTests
         Assert.False(run.Hud.touchControlsUI.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("LevelDetails/Level6.json")]
+    [InlineData("fighters.json")]
+    public void A_level_or_fighters_file_that_fails_to_read_is_reported_while_replays_are_recorded(string file)
+    {
+        if (!OperatingSystem.IsLinux()) return; // needs a file that fails to read for any user
+        using var content = new TestContent();
+        var path = Path.Combine(content.Root, file);
+        File.Delete(path);
+        // Reading this process's own memory from its start fails with an I/O error, even for root.
+        File.CreateSymbolicLink(path, "/proc/self/mem");
+        using var run = new GameRun(level: 6, contentRoot: content.Root, replayFolder: Path.Combine(content.Root, "replays"));
+        run.Seconds(1);
+        Assert.True(run.World.Log.Contains(file + ": (file): cannot be read"));
+        if (file.StartsWith("LevelDetails", StringComparison.Ordinal)) Assert.Contains(file, run.Hud.faultText!.Value);
+    }
+
     [Fact]
     public void A_level_without_a_definition_is_reported_the_same_way()
     {

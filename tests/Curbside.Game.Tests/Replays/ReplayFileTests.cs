@@ -93,6 +93,34 @@ public sealed class ReplayFileTests
         Assert.Contains(message, e.Message);
     }
 
+    public static TheoryData<int, float, string> Lengths => new()
+    {
+        { 400_000, 0f, "a frame has no length" },
+        { 3, -0.01f, "outside 0..1" },
+        { ReplayFile.MaxFrames + 1, 1f / 60f, "more than a run can have" },
+        { 100_000, 1e-6f, "frames a second" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void Frames_that_would_play_for_ever_are_refused_before_any_is_played(int count, float length, string message)
+    {
+        // Idle frames cost a byte each: all of these fit well within the size cap.
+        var recording = new InputRecording(count + 64);
+        var idle = new InputDevices();
+        recording.Clear(idle);
+        for (var i = 0; i < count; i++) recording.Append(length, idle, new Vector2(1280, 720));
+        var (sample, _) = Sample();
+        var file = new ReplayFile
+        {
+            Level = 1, Fighter = 0, Seed = 1, Content = 0, Prefs = [], Before = idle, BeforeScreen = new Vector2(1280, 720),
+            FrameCount = recording.FrameCount, Frames = recording.Bytes.ToArray(), Summary = sample.Summary,
+        };
+
+        var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Parse(file.ToBytes()));
+        Assert.Contains(message, e.Message);
+    }
+
     [Fact]
     public void A_replay_of_the_first_format_plays_with_strike_assist_off_as_it_was_fought()
     {
@@ -117,6 +145,34 @@ public sealed class ReplayFileTests
             Assert.Equal(ReplayFolder.Kept, kept.Count);
             Assert.StartsWith("20260101-120200", Path.GetFileName(kept[0]));
             Assert.Equal(12, ReplayFile.Read(kept[^1]).Level);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void At_start_what_a_stopped_save_left_is_removed_and_a_save_in_progress_is_not()
+    {
+        var folder = Directory.CreateTempSubdirectory("curbside-replays-").FullName;
+        try
+        {
+            var (file, _) = Sample();
+            var bytes = file.ToBytes();
+            // As a kill between the rename and the pruning leaves it: more than are kept.
+            for (var i = 0; i < ReplayFolder.Kept + 3; i++) File.WriteAllBytes(Path.Combine(folder, $"20260101-12{i:00}00-000-level12{ReplayFile.Extension}"), bytes);
+            var stale = Path.Combine(folder, "20251231-235959-000-level03" + ReplayFile.Extension + ".tmp");
+            var young = Path.Combine(folder, "20260101-130000-000-level04" + ReplayFile.Extension + ".tmp");
+            File.WriteAllBytes(stale, bytes[..10]);
+            File.WriteAllBytes(young, bytes[..10]);
+            var now = DateTime.UtcNow;
+            File.SetLastWriteTimeUtc(stale, now.AddMinutes(-5));
+
+            ReplayFolder.Tidy(folder, now);
+
+            Assert.False(File.Exists(stale));
+            Assert.True(File.Exists(young));
+            var kept = ReplayFolder.List(folder);
+            Assert.Equal(ReplayFolder.Kept, kept.Count);
+            Assert.StartsWith("20260101-120300", Path.GetFileName(kept[0]));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

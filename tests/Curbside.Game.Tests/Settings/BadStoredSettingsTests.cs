@@ -20,6 +20,8 @@ public sealed class BadStoredSettingsTests
     [InlineData("unknown quality", SettingKeys.Quality)]
     [InlineData("touch mode as a number", SettingKeys.TouchControls)]
     [InlineData("tiny window", SettingKeys.WindowWidth)]
+    [InlineData("render scale of 30", SettingKeys.RenderScale)]
+    [InlineData("render scale of 150", SettingKeys.RenderScale)]
     public void A_bad_value_falls_back_to_its_default_with_one_warning(string what, string key)
     {
         using var run = new GameRun(level: 2, prefs: p =>
@@ -33,14 +35,16 @@ public sealed class BadStoredSettingsTests
                 case "unknown quality": p.SetString(key, "Ultra"); break;
                 case "touch mode as a number": p.SetInt(key, 2); break;
                 case "tiny window": p.SetInt(key, 12); break;
+                case "render scale of 30": p.SetInt(key, 30); break;
+                case "render scale of 150": p.SetInt(key, 150); break;
             }
         });
         run.Frames(3);
         Assert.Equal(1, Warnings(run, key));
         var s = PlayerSettings.Of(run.World);
         var window = HostWindow.Of(run.World);
-        Assert.Equal((100, 100, 0, true, RenderQuality.High, TouchControls.Auto, 1280),
-            (s.MusicVolume, s.EffectsVolume, window.FrameCap, window.VSync, s.Quality, s.TouchControls, window.Width));
+        Assert.Equal((100, 100, 0, true, RenderQuality.High, TouchControls.Auto, 1280, 100),
+            (s.MusicVolume, s.EffectsVolume, window.FrameCap, window.VSync, s.Quality, s.TouchControls, window.Width, s.RenderScale));
     }
 
     [Theory]

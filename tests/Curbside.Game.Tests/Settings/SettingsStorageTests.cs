@@ -11,7 +11,7 @@ namespace Curbside.Game.Tests.Settings;
 
 public sealed class SettingsStorageTests
 {
-    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "shake", "hit-stop", "strike assist", "touch" };
+    public static TheoryData<string> Changes => new() { "music volume", "effects volume", "fullscreen and vsync", "frame cap", "frame time", "quality", "render scale", "auto scale", "shake", "hit-stop", "strike assist", "touch" };
 
     private static void Change(PlayerSettings s, string what)
     {
@@ -23,6 +23,8 @@ public sealed class SettingsStorageTests
             case "frame cap": s.SetFrameCap(30); break;
             case "frame time": s.SetShowFrameTime(true); break;
             case "quality": s.SetQuality(RenderQuality.Low); break;
+            case "render scale": s.SetRenderScale(65); break;
+            case "auto scale": s.SetRenderScale(RenderOptions.AutoScale); break;
             case "shake": s.SetCameraShake(false); break;
             case "hit-stop": s.SetHitStop(false); break;
             case "strike assist": s.SetStrikeAssist(false); break;
@@ -44,6 +46,9 @@ public sealed class SettingsStorageTests
             case "frame cap": Assert.Equal(30, window.FrameCap); break;
             case "frame time": Assert.True(window.ShowFrameTime); break;
             case "quality": Assert.Equal(RenderQuality.Low, RenderOptions.Of(world).Quality); break;
+            case "render scale": Assert.Equal((65, 65), (RenderOptions.Of(world).RenderScale, RenderOptions.Of(world).ScaleInForce)); break;
+            // Headless nothing measures frames, so auto stays at full scale.
+            case "auto scale": Assert.Equal((RenderOptions.AutoScale, 100), (RenderOptions.Of(world).RenderScale, RenderOptions.Of(world).ScaleInForce)); break;
             case "shake": Assert.False(s.CameraShake); break;
             case "hit-stop": Assert.False(s.HitStop); break;
             case "strike assist": Assert.False(s.StrikeAssist); break;

@@ -40,6 +40,16 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("com.curbside.brawl", "https://store/details?id=com.curbside.brawl")]
+    [InlineData("id&referrer=evil", "https://store/details?id=id%26referrer%3Devil")]
+    [InlineData("id#x y/../", "https://store/details?id=id%23x%20y%2F..%2F")]
+    public void The_package_id_is_encoded_into_the_store_address(string id, string page)
+    {
+        var settings = GameSettings.Read(Write($$"""{ "storeDetailsAddress": "https://store/details?id=", "appPackageId": {{System.Text.Json.JsonSerializer.Serialize(id)}} }"""), _log);
+        Assert.Equal(page, settings.StorePage);
+    }
+
+    [Theory]
     [InlineData("""{ "ShareBody": 5 }""")]
     [InlineData("""{ "ShareBody": "a", }""")]
     [InlineData("""[ "ShareBody" ]""")]

@@ -44,7 +44,7 @@ public sealed class StaticsResetTests
                 if (TryDifferent(f.FieldType, launch[f], out var other)) f.SetValue(null, other);
                 else untouched.Add(NameOf(f));
             }
-            game.GetType("Curbside.Game.State.GameState", throwOnError: true)!.GetMethod("ResetStatics")!.Invoke(null, null);
+            game.GetType("Curbside.Game.GameState", throwOnError: true)!.GetMethod("ResetStatics")!.Invoke(null, null);
 
             var notReset = fields.Where(f => !Same(launch[f], f.GetValue(null))).Select(NameOf).ToList();
             Assert.True(notReset.Count == 0, "Not put back by GameState.ResetStatics: " + string.Join(", ", notReset));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Game.Level;
-using Curbside.Game.Street.Effects;
 using Curbside.Game.Street.Props;
 using Curbside.Platform.Input;
 using Curbside.Platform.MathUtil;

@@ -21,7 +21,8 @@ internal sealed class GameRun : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
 
     public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null,
-        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null, bool difficultyChosen = true)
+        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null, IAudioDevice? audio = null,
+        bool difficultyChosen = true)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
@@ -38,6 +39,7 @@ internal sealed class GameRun : IDisposable
             Input = Input,
             Seed = seed,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
+            AudioDevice = audio,
         });
         CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed, ReplayFolder = replayFolder });
         Host = new HeadlessHost(World);

@@ -1,4 +1,5 @@
 using Curbside.Platform.Audio;
+using Curbside.Platform.Hosting;
 using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.Tests.Audio;
@@ -188,30 +189,27 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void Device_hears_each_change_of_a_playing_voice()
+    public void Mixer_follows_each_change_of_a_playing_voice()
     {
-        var device = new RecordingDevice();
-        var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath() });
-        world.AddService(new AudioSystem(device));
+        var device = new MemoryAudioDevice();
+        var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), AudioDevice = device });
         world.Scenes.Register("Only", _ => { });
         world.LoadFirstScene();
-        var s = world.Create("s").AddComponent<AudioSource>(x => x.Clip = OneSecond);
+        var mixer = AudioSystem.Of(world).Mixer;
+        var clip = new AudioClip("one", Enumerable.Repeat(0.5f, 44100).ToArray(), 44100);
+        var s = world.Create("s").AddComponent<AudioSource>(x => x.Clip = clip);
+        var host = new HeadlessHost(world);
         s.Play();
+        host.RunFrames(1);
+        Assert.Equal(0.25f, device.Samples[^1], 3); // the master bus's headroom halves it
         s.Volume = 0.5f;
-        world.GetService<AudioSystem>()!.Paused = true;
+        host.RunFrames(1);
+        Assert.Equal(0.125f, device.Samples[^1], 3);
+        AudioSystem.Of(world).Paused = true;
+        host.RunFrames(1);
+        Assert.Equal(0f, device.Samples[^1]);
+        Assert.Equal(1, mixer.ActiveVoices);
         s.Stop();
-        Assert.Equal(["play tone 1 False", "volume 0.5", "paused True", "stop"], device.Calls);
-    }
-
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public List<string> Calls = new();
-        public bool IsAudible => true;
-        public int Play(AudioClip clip, VoiceSettings settings) { Calls.Add($"play {clip.Name} {settings.Volume} {settings.Paused}"); return 7; }
-        public void Stop(int voice) => Calls.Add("stop");
-        public void SetPaused(int voice, bool paused) { if (paused) Calls.Add($"paused {paused}"); }
-        public void Apply(int voice, VoiceSettings settings) => Calls.Add($"volume {settings.Volume}");
-        public void Update() { }
-        public void Dispose() { }
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 }

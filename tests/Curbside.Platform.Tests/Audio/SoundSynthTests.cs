@@ -15,8 +15,34 @@ public sealed class SoundSynthTests
     {
         var s = SoundSynth.Tone(1, 100, wave, Rate);
         Assert.Equal(Rate, s.Length);
-        Assert.Equal(1f, SoundSynth.Peak(s), 2);
-        Assert.Equal(rms, SoundSynth.Rms(s), 2);
+        Assert.InRange(SoundSynth.Peak(s), 0.95f, 1.02f);
+        Assert.InRange(SoundSynth.Rms(s), rms - 0.02f, rms + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(Waveform.Square, 17100)] // the 9th harmonic of 3 kHz, 27 kHz, folded under half the rate
+    [InlineData(Waveform.Saw, 20100)] // the 8th, 24 kHz
+    public void Square_and_saw_are_band_limited_so_harmonics_past_half_the_rate_barely_fold_back(Waveform wave, double foldedHz)
+    {
+        const int rate = SoundSynth.DefaultSampleRate;
+        var s = SoundSynth.Tone(0.5, 3000, wave, rate);
+        var fundamental = Magnitude(s, 3000, rate);
+        var alias = Magnitude(s, foldedHz, rate);
+        // Unfiltered, the fold is an eighth or a ninth of the fundamental; smoothed, less than half that.
+        Assert.True(alias < 0.06 * fundamental, $"alias {alias / fundamental:0.000} of the fundamental");
+    }
+
+    // One bin of a Fourier transform.
+    private static double Magnitude(float[] s, double hz, int rate)
+    {
+        double re = 0, im = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var a = 2 * Math.PI * hz * i / rate;
+            re += s[i] * Math.Cos(a);
+            im += s[i] * Math.Sin(a);
+        }
+        return Math.Sqrt(re * re + im * im) / s.Length;
     }
 
     [Fact]
@@ -56,11 +82,12 @@ public sealed class SoundSynthTests
         SoundSynth.Envelope(s, 0.05, 0.05, 0.5f, 0.1, Rate);
         Assert.Equal(0f, s[0]);
         Assert.True(MathF.Abs(s[^1]) < 0.01f);
-        Assert.Equal(0.5f, MathF.Abs(s[Rate / 4]), 2);
+        // Read between the square's jumps, which are smoothed.
+        Assert.Equal(0.5f, MathF.Abs(s[Rate / 4 + 10]), 2);
 
         var d = SoundSynth.Tone(1, 200, Waveform.Square, Rate);
         SoundSynth.Decay(d, 0.1, rate: Rate);
-        Assert.Equal(0.5f, MathF.Abs(d[Rate / 10]), 2);
+        Assert.Equal(0.5f, MathF.Abs(d[Rate / 10 + 10]), 2);
         Assert.True(MathF.Abs(d[^1]) < 0.002f);
     }
 

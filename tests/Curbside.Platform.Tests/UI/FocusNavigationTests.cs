@@ -60,7 +60,12 @@ public sealed class FocusNavigationTests
         s.Tap(Key.Right);
         s.Tap(Key.Right);
         s.Tap(Key.Enter);
-        Assert.Equal(["level 5"], s.Calls); // 0,0 → nearest ahead on the right is 1,1
+        Assert.Equal(["level 1"], s.Calls); // nothing pressable left in the row: Right stays, never drops a row
+
+        s.Tap(Key.Down);
+        s.Tap(Key.Right);
+        s.Tap(Key.Enter);
+        Assert.Equal(["level 1", "level 5"], s.Calls);
     }
 
     [Fact]
@@ -148,9 +153,12 @@ public sealed class FocusNavigationTests
 
         var cover = s.Panel("Cover");
         s.Button("Other", new Vector2(200, 600), nameof(Handlers.OnKickbtnClick), cover);
+        var main = s.Button("Main", new Vector2(600, 600), nameof(Handlers.OnKickbtnClick), cover);
+        main.PreferredFocus = true;
         s.Frames();
+        Assert.Same(main, s.Ui.Focused); // a panel opens on its main control
         cover.SetActive(false);
         s.Frames();
-        Assert.Same(g[1, 2], s.Ui.Focused);
+        Assert.Same(g[0, 0], s.Ui.Focused); // back where it was before the cover
     }
 }

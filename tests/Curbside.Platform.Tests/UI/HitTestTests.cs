@@ -23,6 +23,7 @@ public sealed class HitTestTests
         Assert.Equal(["punch"], s.Calls);
 
         front.SetActive(false);
+        s.Frames(); // drawn without it before the next press
         s.Click(Spot);
         Assert.Equal(["punch", "kick"], s.Calls);
     }

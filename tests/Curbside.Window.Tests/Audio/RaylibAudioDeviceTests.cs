@@ -6,11 +6,17 @@ using Curbside.Platform.Scene;
 
 namespace Curbside.Window.Tests.Audio;
 
-/// <summary>Runs against whatever the machine has: a real sound device, or none (as on CI).</summary>
+/// <summary>
+/// Runs against whatever the machine has: a real sound device, or none (as on CI). The sound library is
+/// opened in a child process: a driver that crashes or hangs there fails this test, not the whole run.
+/// </summary>
 public sealed class RaylibAudioDeviceTests
 {
     [Fact]
-    public void Device_plays_pauses_and_stops_or_falls_back_to_silence_with_one_warning()
+    public void Device_plays_pauses_and_stops_or_falls_back_to_silence_with_one_warning() =>
+        InChild.Run<RaylibAudioDeviceTests>(nameof(PlayPauseAndStop));
+
+    private static void PlayPauseAndStop()
     {
         var log = new Log { ErrorWriter = null };
         using var device = RaylibAudioDevice.Open(log);

@@ -76,6 +76,8 @@ public sealed class CommandLineRunTests
     [InlineData("--scene Nope", "\"Nope\"")]
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
     [InlineData("--replay run.cbreplay --level 3", "--level")]
+    [InlineData("--summary --headless", "--summary needs a path")]
+    [InlineData("--input-script --headless", "--input-script needs a path")]
     public void A_bad_command_line_exits_2_naming_the_problem_and_shows_the_usage(string args, string named)
     {
         using var temp = new TempFolder();

@@ -25,6 +25,26 @@ public sealed class LaunchTests
         }, options);
     }
 
+    [Theory]
+    [InlineData("--prefs", "--headless")]
+    [InlineData("--summary", "--headless")]
+    [InlineData("--replay", "--headless")]
+    [InlineData("--input-script", "--verbose")]
+    [InlineData("--screenshot", "--help")]
+    [InlineData("--prefs", " ")]
+    public void A_path_option_refuses_another_option_or_nothing_as_its_path(string option, string value)
+    {
+        var e = Assert.Throws<UsageException>(() => new LaunchCommandLine().Parse([option, value, "--frames", "1"], TextWriter.Null));
+        Assert.Equal($"{option} needs a path.", e.Message);
+    }
+
+    [Fact]
+    public void A_path_that_only_starts_with_a_dash_is_a_path()
+    {
+        var options = new LaunchCommandLine().Parse(["--prefs", "-my-prefs.json", "--summary", "-"], TextWriter.Null);
+        Assert.Equal(("-my-prefs.json", "-"), (options!.PrefsPath, options.SummaryPath));
+    }
+
     [Fact]
     public void Help_is_shown_rather_than_a_run()
     {

@@ -24,6 +24,17 @@ public sealed class ReplayRunTests
         Assert.Single(Directory.GetFiles(temp.File("curbside-brawl/replays"), "*.cbreplay"));
     }
 
+    [Fact]
+    public void A_folder_given_as_the_replay_is_refused_as_a_folder()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--replay", temp.Path, "--headless"]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("is a folder, not a replay file", run.StdErr);
+    }
+
     [Theory]
     [InlineData("{ \"level\": 3 }", "is not a replay")]
     [InlineData("CBRP\u0009\u0000rest", "another version")]

@@ -12,9 +12,9 @@ using Rl = Raylib_cs;
 
 namespace Curbside.Window.Tests.Rendering;
 
-/// <summary>Pictures of the fight drawn in a real window: the special attack's cracked road and the minimap.</summary>
+/// <summary>Pictures of the fight drawn in a real window: the special attack's cracked road, the wet road's mirror and the minimap.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class FightPictureTests
+public sealed class FightPictureTests(XvfbDisplay display)
 {
     private const int W = 1280, H = 720;
     private const float Height = 8f, Fov = 60f;
@@ -42,7 +42,6 @@ public sealed class FightPictureTests
 
     private static void InWindow(Action body)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Run under xvfb-run: the window needs a display.");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         InitWindow(W, H, "Fight pictures");
         try { body(); }
@@ -63,7 +62,18 @@ public sealed class FightPictureTests
     }
 
     [Fact]
-    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge()
+    public void The_special_attack_s_crack_fades_out_into_the_road_with_no_square_edge() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheCrack), display.Name);
+
+    [Fact]
+    public void An_enemy_15_m_up_the_wet_road_shows_in_it_and_the_empty_road_carries_the_sky_s_sheen() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheMirror), display.Name);
+
+    [Fact]
+    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level() =>
+        InChild.Run<FightPictureTests>(nameof(DrawTheMinimap), display.Name);
+
+    private static void DrawTheCrack()
     {
         InWindow(() =>
         {
@@ -108,8 +118,71 @@ public sealed class FightPictureTests
         });
     }
 
-    [Fact]
-    public void The_minimap_is_drawn_in_play_and_not_in_a_photo_or_after_the_level()
+    private static void DrawTheMirror()
+    {
+        InWindow(() =>
+        {
+            // The fight's camera: 6 m up and 4 m behind the player at the origin; the enemy 15 m ahead, built
+            // of parts a fighter's size (each well under the mirror's big-thing size), in a colour nothing else has.
+            var enemyColor = Color.FromHex(0xFF2020);
+            var sky = new SkyMaterial("Test") { TopColor = Color.FromHex(0x2060FF), HorizonColor = Color.FromHex(0x80A0FF), SunSize = 0f };
+            Camera? camera = null;
+            ReflectionProbe? probe = null;
+            var world = Scene(w =>
+            {
+                RenderSettings.Of(w).Skybox = sky;
+                var eye = w.Create("Eye", new Vector3(0, 6f, -4f));
+                eye.Tag = Camera.MainCameraTag;
+                camera = eye.AddComponent<Camera>(c => c.ClearColor = Color.Black);
+                eye.Transform.LookAt(new Vector3(0, 0, 9f), Vector3.UnitY);
+                var road = w.Create("Road");
+                road.Transform.LocalScale = new Vector3(14f, 1f, 80f);
+                road.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Plane; r.Material = new Material("Road", Color.FromHex(0x303030)) { Gloss = 0.8f }; });
+                probe = w.Create("Probe", new Vector3(0, -6f, -4f)).AddComponent<ReflectionProbe>(p => p.Radius = 22f);
+                var enemy = w.Create("Enemy", new Vector3(0, 0, 15f));
+                foreach (var (at, size) in new[] { (new Vector3(0, 1.25f, 0), new Vector3(0.45f, 0.6f, 0.25f)), (new Vector3(-0.12f, 0.45f, 0), new Vector3(0.16f, 0.85f, 0.16f)),
+                                                   (new Vector3(0.12f, 0.45f, 0), new Vector3(0.16f, 0.85f, 0.16f)), (new Vector3(0, 1.75f, 0), new Vector3(0.25f, 0.25f, 0.25f)) })
+                {
+                    var part = enemy.CreateChild("Part");
+                    part.Transform.LocalPosition = at;
+                    part.Transform.LocalScale = size;
+                    part.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = new Material("Skin", enemyColor) { Unlit = true }; });
+                }
+            });
+            probe!.RenderProbe();
+            using var renderer = new SceneRenderer();
+            var shot = Shoot(world, renderer);
+            ExportImage(shot, Path.Combine(Path.GetTempPath(), "curbside-mirror.png"));
+            var aspect = (float)W / H;
+            (int X, int Y) At(Vector3 p)
+            {
+                var v = camera!.WorldToViewportPoint(p, aspect);
+                return ((int)(v.X * W), (int)((1f - v.Y) * H));
+            }
+            bool Red(int x, int y)
+            {
+                var c = GetImageColor(shot, x, y);
+                return c.R > c.G + 40 && c.R > c.B + 40;
+            }
+            int RedNear((int X, int Y) p)
+            {
+                var n = 0;
+                for (var y = p.Y - 4; y <= p.Y + 4; y++)
+                    for (var x = p.X - 4; x <= p.X + 4; x++) n += Red(x, y) ? 1 : 0;
+                return n;
+            }
+            Assert.True(RedNear(At(new Vector3(0, 1.25f, 15f))) > 40, "the enemy is not drawn");
+            // Its mirror image: the torso as far below the road as it stands above it.
+            Assert.True(RedNear(At(new Vector3(0, -1.25f, 15f))) > 20, "the enemy is not in the wet road");
+            // Road with nothing mirrored in it lets the sky through: blue, not the dark clear colour.
+            var empty = At(new Vector3(4f, 0, 6f));
+            var c = GetImageColor(shot, empty.X, empty.Y);
+            Assert.True(c.B > c.R + 25 && c.B > 70, $"no sky sheen on the empty road: {c.R},{c.G},{c.B}");
+            UnloadImage(shot);
+        });
+    }
+
+    private static void DrawTheMinimap()
     {
         InWindow(() =>
         {

@@ -28,7 +28,8 @@ public sealed class RendererChoiceTests
 
     [Theory]
     [InlineData(0, 0.6f, 5, 0.1f, 0.4f, 0.1f, true)]     // a fighter's leg close by
-    [InlineData(0, 0.6f, 30, 0.1f, 0.4f, 0.1f, false)]   // the same leg down the street
+    [InlineData(0, 0.6f, 15, 0.1f, 0.4f, 0.1f, true)]    // an enemy's leg 15 m up the street
+    [InlineData(0, 0.6f, 30, 0.1f, 0.4f, 0.1f, false)]   // the same leg far down the street
     [InlineData(0, 1.5f, 30, 2f, 1.5f, 1f, true)]     // a car down the street
     [InlineData(0, 1.6f, 4, 0.05f, 0.05f, 0.05f, false)] // an eye, even close by
     [InlineData(0, 0.02f, 4, 5f, 0.02f, 5f, false)]   // flat: the road itself
@@ -54,7 +55,11 @@ public sealed class RendererChoiceTests
     }
 
     [Fact]
-    public void The_scene_renderer_can_be_disposed_twice_and_refuses_to_draw_afterwards()
+    public void The_scene_renderer_can_be_disposed_twice_and_refuses_to_draw_afterwards() =>
+        InChild.Run<RendererChoiceTests>(nameof(DisposeTwiceThenDraw));
+
+    // The renderer reaches into the native library, so this runs in a process of its own.
+    private static void DisposeTwiceThenDraw()
     {
         // No window here: the GL context is gone, as it is when a host closes its window first.
         var renderer = new SceneRenderer();

@@ -1,32 +1,22 @@
-using Raylib_cs;
+using StbImageSharp;
 
 namespace Curbside.Window.Tests.Support;
 
-/// <summary>Reads a PNG file's pixels with Raylib's decoder.</summary>
+/// <summary>Reads a PNG file's pixels with a managed decoder, so reading a screenshot loads no native library into the test host.</summary>
 internal static class PngPixels
 {
-    public static unsafe (int Width, int Height, uint[] Rgba) Read(string path)
+    public static (int Width, int Height, uint[] Rgba) Read(string path)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
+        Assert.True(File.Exists(path), $"{path} was not written.");
+        ImageResult image;
+        try { image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException) { throw new Xunit.Sdk.XunitException($"{path} is not a readable picture: {e.Message}"); }
         Assert.True(image.Width > 0 && image.Height > 0, $"{path} is not a readable picture.");
-        try
-        {
-            var colours = Raylib.LoadImageColors(image);
-            try
-            {
-                var count = image.Width * image.Height;
-                var pixels = new uint[count];
-                for (var i = 0; i < count; i++)
-                {
-                    var c = colours[i];
-                    pixels[i] = (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
-                }
-                return (image.Width, image.Height, pixels);
-            }
-            finally { Raylib.UnloadImageColors(colours); }
-        }
-        finally { Raylib.UnloadImage(image); }
+        var count = image.Width * image.Height;
+        var pixels = new uint[count];
+        var d = image.Data;
+        for (var i = 0; i < count; i++) pixels[i] = (uint)(d[i * 4] << 24 | d[i * 4 + 1] << 16 | d[i * 4 + 2] << 8 | d[i * 4 + 3]);
+        return (image.Width, image.Height, pixels);
     }
 
     /// <summary>How many pixels of a 1280x720 screenshot, within the box, are near the colour (0xRRGGBB).</summary>

@@ -4,7 +4,8 @@ namespace Curbside.Window.Tests.Support;
 
 /// <summary>
 /// The display window tests draw on: the desktop's own, or a private Xvfb server started for the run
-/// when there is none, and stopped afterwards.
+/// when there is none, and stopped afterwards. Only child processes draw on it: no window is ever opened
+/// in the test host (see <see cref="InChild"/>).
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -42,25 +43,13 @@ public sealed class XvfbDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not report a display.");
         }
         Name = ":" + number;
-        // Windows opened inside the test process find it too. .NET keeps its own copy of the environment,
-        // so the native window library is told through the C library as well.
-        Environment.SetEnvironmentVariable("DISPLAY", Name);
-        _ = setenv("DISPLAY", Name, 1);
     }
 
     public string Name { get; }
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
-
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    private static extern int unsetenv(string name);
-
     public void Dispose()
     {
         if (_server is null) return;
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        _ = unsetenv("DISPLAY");
         if (_server.HasExited) return;
         _server.Kill();
         _server.WaitForExit();

@@ -14,15 +14,17 @@ namespace Curbside.Window.Tests.UI;
 
 /// <summary>Draws a HUD and a level grid in a real window and checks the picture.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class UiRenderTests(ITestOutputHelper output)
+public sealed class UiRenderTests(XvfbDisplay display, ITestOutputHelper output)
 {
     private const int W = 1280, H = 720;
     private static readonly Color Ink = Color.FromHex(0x151826);
 
     [Fact]
-    public void Hud_and_level_grid_render_as_designed()
+    public void Hud_and_level_grid_render_as_designed() =>
+        output.WriteLine(InChild.Run<UiRenderTests>(nameof(DrawHudAndLevelGrid), display.Name));
+
+    private static void DrawHudAndLevelGrid()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Run under xvfb-run: the window needs a display.");
         var dir = Path.Combine(Path.GetTempPath(), "curbside-ui");
         Directory.CreateDirectory(dir);
 
@@ -34,7 +36,7 @@ public sealed class UiRenderTests(ITestOutputHelper output)
         {
             var (hud, hudUi) = Build(Hud);
             var hudShot = Shoot(hud, renderer, Path.Combine(dir, "hud.png"));
-            output.WriteLine($"font: {renderer.FontSource}");
+            Console.WriteLine($"font: {renderer.FontSource}");
             Assert.NotEqual("default", renderer.FontSource);
 
             // Health bar: filled part green, empty part the dark track; pause button face is its colour.
@@ -76,7 +78,7 @@ public sealed class UiRenderTests(ITestOutputHelper output)
         return (world, ui);
     }
 
-    private Rl.Image Shoot(World world, UiRenderer renderer, string path)
+    private static Rl.Image Shoot(World world, UiRenderer renderer, string path)
     {
         BeginDrawing();
         ClearBackground(new Rl.Color(20, 24, 38, 255));
@@ -89,7 +91,7 @@ public sealed class UiRenderTests(ITestOutputHelper output)
         var shot = LoadImageFromScreen();
         EndDrawing();
         ExportImage(shot, path);
-        output.WriteLine($"saved {path}");
+        Console.WriteLine($"saved {path}");
         return shot;
     }
 

@@ -53,6 +53,30 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
         Assert.Equal("Normal", prefs.RootElement.GetProperty("settings.difficulty").GetString());
     }
 
+    [Fact]
+    public void A_newcomer_who_presses_the_main_buttons_skips_the_briefing_and_punches_within_15_s_of_the_menu()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("first-punch.txt");
+        // The main button of each screen, the briefing's two skip presses, then the punch key.
+        File.WriteAllLines(script,
+        [
+            "wait-scene MenuScene", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter",
+            "wait-scene Gameplay", "wait 1", "key Enter", "wait 0.3", "key Enter", "wait 0.3", "shot fight.png", "key J", "wait 1", "quit",
+        ]);
+
+        var run = GameProcess.Run(["--input-script", script, "--prefs", temp.PrefsFile, "--verbose"], display.Name, timeoutSeconds: 120);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        var line = run.StdErr.Split('\n').FirstOrDefault(l => l.Contains("First strike:", StringComparison.Ordinal));
+        Assert.True(line is not null, "the punch was never thrown: " + run.StdErr);
+        var sinceLaunch = double.Parse(System.Text.RegularExpressions.Regex.Match(line, @"([0-9.]+) s since launch").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // The menu opens 5 s after launch (later, if its load is slow): counted from 5 s, the time is an upper bound.
+        Assert.True(sinceLaunch - 5.0 <= 15.0, $"the first punch came {sinceLaunch - 5.0:0.0} s after the menu");
+        // The level's first fight frame shows the move hint for the keyboard at the foot of the screen.
+        Assert.True(PngPixels.CountNear(temp.File("fight.png"), 0xF4F1E8, 460, 820, 630, 700) > 150, "no move hint");
+    }
+
     private static IEnumerable<string> Script(string device)
     {
         var waits = new[] { "wait 3.4", "wait-scene MenuScene\nwait 0.5", "wait 0.4", "wait 0.6", "wait 0.5", "wait 0.4" };

@@ -28,7 +28,7 @@ public sealed class MainMenuWindowTests(XvfbDisplay display)
             "wait-scene LoadingScene", "wait 1", "shot 7-loading-scene.png",
             "wait-scene MainMenu", "wait 2.4", "shot 8-fight-card.png", "click Fight",
             "wait-scene Gameplay", "wait 2", "shot 9-level.png",
-            "click Pause", "wait 0.5", "shot 10-paused.png", "click Menu",
+            "click Pause", "wait 0.5", "shot 10-paused.png", "click Menu", "wait 0.3", "click Yes",
             "wait-scene MenuScene", "wait 0.8", "shot 11-menu-again.png",
             "quit",
         ]);

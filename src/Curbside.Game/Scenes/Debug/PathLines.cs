@@ -20,7 +20,8 @@ public sealed class PathLines : Component
 
     protected override void Update()
     {
-        if (World.GetService<DebugLines>() is not { } lines || !_agent.HasPath) return;
+        if (!_agent.HasPath) return;
+        var lines = DebugLines.Of(World);
         // Lines outlive the frame they were added in only by this much, so each frame shows the path as it is now.
         var seconds = Time.DeltaTime * 1.5f;
         var lift = new Vector3(0f, height, 0f);

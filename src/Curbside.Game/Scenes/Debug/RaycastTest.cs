@@ -12,7 +12,7 @@ public sealed class RaycastTest : Component
     protected override void Update()
     {
         var forward = Transform.Forward;
-        World.GetService<DebugLines>()?.Add(Transform.Position, Transform.Position + forward * 10f, Color.Red, 100f);
+        DebugLines.Of(World).Add(Transform.Position, Transform.Position + forward * 10f, Color.Red, 100f);
         if (PhysicsWorld.Of(World).Raycast(Transform.Position, forward, 10f, out _, SceneObject))
             Log.Debug("There is something in front of the object!");
     }

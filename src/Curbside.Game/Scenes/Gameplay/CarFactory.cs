@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Combat;
+using Curbside.Game.Sounds;
 using Curbside.Game.Street.Traffic;
 using Curbside.Platform.MathUtil;
 using Curbside.Platform.Navigation;
@@ -60,11 +61,21 @@ public static class CarFactory
         {
             points.CreateChild("Waypoint " + i, loop[(startAt + 1 + i) % loop.Count]);
         }
-        car.AddComponent<NavMeshMovementTraffic>(t =>
+        var traffic = car.AddComponent<NavMeshMovementTraffic>(t =>
         {
             t.MovingPoints = points.Transform;
             t.DestructionTemplate = wreck;
             t.targetSwitchDistance = 5f;
+        });
+        var engine = SoundKit.Placed(car, "Engine", GameSounds.Engine, volume: 0.35f, pitchVariation: 0f, volumeVariation: 0f, loop: true);
+        engine.ReferenceDistance = 6f;
+        var brakes = SoundKit.Placed(car, "Brakes", GameSounds.Brake, volume: 0.6f, pitchVariation: 0.08f);
+        car.AddComponent<EngineSound>(e =>
+        {
+            e.engine = engine;
+            e.brakes = brakes;
+            e.agent = car.GetComponent<NavMeshAgent>()!;
+            e.traffic = traffic;
         });
         return car;
     }

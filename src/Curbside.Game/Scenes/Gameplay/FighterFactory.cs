@@ -66,9 +66,17 @@ public static class FighterFactory
         area.SetActive(false);
         var mouth = rig.Head.SceneObject.CreateChild("Mouth", new Vector3(0, -0.05f, 0.12f));
         var cracks = Effects.GroundCrack(root);
-        var jumpSound = HudBuilder.Sound(root, "Landing", GameSounds.JumpLanding);
-        var explosion = HudBuilder.Sound(root, "CarExplosion", GameSounds.Explosion);
-        foreach (var limb in limbs) limb.GetComponent<WeaponDamage>()!.CarExplosion = explosion;
+        var jumpSound = SoundKit.Placed(root, "Landing", GameSounds.JumpLanding, pitchVariation: 0.04f);
+        var explosion = SoundKit.Placed(root, "CarExplosion", GameSounds.Explosion, pitchVariation: 0.05f, volumeVariation: 0.1f);
+        var punch = SoundKit.Placed(root, "Punch", GameSounds.Punch);
+        var kick = SoundKit.Placed(root, "Kick", GameSounds.Kick);
+        for (var i = 0; i < limbs.Length; i++)
+        {
+            var hits = limbs[i].GetComponent<WeaponDamage>()!;
+            hits.CarExplosion = explosion;
+            hits.ImpactSound = i < 2 ? punch : kick;
+        }
+        Steps(root, 0.55f);
 
         root.AddComponent<HealthController>(h =>
         {
@@ -76,7 +84,7 @@ public static class FighterFactory
             h.power = stats.Health;
             h.playerMouth = mouth;
             h.bloodStain = bloodStain;
-            h.deathSound = HudBuilder.Sound(root, "Death", GameSounds.Hit);
+            h.deathSound = SoundKit.Placed(root, "Death", GameSounds.Death, pitchVariation: 0f, volumeVariation: 0f);
         });
         root.AddComponent<KillEverything>();
         root.AddComponent<ThirdPersonCharacter>(c =>
@@ -85,13 +93,15 @@ public static class FighterFactory
             c.m_collider = area;
             c.cracks = cracks;
             c.JumpSound = jumpSound;
-            c.SwingSound = HudBuilder.Sound(root, "Swing", GameSounds.Whoosh, volume: 0.7f);
+            c.SwingSound = SoundKit.Placed(root, "Swing", GameSounds.Whoosh, volume: 0.7f, pitchVariation: 0.1f);
+            c.EffortSound = SoundKit.Placed(root, "Effort", GameSounds.GruntEffort, volume: 0.6f, pitchVariation: 0.08f);
             // The ray starts 0.1 above the feet; a little slack keeps a resting body grounded.
             c.m_GroundCheckDistance = 0.3f;
             c.m_MoveSpeedMultiplier = stats.Speed;
         });
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<StrikeAssist>(a => a.reach = StrikeReach * stats.Reach);
+        root.AddComponent<StrikeBuffer>();
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         FighterMarks.Player(root);
@@ -99,6 +109,18 @@ public static class FighterFactory
         root.AddComponent<RuntimeMat>(m => m.NewMaterial = skins);
         world.Add(root);
         return root;
+    }
+
+    private static void Steps(SceneObject root, float volume)
+    {
+        var steps = SoundKit.Placed(root, "Steps", GameSounds.StepAsphalt, volume, pitchVariation: 0.08f, volumeVariation: 0.25f);
+        root.AddComponent<Footsteps>(f =>
+        {
+            f.steps = steps;
+            f.asphalt = GameSounds.StepAsphalt;
+            f.pavement = GameSounds.StepPavement;
+            f.onPavement = Street.StreetLayout.IsPavement;
+        });
     }
 
     /// <summary>An enemy template: cloned once per marker, standing still until the briefing lets it go.</summary>
@@ -115,8 +137,9 @@ public static class FighterFactory
         var lArm = Volume(rig.HandL, "L_Arm", 0.22f, Tags.Player, kind.PunchDamage);
         var rArm = Volume(rig.HandR, "R_Arm", 0.22f, Tags.Player, kind.PunchDamage);
         var leg = Volume(rig.FootR, "Leg", 0.26f, Tags.Player, kind.KickDamage);
-        var explosion = HudBuilder.Sound(root, "CarExplosion", GameSounds.Explosion);
+        var explosion = SoundKit.Placed(root, "CarExplosion", GameSounds.Explosion, pitchVariation: 0.05f, volumeVariation: 0.1f);
         foreach (var limb in new[] { lArm, rArm, leg }) limb.GetComponent<WeaponDamage>()!.CarExplosion = explosion;
+        Steps(root, 0.3f);
         var mouth = rig.Head.SceneObject.CreateChild("Mouth", new Vector3(0, -0.05f, 0.12f));
         var blood = Effects.Blood(root, "WhenHit");
         blood.Transform.LocalPosition = new Vector3(0, height * 0.85f, 0);
@@ -126,7 +149,7 @@ public static class FighterFactory
         {
             h.reward = kind.Reward;
             h.healthBar = bar;
-            h.deathSound = HudBuilder.Sound(root, "Death", GameSounds.Blood);
+            h.deathSound = SoundKit.Placed(root, "Death", GameSounds.Blood);
         });
         root.AddComponent<EnemyAI>(ai =>
         {
@@ -136,7 +159,9 @@ public static class FighterFactory
             ai.WhenHit = blood;
             ai.mouth = mouth.Transform;
             ai.tell = FighterMarks.Tell(root, height);
-            ai.hitSound = HudBuilder.Sound(root, "Smack", GameSounds.Punch);
+            // The blow itself is the striking limb's sound; the enemy grunts as it lands.
+            ai.hitSound = SoundKit.Placed(root, "Grunt", GameSounds.GruntHit, volume: 0.7f, pitchVariation: 0.12f);
+            ai.swingSound = SoundKit.Placed(root, "Swing", GameSounds.EnemySwing, volume: 0.6f, pitchVariation: 0.1f);
             ai.followThreshold = kind.Notice;
             ai.attackThreshold = kind.Reach;
             ai.Enabled = false;

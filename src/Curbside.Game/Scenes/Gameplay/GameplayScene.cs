@@ -1,10 +1,10 @@
 using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.Level;
+using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Street;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Street.Cameras;
-using Curbside.Game.Street.Effects;
 using Curbside.Game.Street.Looks;
 using Curbside.Game.Street.Props;
 using Curbside.Game.Street.Traffic;

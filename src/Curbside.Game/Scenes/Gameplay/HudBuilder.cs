@@ -1,9 +1,11 @@
 using System.Numerics;
+using Curbside.Game.Frontend;
 using Curbside.Game.Level;
 using Curbside.Game.Replays;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Game.Settings;
 using Curbside.Game.Sounds;
+using Curbside.Game.State;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Input;
 using Curbside.Platform.Rendering;
@@ -30,18 +32,19 @@ public static class HudBuilder
         var hud = hudRoot.AddComponent<Hudscript>();
         var canvas = hudRoot;
 
-        // The run's sounds live on the HUD; end jingles ignore the global pause so they are heard over it.
-        hud.completeSound = Sound(hudRoot, "Complete", GameSounds.LevelComplete, ignorePause: true);
-        hud.failedSound = Sound(hudRoot, "Failed", GameSounds.LevelFailed, ignorePause: true);
-        hud.rewardSound = Sound(hudRoot, "Reward", GameSounds.ButtonClick);
-        hud.hitSound = Sound(hudRoot, "Hit", GameSounds.Hit);
-        hud.SpecialAttackSound = Sound(hudRoot, "Special", GameSounds.SpecialAttack);
-        hud.clockTickingSound = Sound(hudRoot, "Clock", GameSounds.ClockTick);
-        hud.heartBeatSound = Sound(hudRoot, "Heartbeat", GameSounds.Heartbeat, loop: true);
-        hud.buttonClickedSound = Sound(hudRoot, "Click", GameSounds.ButtonClick, ignorePause: true);
-        var music = Sound(hudRoot, "Music", GameSounds.Music, loop: true, volume: 0.45f);
-        music.Channel = AudioChannel.Music;
-        music.PlayOnAwake = true;
+        // The run's sounds live on the HUD; end jingles, in the key of the mode's theme, ignore the global
+        // pause so they are heard over it. Everything else, the clicks too, obeys it.
+        var mode = Math.Clamp((Run.Of(world).Level - 1) / 10, 0, 3);
+        hud.completeSound = SoundKit.Jingle(hudRoot, "Complete", GameSounds.LevelCompleteIn(mode));
+        hud.failedSound = SoundKit.Jingle(hudRoot, "Failed", GameSounds.LevelFailedIn(mode));
+        hud.rewardSound = SoundKit.Flat(hudRoot, "Reward", GameSounds.Coin, volume: 0.7f);
+        hud.hitSound = SoundKit.Flat(hudRoot, "Hit", GameSounds.Hurt);
+        hud.SpecialAttackSound = SoundKit.Flat(hudRoot, "Special", GameSounds.SpecialAttack);
+        hud.clockTickingSound = SoundKit.Interface(hudRoot, "Clock", GameSounds.ClockTick);
+        hud.heartBeatSound = SoundKit.Flat(hudRoot, "Heartbeat", GameSounds.Heartbeat, loop: true);
+        hud.buttonClickedSound = UiSounds.Add(hudRoot);
+        SoundKit.Music(hudRoot, GameSounds.ThemeOf(mode));
+        SoundKit.Ambience(hudRoot, GameSounds.AmbienceOf((StreetLook)mode));
 
         BuildGameplayUi(canvas, hud);
         BuildTouchControls(canvas, hud);
@@ -49,6 +52,7 @@ public static class HudBuilder
         var confirm = ConfirmDialogBuilder.Build(canvas);
         var (settings, controls) = SettingsScreenBuilder.Build(canvas, inLevel: true, confirm);
         confirm.Transform.SetAsLastSibling();
+        AskBeforeLeaving(hud, confirm);
         SettingsButtons(hud.pauseScreen.Transform.Find("Box")!.SceneObject, settings, controls);
         hudRoot.AddComponent<AutoPause>(a => a.hud = hud);
         return hud;
@@ -99,6 +103,11 @@ public static class HudBuilder
         var jumpText = UiKit.Label(jumpKeys, "Text", "", 20, UiAnchor.Center, Vector2.Zero, new Vector2(92, 30));
         jumpKeys.AddComponent<PromptLabel>(p => { p.button = GameActions.JumpButton; p.text = jumpText; });
 
+        var moveHint = UiKit.Panel(touch, "MoveHint", UiAnchor.Bottom, new Vector2(0, 36), new Vector2(360, 46), UiKit.Ink);
+        moveHint.GetComponent<Image>()!.RaycastTarget = false;
+        var moveText = UiKit.Label(moveHint, "Text", "", 24, UiAnchor.Center, Vector2.Zero, new Vector2(350, 44), UiKit.Paper);
+        moveHint.AddComponent<MoveHint>(h => h.text = moveText);
+
         var special = UiKit.Button(touch, "Special", UiAnchor.BottomRight, new Vector2(-250, 190), new Vector2(124, 124), Color.FromHex(0x8B3DFF), hud,
             nameof(Hudscript.OnSpecialAttackPressed), SpriteIcon.Special, shortcut: SpecialKey, round: true);
         // The gauge's cover sits over the button (a later sibling, so it is in front) and swallows clicks
@@ -134,8 +143,8 @@ public static class HudBuilder
         hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete, EndBox);
         var stars = UiKit.Label(complete, "Stars", "★ ★ ★", 50, UiAnchor.Center, new Vector2(0, 160), new Vector2(400, 60), UiKit.Accent);
         var completeDetails = Details(complete);
-        UiKit.Button(complete, "Next", UiAnchor.Center, new Vector2(0, -135), new Vector2(320, 74), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
-            SpriteIcon.Next, "Next level", NextKey);
+        ScreenButton(complete, "Next", UiAnchor.Center, new Vector2(0, -135), new Vector2(320, 74), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
+            SpriteIcon.Next, "Next level", NextKey).PreferredFocus = true;
         EndButtons(complete, hud);
 
         hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed, EndBox);
@@ -160,7 +169,7 @@ public static class HudBuilder
         UiKit.Button(box, "Rate", UiAnchor.Bottom, new Vector2(-140, 40), new Vector2(220, 72), UiKit.Accent, hud, nameof(Hudscript.OnRateUs), SpriteIcon.Star, "Rate us");
         UiKit.Button(box, "Feedback", UiAnchor.Bottom, new Vector2(120, 40), new Vector2(220, 72), UiKit.Cool, hud, nameof(Hudscript.OnFeedBackClick), SpriteIcon.Check, "Feedback");
         UiKit.Button(box, "Close", UiAnchor.TopRight, new Vector2(-10, -10), new Vector2(56, 56), UiKit.Hot, hud, nameof(Hudscript.OnFeedBackClose), SpriteIcon.Close, round: true,
-            shortcut: new Shortcut(Key.Backspace, GamepadButton.B));
+            cancels: true);
         hud.Thankspanel = UiKit.Panel(box, "Thanks", UiAnchor.Center, Vector2.Zero, new Vector2(560, 300), Color.FromHex(0x1B5E36, 0.96f));
         UiKit.Label(hud.Thankspanel, "Text", "Thanks! Your feedback keeps the street alive.", 30, UiAnchor.Center, new Vector2(0, 20), new Vector2(500, 120), wrap: true);
         UiKit.Button(hud.Thankspanel, "Done", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(200, 64), UiKit.Good, hud, nameof(Hudscript.OnFeedBackClose), SpriteIcon.Check, "OK");
@@ -176,12 +185,33 @@ public static class HudBuilder
     private static void PauseButtons(SceneObject box, Hudscript hud)
     {
         box.GetComponent<UiRect>()!.SizeDelta = new Vector2(640, 500);
-        UiKit.Button(box, "Resume", UiAnchor.Center, new Vector2(0, 100), new Vector2(380, 76), UiKit.Good, hud, nameof(Hudscript.OnResumePressed),
-            SpriteIcon.Play, "Resume", PauseKey);
-        UiKit.Button(box, "Restart", UiAnchor.Center, new Vector2(-150, 10), new Vector2(270, 66), UiKit.Accent, hud, nameof(Hudscript.PauseToRestart),
+        ScreenButton(box, "Resume", UiAnchor.Center, new Vector2(0, 100), new Vector2(380, 76), UiKit.Good, hud, nameof(Hudscript.OnResumePressed),
+            SpriteIcon.Play, "Resume", PauseKey).PreferredFocus = true;
+        ScreenButton(box, "Restart", UiAnchor.Center, new Vector2(-150, 10), new Vector2(270, 66), UiKit.Accent, hud, nameof(Hudscript.PauseToRestart),
             SpriteIcon.Restart, "Restart", RestartKey);
-        UiKit.Button(box, "Menu", UiAnchor.Center, new Vector2(150, 10), new Vector2(270, 66), UiKit.Hot, hud, nameof(Hudscript.PauseToMain),
+        ScreenButton(box, "Menu", UiAnchor.Center, new Vector2(150, 10), new Vector2(270, 66), UiKit.Hot, hud, nameof(Hudscript.PauseToMain),
             SpriteIcon.Home, "Menu", MenuKey);
+    }
+
+    // Leaving the level for the menu asks first, whichever key, pad button or click chose it.
+    private static void AskBeforeLeaving(Hudscript hud, ConfirmDialog confirm)
+    {
+        var pauseMenu = hud.pauseScreen.Transform.Find("Box/Menu")!.SceneObject.GetComponent<Button>()!;
+        ConfirmDialogBuilder.Guard(pauseMenu, confirm, "Leave the level?", "This run ends here and counts for nothing. Back to the menu?", "Leave");
+        foreach (var screen in new[] { hud.levelCompleteScreen, hud.levelFailedScreen, hud.timesUpScreen })
+        {
+            var menu = screen.Transform.Find("Box/Menu")!.SceneObject.GetComponent<Button>()!;
+            ConfirmDialogBuilder.Guard(menu, confirm, "Back to the menu?", "This run is over and its rewards are kept.", "Menu");
+        }
+    }
+
+    /// <summary>A pause or end screen's button: its key works, and the arrow keys reach it too.</summary>
+    private static Button ScreenButton(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Color color,
+        Component target, string handler, SpriteIcon icon, string caption, Shortcut shortcut)
+    {
+        var button = UiKit.Button(parent, name, anchor, position, size, color, target, handler, icon, caption, shortcut);
+        button.FocusWithShortcut = true;
+        return button;
     }
 
     private static void SettingsButtons(SceneObject box, SettingsScreen settings, ControlsScreen controls)
@@ -200,12 +230,12 @@ public static class HudBuilder
 
     private static void EndButtons(SceneObject screen, Hudscript hud)
     {
-        UiKit.Button(screen, "Restart", UiAnchor.Center, new Vector2(-215, -230), new Vector2(200, 70), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
+        ScreenButton(screen, "Restart", UiAnchor.Center, new Vector2(-215, -230), new Vector2(200, 70), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
             SpriteIcon.Restart, "Restart", RestartKey);
         var watch = hud.SceneObject.GetComponent<ReplayWatch>() ?? hud.SceneObject.AddComponent<ReplayWatch>();
-        UiKit.Button(screen, "WatchReplay", UiAnchor.Center, new Vector2(0, -230), new Vector2(210, 70), UiKit.Cool, watch, nameof(ReplayWatch.WatchReplay),
+        ScreenButton(screen, "WatchReplay", UiAnchor.Center, new Vector2(0, -230), new Vector2(210, 70), UiKit.Cool, watch, nameof(ReplayWatch.WatchReplay),
             SpriteIcon.Play, "Watch replay", WatchKey);
-        UiKit.Button(screen, "Menu", UiAnchor.Center, new Vector2(215, -230), new Vector2(200, 70), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
+        ScreenButton(screen, "Menu", UiAnchor.Center, new Vector2(215, -230), new Vector2(200, 70), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
             SpriteIcon.Home, "Menu", MenuKey);
     }
 

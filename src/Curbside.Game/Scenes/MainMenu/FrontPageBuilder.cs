@@ -37,7 +37,7 @@ internal static class FrontPageBuilder
         var rate = UiKit.Button(buttons, "RateUs", UiAnchor.Top, new Vector2(300, -190), new Vector2(260, 72), UiKit.Cool, menu, nameof(Menu.OnRateUs), SpriteIcon.Star, "Rate us");
         var more = UiKit.Button(buttons, "MoreGames", UiAnchor.Top, new Vector2(-300, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.MoreApps), SpriteIcon.Next, "More games");
         var privacy = UiKit.Button(buttons, "Privacy", UiAnchor.Top, new Vector2(0, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.OnPrivacyClick), SpriteIcon.Check, "Privacy");
-        var home = UiKit.Button(buttons, "MenuScene", UiAnchor.Top, new Vector2(300, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.OnHomePressed), SpriteIcon.Home, "Menu");
+        var home = UiKit.Button(buttons, "MenuScene", UiAnchor.Top, new Vector2(300, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.OnHomePressed), SpriteIcon.Home, "Menu", cancels: true);
         var exit = UiKit.Button(buttons, "Exit", UiAnchor.Top, new Vector2(0, -370), new Vector2(220, 60), UiKit.Hot, menu, nameof(Menu.OnExitPressed), SpriteIcon.Close, "Exit");
         menu.menuBtns = [play.SceneObject, store.SceneObject, share.SceneObject, rate.SceneObject, more.SceneObject, privacy.SceneObject, home.SceneObject, exit.SceneObject];
         return new Page(share, store);

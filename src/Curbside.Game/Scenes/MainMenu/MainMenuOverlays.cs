@@ -34,7 +34,7 @@ internal static class MainMenuOverlays
         offer.Transform.LocalScale = new Vector3(0.9f);
         var pulse = panel.AddComponent<ButtonAnimation>(a => a.OfferBtn = offer.SceneObject);
         UiKit.Button(card, "Close", UiAnchor.Bottom, new Vector2(0, 36), new Vector2(240, 64), UiKit.Cool, menu, nameof(Menu.OnBackClick), SpriteIcon.Close, "Close",
-            shortcut: MainMenuWidgets.Back);
+            cancels: true);
         // Opening the store shows its offer pulsing.
         storeButton.OnClick.AddHandler(pulse, nameof(ButtonAnimation.OnButttonAnim));
     }
@@ -53,7 +53,7 @@ internal static class MainMenuOverlays
         link.bodyLabel = UiKit.Label(card, "Body", "", 26, UiAnchor.Top, new Vector2(0, -146), new Vector2(680, 120), UiKit.Paper, wrap: true);
         UiKit.Button(card, "Copy", UiAnchor.Bottom, new Vector2(-160, 36), new Vector2(380, 70), UiKit.Good, link, nameof(ShareAppLink.CopyToClipboard), SpriteIcon.Check, "Copy to clipboard").PreferredFocus = true;
         UiKit.Button(card, "Cancel", UiAnchor.Bottom, new Vector2(210, 36), new Vector2(220, 70), UiKit.Cool, link, nameof(ShareAppLink.Cancel), SpriteIcon.Close, "Cancel",
-            shortcut: MainMenuWidgets.Back);
+            cancels: true);
         share.OnClick.AddHandler(link, nameof(ShareAppLink.shareText));
     }
 
@@ -66,7 +66,7 @@ internal static class MainMenuOverlays
         var stay = UiKit.Button(card, "Stay", UiAnchor.Bottom, new Vector2(140, 40), new Vector2(220, 72), UiKit.Good, menu, nameof(Menu.OnExitNo), SpriteIcon.Close, "Stay");
         stay.PreferredFocus = true;
         UiKit.Button(card, "No", UiAnchor.TopRight, new Vector2(-14, -14), new Vector2(60, 60), UiKit.Hot, menu, nameof(Menu.OnExitNo), SpriteIcon.Close,
-            shortcut: MainMenuWidgets.Back, round: true);
+            cancels: true, round: true);
     }
 
     private static void FightCard(SceneObject canvas, Menu menu)
@@ -77,7 +77,7 @@ internal static class MainMenuOverlays
         fight.details = UiKit.Label(card, "Details", "", 30, UiAnchor.Top, new Vector2(0, -170), new Vector2(640, 44), UiKit.Paper);
         UiKit.Button(card, "Fight", UiAnchor.Bottom, new Vector2(-170, 40), new Vector2(300, 84), UiKit.Good, fight, nameof(Frontend.FightCard.OnFight), SpriteIcon.Fist, "Fight!").PreferredFocus = true;
         UiKit.Button(card, "NotNow", UiAnchor.Bottom, new Vector2(170, 40), new Vector2(260, 84), UiKit.Cool, fight, nameof(Frontend.FightCard.OnNotNow), SpriteIcon.Close, "Not now",
-            shortcut: MainMenuWidgets.Back);
+            cancels: true);
     }
 
     private static void Loading(SceneObject canvas, Menu menu)

@@ -1,7 +1,5 @@
-using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Scenes.Menu;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Game.Sounds;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
 
@@ -18,10 +16,9 @@ public static class MainMenuScene
 {
     public static void Build(World world)
     {
-        MenuBackdrop.Build(world);
+        var click = MenuBackdrop.Build(world);
         var camera = world.FindWithTag(Camera.MainCameraTag)!.Transform;
         var canvas = MenuStyle.Canvas(world, "Main Menu");
-        var click = HudBuilder.Sound(canvas, "Click", GameSounds.ButtonClick);
         var menu = canvas.AddComponent<Menu>(m => m.ButtonClickSound = click);
 
         var page = FrontPageBuilder.Build(canvas, menu);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Game.Scenes.Ui;
-using Curbside.Platform.Input;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
@@ -10,8 +9,6 @@ namespace Curbside.Game.Scenes.MainMenu;
 /// <summary>The pieces every main-menu screen is made of: a tinted screen with a heading, a back button, a card.</summary>
 internal static class MainMenuWidgets
 {
-    public static readonly Shortcut Back = Shortcut.For(InputBindings.Cancel);
-
     /// <summary>A full-screen screen over the backdrop, with its heading at the top.</summary>
     public static SceneObject Screen(SceneObject canvas, string name, string heading, bool active = false, Color? tint = null)
     {
@@ -25,7 +22,7 @@ internal static class MainMenuWidgets
     public static Button BackButton(SceneObject screen, Component target, string handler, string? argument = null)
     {
         var button = UiKit.Button(screen, "Back", UiAnchor.TopLeft, new Vector2(28, -28), new Vector2(170, 64), UiKit.Cool, target,
-            argument is null ? handler : null, SpriteIcon.ArrowLeft, "Back", shortcut: Back);
+            argument is null ? handler : null, SpriteIcon.ArrowLeft, "Back", cancels: true);
         if (argument is not null) button.OnClick.AddHandler(target, handler, argument);
         return button;
     }

@@ -61,7 +61,7 @@ public static class LevelSelectionPanelBuilder
         buttons[0].PreferredFocus = true;
         (selection.Mode2B, selection.Mode3B, selection.Mode4B) = (buttons[1], buttons[2], buttons[3]);
 
-        UiKit.Button(modes, "Back", UiAnchor.Bottom, new Vector2(-430, 50), new Vector2(220, 64), UiKit.Cool, selection, nameof(LevelSelection.onClickBack), SpriteIcon.ArrowLeft, "Fighters");
+        UiKit.Button(modes, "Back", UiAnchor.Bottom, new Vector2(-430, 50), new Vector2(220, 64), UiKit.Cool, selection, nameof(LevelSelection.onClickBack), SpriteIcon.ArrowLeft, "Fighters", cancels: true);
         var all = UiKit.Button(modes, "AllLevelsB", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(300, 64), UiKit.Hot, selection, nameof(LevelSelection.UnLockAllLevels), SpriteIcon.Lock, "Unlock all");
         selection.AllLevelsB = all.SceneObject;
         UiKit.Button(modes, "Next", UiAnchor.Bottom, new Vector2(430, 50), new Vector2(220, 64), UiKit.Good, selection, nameof(LevelSelection.OnClickNext), SpriteIcon.Play, "Play");
@@ -94,7 +94,7 @@ public static class LevelSelectionPanelBuilder
             }
             LevelButton(container, selection, level, mode);
         }
-        var back = UiKit.Button(modePanel, "Back", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(240, 64), UiKit.Cool, selection, nameof(LevelSelection.OnClickLevelsBack), SpriteIcon.ArrowLeft, "Modes");
+        var back = UiKit.Button(modePanel, "Back", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(240, 64), UiKit.Cool, selection, nameof(LevelSelection.OnClickLevelsBack), SpriteIcon.ArrowLeft, "Modes", cancels: true);
         // The back handler leaves mode 1's panel open under the modes panel; close it with the others.
         if (mode == 1) back.OnClick.AddListener(() => modePanel.SetActive(false));
         return modePanel;

@@ -14,7 +14,7 @@ namespace Curbside.Game.Scenes.Menu;
 /// <summary>The street corner behind the menus, with the orbit camera circling it, and the menu music.</summary>
 public static class MenuBackdrop
 {
-    public static void Build(World world)
+    public static AudioSource Build(World world)
     {
         RenderSettings.Of(world).Skybox = Looks.Skies()[2];
         var sun = world.Create("Sun");
@@ -49,12 +49,10 @@ public static class MenuBackdrop
             r.idleSmooth = 1f;
         });
 
-        var music = world.Create("Menu Music").AddComponent<AudioSource>(s =>
-        {
-            s.Clip = GameSounds.Music;
-            s.Loop = true;
-            s.Volume = 0.45f;
-        });
-        music.PlayOnAwake = true;
+        // The menu's theme plays on the music bus, over a quiet street at noon.
+        var sounds = world.Create("Menu Sounds");
+        SoundKit.Music(sounds, GameSounds.MenuTheme);
+        SoundKit.Ambience(sounds, GameSounds.AmbienceOf(StreetLook.Noon), volume: 0.2f);
+        return Frontend.UiSounds.Add(sounds);
     }
 }

@@ -16,7 +16,7 @@ public static class MenuPanelsBuilder
         var panel = MenuStyle.Screen(canvas, "SettingPanel", UiKit.Dim);
         var card = MenuStyle.Card(panel, "Card", new Vector2(720, 560), "SETTINGS");
         UiKit.Label(card, "Hint", "The grey button is the one in use.", 22, UiAnchor.Top, new Vector2(0, -78), new Vector2(640, 32), UiKit.Paper.WithAlpha(0.75f));
-        Row(card, "Music", 70);
+        Row(card, "Sound", 70);
         menu.MusicdbtnOn = MenuStyle.Button(card, "MusicOn", UiAnchor.Center, new Vector2(40, 70), new Vector2(200, 72), UiKit.Good, menu, nameof(MenuManager.OnClickMusicOn), "On", SpriteIcon.MusicOn);
         menu.MusicdbtnOff = MenuStyle.Button(card, "MusicOff", UiAnchor.Center, new Vector2(250, 70), new Vector2(200, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickMusicOff), "Off", SpriteIcon.MusicOff);
         Row(card, "Quality", -30);
@@ -25,7 +25,7 @@ public static class MenuPanelsBuilder
         // The choice in force is the one that cannot be pressed again.
         menu.QHigh.Interactable = quality == RenderQuality.Low;
         menu.QLow.Interactable = quality == RenderQuality.High;
-        var back = MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true);
+        var back = MenuStyle.Button(card, "Back", UiAnchor.Bottom, new Vector2(0, 30), new Vector2(260, 72), UiKit.Accent, menu, nameof(MenuManager.OnSettingsBack), "Back", SpriteIcon.ArrowLeft, main: true, cancels: true);
         // Back always lands on the main panel alone, whatever else was left shown.
         back.OnClick.AddHandler(menu, nameof(MenuManager.StartLoading));
         return panel;
@@ -44,7 +44,7 @@ public static class MenuPanelsBuilder
         var panel = MenuStyle.Screen(canvas, "QuitPanel", UiKit.Dim);
         var card = MenuStyle.Card(panel, "Card", new Vector2(640, 320), "QUIT");
         MenuStyle.Body(card, "Question", "Leave Curbside Brawl? Your progress is saved.", UiAnchor.Center, new Vector2(0, 20), new Vector2(560, 80));
-        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-140, 30), new Vector2(240, 72), UiKit.Good, menu, nameof(MenuManager.OnClickNO), "Stay", SpriteIcon.ArrowLeft, main: true);
+        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-140, 30), new Vector2(240, 72), UiKit.Good, menu, nameof(MenuManager.OnClickNO), "Stay", SpriteIcon.ArrowLeft, main: true, cancels: true);
         MenuStyle.Button(card, "Yes", UiAnchor.Bottom, new Vector2(140, 30), new Vector2(240, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickYES), "Quit", SpriteIcon.Close);
         return panel;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.Phone;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
 
@@ -34,11 +35,17 @@ public static class OffersBuilder
     {
         var (layer, card, _) = MenuStyle.Overlay(canvas, "StoreInappPanel", CardSize, "SHOP", menu, nameof(MenuManager.OnStoreClose));
         MenuStyle.Body(card, "Text", "No payment here: on the desktop every offer is free.", UiAnchor.Top, new Vector2(0, -80), new Vector2(680, 64));
-        Offer(card, "FightersText", "Every fighter in the store, yours now.", 40);
-        var fighters = MenuStyle.Button(card, "UnlockFighters", UiAnchor.Center, new Vector2(190, 40), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Unlock fighters", SpriteIcon.Lock);
+        // With no advert strip to take away (the desktop's), the shop offers only the fighters.
+        var adverts = HasAdverts(canvas);
+        var y = adverts ? 40f : 0f;
+        Offer(card, "FightersText", "Every fighter in the store, yours now.", y);
+        var fighters = MenuStyle.Button(card, "UnlockFighters", UiAnchor.Center, new Vector2(190, y), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Unlock fighters", SpriteIcon.Lock);
         ConfirmDialogBuilder.GuardUnlock(fighters, confirm, "every fighter");
-        Offer(card, "AdsText", "No more advert strip at the top of the menus.", -50);
-        MenuStyle.Button(card, "RemoveAds", UiAnchor.Center, new Vector2(190, -50), Wide, UiKit.Accent, menu, nameof(MenuManager.OnClickRemoveAds), "Remove ads", SpriteIcon.Check);
+        if (adverts)
+        {
+            Offer(card, "AdsText", "No more advert strip at the top of the menus.", -50);
+            MenuStyle.Button(card, "RemoveAds", UiAnchor.Center, new Vector2(190, -50), Wide, UiKit.Accent, menu, nameof(MenuManager.OnClickRemoveAds), "Remove ads", SpriteIcon.Check);
+        }
         var toStore = MenuStyle.Button(card, "ToStore", UiAnchor.Bottom, new Vector2(0, 26), Wide, UiKit.Good, menu, nameof(MenuManager.OnClickLoading), "To the fighters", SpriteIcon.Next, main: true);
         toStore.OnClick.AddHandler(menu, nameof(MenuManager.StoreInnAppCross));
         return layer;
@@ -68,7 +75,8 @@ public static class OffersBuilder
     private static SceneObject SpecialOffer(SceneObject canvas, MenuManager menu, ConfirmDialog confirm)
     {
         var (layer, card, _) = MenuStyle.Overlay(canvas, "SpecialOfferPanel", CardSize, "SPECIAL OFFER", menu, nameof(MenuManager.OnSpecialOfferCross));
-        MenuStyle.Body(card, "Text", "Every fighter in the store, and no more advert strip.", UiAnchor.Center, new Vector2(0, 60), new Vector2(660, 90));
+        var text = HasAdverts(canvas) ? "Every fighter in the store, and no more advert strip." : "Every fighter in the store, ready to take to the street.";
+        MenuStyle.Body(card, "Text", text, UiAnchor.Center, new Vector2(0, 60), new Vector2(660, 90));
         var take = MenuStyle.Button(card, "Take", UiAnchor.Bottom, new Vector2(-182, 30), Wide, UiKit.Hot, menu, nameof(MenuManager.OnClickUnlock), "Take the offer", SpriteIcon.Star, main: true);
         take.OnClick.AddHandler(menu, nameof(MenuManager.OnClickRemoveAds));
         ConfirmDialogBuilder.GuardUnlock(take, confirm, "every fighter").OnConfirmed.AddHandler(menu, nameof(MenuManager.OnSpecialOfferCross));
@@ -95,6 +103,8 @@ public static class OffersBuilder
         accept.OnClick.AddHandler(menu, nameof(MenuManager.OnClickAccept));
         return layer;
     }
+
+    private static bool HasAdverts(SceneObject canvas) => canvas.World?.GetService<AdService>() is { ShowsPlaceholders: true };
 
     private static void Offer(SceneObject card, string name, string text, float y) =>
         MenuStyle.Body(card, name, text, UiAnchor.Center, new Vector2(-170, y), new Vector2(340, 80), 22f);

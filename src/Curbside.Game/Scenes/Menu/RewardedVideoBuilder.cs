@@ -17,12 +17,12 @@ public static class RewardedVideoBuilder
         var canvas = UiKit.Canvas(world, "Video", SortOrder);
         var layer = UiKit.Layer(canvas, "VideoPanel", Color.FromHex(0x000000, 0.8f));
         var box = UiKit.Panel(layer, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(640, 360));
-        UiKit.Label(box, "Title", "VIDEO", 48, UiAnchor.Top, new Vector2(0, -24), new Vector2(560, 60), UiKit.Accent);
-        UiKit.Label(box, "Note", "A phone would play an advertisement here. The desktop shows none and fetches nothing.", 24,
+        UiKit.Label(box, "Title", "BONUS", 48, UiAnchor.Top, new Vector2(0, -24), new Vector2(560, 60), UiKit.Accent);
+        UiKit.Label(box, "Note", "Your bonus cash is on its way. Cancel (Esc, B) stops it, with no bonus.", 24,
             UiAnchor.Top, new Vector2(0, -92), new Vector2(560, 86), UiKit.Paper, wrap: true);
         var video = layer.AddComponent<RewardedVideo>(v => v.Target = rewarder);
         video.CountdownText = UiKit.Label(box, "Countdown", "", 34, UiAnchor.Top, new Vector2(0, -196), new Vector2(560, 48), UiKit.Paper);
-        var close = UiKit.Button(box, "Close", UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 60), UiKit.Hot, video, nameof(RewardedVideo.Close), SpriteIcon.Close, "No reward");
+        var close = UiKit.Button(box, "Close", UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 60), UiKit.Hot, video, nameof(RewardedVideo.Close), SpriteIcon.Close, "No reward", cancels: true);
         close.PreferredFocus = true;
         layer.SetActive(false);
         return video;

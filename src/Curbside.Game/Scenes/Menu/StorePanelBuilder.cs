@@ -33,7 +33,7 @@ public static class StorePanelBuilder
         var panel = UiKit.Layer(canvas, "StorePanel");
         panel.SetActive(false);
 
-        UiKit.Button(panel, "Back", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(170, 60), UiKit.Cool, store, nameof(StoreManager.BackToMenu), SpriteIcon.Home, "Back");
+        UiKit.Button(panel, "Back", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(170, 60), UiKit.Cool, store, nameof(StoreManager.BackToMenu), SpriteIcon.Home, "Back", cancels: true);
         // Over the fighter, clear of the banner strip along the top and of the details column.
         UiKit.Label(panel, "Title", "FIGHTER STORE", 40, UiAnchor.Top, new Vector2(-240, -46), new Vector2(520, 56), UiKit.Accent);
         store.TotalCash = CashBox(panel, store);
@@ -71,8 +71,8 @@ public static class StorePanelBuilder
         store.AllBikesB = unlocks[1].SceneObject;
 
         var video = RewardedVideoBuilder.Build(world, store);
-        RewardButton(column, "Video50", -145, "+50 video", video, nameof(StoreManager.RewardForWatchVideo));
-        RewardButton(column, "Video300", 0, "+300 video", video, nameof(StoreManager.RewardForWatchVideo2));
+        RewardButton(column, "Video50", -145, "+50 bonus", video, nameof(StoreManager.RewardForWatchVideo));
+        RewardButton(column, "Video300", 0, "+300 bonus", video, nameof(StoreManager.RewardForWatchVideo2));
         DailyButton(column, store);
 
         Dialogue(panel, store);

@@ -31,6 +31,18 @@ public static class StreetLayout
         new(-38f, 0, z - 2.5f), new(38f, 0, z - 2.5f), new(40f, 0, z), new(38f, 0, z + 2.5f), new(-38f, 0, z + 2.5f), new(-40f, 0, z),
     ];
 
+    /// <summary>Whether a point on the ground is pavement: beside the main street and off the side streets' roads.</summary>
+    public static bool IsPavement(Vector3 p)
+    {
+        var x = MathF.Abs(p.X);
+        if (x <= RoadHalfWidth) return false;
+        foreach (var z in CrossStreets)
+        {
+            if (MathF.Abs(p.Z - z) <= CrossHalfWidth && x <= CrossHalfLength) return false;
+        }
+        return true;
+    }
+
     public static List<StreetPiece> Build(int seed = 11)
     {
         var rnd = new Random(seed);

@@ -18,7 +18,7 @@ public static class ConfirmDialogBuilder
         var dialog = layer.AddComponent<ConfirmDialog>();
         dialog.titleText = UiKit.Label(card, "Title", "", MenuStyle.TitleSize, UiAnchor.Top, new Vector2(0, -24), new Vector2(640, 52), UiKit.Accent);
         dialog.messageText = MenuStyle.Body(card, "Message", "", UiAnchor.Center, new Vector2(0, 20), new Vector2(660, 150));
-        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-150, 30), new Vector2(260, 72), UiKit.Cool, dialog, nameof(ConfirmDialog.OnClickNo), "Cancel", SpriteIcon.Close, main: true);
+        MenuStyle.Button(card, "No", UiAnchor.Bottom, new Vector2(-150, 30), new Vector2(260, 72), UiKit.Cool, dialog, nameof(ConfirmDialog.OnClickNo), "Cancel", SpriteIcon.Close, main: true, cancels: true);
         var yes = MenuStyle.Button(card, "Yes", UiAnchor.Bottom, new Vector2(150, 30), new Vector2(260, 72), UiKit.Good, dialog, nameof(ConfirmDialog.OnClickYes), "Yes", SpriteIcon.Check);
         dialog.confirmCaption = yes.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
         layer.SetActive(false);

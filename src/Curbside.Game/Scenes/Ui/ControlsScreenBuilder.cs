@@ -48,7 +48,7 @@ public static class ControlsScreenBuilder
         ConfirmDialogBuilder.Guard(screen.resetButton, dialog, "Reset the controls?", "Every key and pad button goes back to its default.", "Reset");
         screen.dialog = dialog;
         UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(170, 28), new Vector2(260, 62), UiKit.Good, screen,
-            nameof(ControlsScreen.Close), SpriteIcon.Check, "Done").PreferredFocus = true;
+            nameof(ControlsScreen.Close), SpriteIcon.Check, "Done", cancels: true).PreferredFocus = true;
         layer.SetActive(false);
         return screen;
     }

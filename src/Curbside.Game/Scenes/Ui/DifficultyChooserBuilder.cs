@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;

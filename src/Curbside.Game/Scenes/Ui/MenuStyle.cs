@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Game.Frontend;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
@@ -45,16 +44,15 @@ public static class MenuStyle
     {
         var layer = UiKit.Layer(canvas, name, UiKit.Dim);
         var card = Card(layer, "Card", size, title);
-        var close = UiKit.Button(card, "Close", UiAnchor.TopRight, new Vector2(-14, -14), CloseSize, UiKit.Hot, target, closeHandler, SpriteIcon.Close, round: true);
-        layer.AddComponent<OverlayClose>(o => o.close = close);
+        var close = UiKit.Button(card, "Close", UiAnchor.TopRight, new Vector2(-14, -14), CloseSize, UiKit.Hot, target, closeHandler, SpriteIcon.Close, round: true, cancels: true);
         return (layer, card, close);
     }
 
     /// <summary>A pill button with a caption (and an icon); <paramref name="main"/> makes it the panel's first focus.</summary>
     public static Button Button(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Color color,
-        Component target, string? handler, string caption, SpriteIcon icon = SpriteIcon.None, bool main = false)
+        Component target, string? handler, string caption, SpriteIcon icon = SpriteIcon.None, bool main = false, bool cancels = false)
     {
-        var button = UiKit.Button(parent, name, anchor, position, size, color, target, handler, icon, caption);
+        var button = UiKit.Button(parent, name, anchor, position, size, color, target, handler, icon, caption, cancels: cancels);
         button.PreferredFocus = main;
         return button;
     }

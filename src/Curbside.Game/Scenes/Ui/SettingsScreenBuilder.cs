@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
@@ -35,13 +36,15 @@ public static class SettingsScreenBuilder
 
         var y = 240f;
         var left = new Column(box, screen, -290f, y);
+        // The game's own question first: how hard the next level plays.
+        screen.difficulty = left.Options("Difficulty", Enum.GetNames<Difficulty>(), nameof(SettingsScreen.OnDifficulty));
         left.Header("Sound");
-        var music = left.Options("Music", ["On", "Off"], null);
+        var music = left.Options("Sound", ["On", "Off"], null);
         (screen.musicOn, screen.musicOff) = (music[0], music[1]);
         music[0].OnClick.AddHandler(screen, nameof(SettingsScreen.OnMusicOn));
         music[1].OnClick.AddHandler(screen, nameof(SettingsScreen.OnMusicOff));
-        (screen.musicVolume, screen.musicVolumeText) = left.Slider("Music volume", nameof(SettingsScreen.OnMusicVolume));
-        (screen.effectsVolume, screen.effectsVolumeText) = left.Slider("Effects volume", nameof(SettingsScreen.OnEffectsVolume));
+        (screen.musicVolume, screen.musicVolumeText) = left.Slider("Music volume", nameof(SettingsScreen.OnMusicVolume), 0, PlayerSettings.MaxVolume);
+        (screen.effectsVolume, screen.effectsVolumeText) = left.Slider("Effects volume", nameof(SettingsScreen.OnEffectsVolume), 0, PlayerSettings.MaxVolume);
         left.Header("Display");
         screen.display = left.Options("Window", ["Windowed", "Fullscreen"], nameof(SettingsScreen.OnDisplay));
         screen.vsync = left.Options("Vsync", ["Off", "On"], nameof(SettingsScreen.OnVSync));
@@ -55,8 +58,9 @@ public static class SettingsScreenBuilder
         quality[0].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityHigh));
         quality[1].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityLow));
         right.Note("Low drops the wet-road mirror and thins particles.");
-        right.Header("Play");
-        screen.difficulty = right.Options("Difficulty", Enum.GetNames<Difficulty>(), nameof(SettingsScreen.OnDifficulty));
+        (screen.renderScale, screen.renderScaleText) = right.Slider("Render scale", nameof(SettingsScreen.OnRenderScale), RenderOptions.MinScale, RenderOptions.FullScale);
+        screen.autoScale = right.Options("Auto scale", ["Off", "On"], nameof(SettingsScreen.OnAutoScale));
+        right.Header("Comfort");
         screen.cameraShake = right.Options("Camera shake", ["Off", "On"], nameof(SettingsScreen.OnCameraShake));
         screen.hitStop = right.Options("Hit-stop", ["Off", "On"], nameof(SettingsScreen.OnHitStop));
         screen.strikeAssist = right.Options("Strike assist", ["Off", "On"], nameof(SettingsScreen.OnStrikeAssist));
@@ -67,7 +71,7 @@ public static class SettingsScreenBuilder
             nameof(SettingsScreen.OpenControls), SpriteIcon.Gamepad, "Controls");
         // Focus starts on Done, the way out, as on every screen's main button.
         UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(150, 36), new Vector2(260, 64), UiKit.Good, screen,
-            nameof(SettingsScreen.Close), SpriteIcon.Check, "Done").PreferredFocus = true;
+            nameof(SettingsScreen.Close), SpriteIcon.Check, "Done", cancels: true).PreferredFocus = true;
         layer.SetActive(false);
         return screen;
     }
@@ -116,7 +120,7 @@ public static class SettingsScreenBuilder
             return buttons;
         }
 
-        public (Slider Slider, Text Value) Slider(string label, string handler)
+        public (Slider Slider, Text Value) Slider(string label, string handler, int min, int max)
         {
             var row = Row(label);
             var track = UiKit.Node(row, "Track", UiAnchor.Left, new Vector2(LabelWidth, 0), new Vector2(ControlsWidth - 80f, 22));
@@ -133,8 +137,8 @@ public static class SettingsScreenBuilder
             handle.AddComponent<Image>(i => { i.Sprite = Sprite.CircleOf(UiKit.Paper); i.RaycastTarget = false; });
             var slider = track.AddComponent<Slider>(s =>
             {
-                s.MinValue = 0f;
-                s.MaxValue = PlayerSettings.MaxVolume;
+                s.MinValue = min;
+                s.MaxValue = max;
                 s.WholeNumbers = true;
                 s.Step = 5f;
                 s.Fill = fill;

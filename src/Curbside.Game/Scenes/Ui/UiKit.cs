@@ -63,7 +63,8 @@ public static class UiKit
 
     /// <summary>A round or pill button with an icon and/or a caption, calling <paramref name="handler"/> on <paramref name="target"/> (bind it yourself when null).</summary>
     public static Button Button(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Color color,
-        Component target, string? handler, SpriteIcon icon = SpriteIcon.None, string caption = "", Shortcut? shortcut = null, bool round = false)
+        Component target, string? handler, SpriteIcon icon = SpriteIcon.None, string caption = "", Shortcut? shortcut = null, bool round = false,
+        bool cancels = false)
     {
         var node = Node(parent, name, anchor, position, size);
         var face = round ? Sprite.CircleOf(color) : Sprite.Rounded(color, 0.45f);
@@ -75,6 +76,7 @@ public static class UiKit
             b.PressedSprite = face with { Fill = color.Scaled(0.75f), Gloss = false };
             b.DisabledSprite = face with { Fill = Color.FromHex(0x5A5F68), Gloss = false };
             b.Shortcut = shortcut;
+            b.Cancels = cancels;
         });
         if (handler is not null) button.OnClick.AddHandler(target, handler);
         if (icon != SpriteIcon.None)

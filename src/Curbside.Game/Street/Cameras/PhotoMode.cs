@@ -30,7 +30,7 @@ public sealed class PhotoMode : Component
         follow.Enabled = false;
         look.Enabled = true;
         // A photo shows the street, not the HUD's map.
-        if (World.GetService<Minimap>() is { } map) map.Hidden = true;
+        Minimap.Of(World).Hidden = true;
     }
 
     public void ExitPhotoMode()
@@ -38,7 +38,7 @@ public sealed class PhotoMode : Component
         if (!isActive) return;
         isActive = false;
         look.Enabled = false;
-        if (World.GetService<Minimap>() is { } map) map.Hidden = false;
+        Minimap.Of(World).Hidden = false;
         Input.CursorLock = CursorLockMode.None;
         follow.Enabled = true;
         hint.SetActive(false);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Curbside.Game.Street.Cameras;
-using Curbside.Game.Street.Effects;
+using Curbside.Game.Street.Props;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
 

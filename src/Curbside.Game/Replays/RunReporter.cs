@@ -1,8 +1,8 @@
-using Curbside.Game.Replays;
+using Curbside.Game.Level;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Scene;
 
-namespace Curbside.Game.Level;
+namespace Curbside.Game.Replays;
 
 /// <summary>
 /// When a run ends: writes its summary where the launch asked, keeps its replay, prints the summary for a
@@ -10,10 +10,10 @@ namespace Curbside.Game.Level;
 /// </summary>
 public sealed class RunReporter : Component
 {
-    public RunStats stats = null!;
+    public RunStats stats { get; set; } = null!;
 
     /// <summary>Where the last replay of this scene was kept; null until a run has ended and been saved.</summary>
-    public string? savedReplay;
+    public string? savedReplay { get; set; }
 
     protected override void Start() => stats.Ended += OnEnded;
 

@@ -1,4 +1,4 @@
-namespace Curbside.Game.Settings;
+namespace Curbside.Game.State;
 
 /// <summary>How hard the levels play. Normal is the game as its content describes it.</summary>
 public enum Difficulty

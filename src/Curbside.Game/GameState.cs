@@ -1,8 +1,9 @@
 using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
+using Curbside.Game.State;
 using Curbside.Game.Street.Traffic;
 
-namespace Curbside.Game.State;
+namespace Curbside.Game;
 
 /// <summary>Everything the game keeps in statics, in one place, so a test can start as a fresh launch.</summary>
 public static class GameState

@@ -1,7 +1,7 @@
 using Curbside.Game.Level;
 using Curbside.Platform.Scene;
 
-namespace Curbside.Game.Street.Effects;
+namespace Curbside.Game.Street.Props;
 
 /// <summary>Lights a fire at the player for each car that goes up once a special attack has been done.</summary>
 public sealed class Destroy : Component

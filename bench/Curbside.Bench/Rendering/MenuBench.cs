@@ -1,0 +1,101 @@
+using Curbside.Bench.Level;
+using Curbside.Game;
+using Curbside.Game.Frontend;
+using Curbside.Game.State;
+using Curbside.Platform.Input;
+using Curbside.Platform.Logging;
+using Curbside.Platform.Preferences;
+using Curbside.Platform.Raylib.Hosting;
+using Curbside.Platform.Raylib.Maps;
+using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Raylib.UI;
+using Curbside.Platform.Scene;
+using Raylib_cs;
+
+namespace Curbside.Bench.Rendering;
+
+/// <summary>
+/// What the menus cost against the fight, drawn as the game draws them (scene, minimap, interface) in a
+/// 1280×720 window with no frame cap: the menu scene, its fighter store with the turning fighter, the main
+/// menu and the busiest level, in interleaved rounds, each as CPU per frame over all threads and as a share
+/// of the level's:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- menus [--frames N] [--rounds N]</c>.
+/// </summary>
+public static class MenuBench
+{
+    public static void Run(string[] args)
+    {
+        var frames = RenderBench.IntArg(args, "--frames", 300);
+        var warmup = RenderBench.IntArg(args, "--warmup", 60);
+        var rounds = RenderBench.IntArg(args, "--rounds", 5);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - menus against the fight");
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var batch = DrawBatchRing.Install();
+        var scene = new SceneRenderer();
+        var ui = new UiRenderer();
+        var chain = new RendererChain().Add(scene).Add(new MinimapView()).Add(ui);
+        var folder = Path.Combine(Path.GetTempPath(), "curbside-menu-bench-" + Guid.NewGuid().ToString("N"));
+        BusiestLevel? level = null;
+        try
+        {
+            MachineLoad.Report("at start");
+            Directory.CreateDirectory(folder);
+            level = new BusiestLevel().Engage();
+            var runs = new List<BenchRun>
+            {
+                new($"level {BusiestLevel.LevelNumber}", chain, level.World),
+                new("menu scene", chain, Menu(folder, SceneNames.MenuScene)),
+                new("fighter store", chain, Store(folder)),
+                new("main menu", chain, Menu(folder, SceneNames.MainMenu)),
+            };
+            foreach (var r in runs) r.Frames(warmup, record: false);
+            for (var i = 0; i < rounds; i++)
+            {
+                foreach (var r in runs) r.Frames(frames / rounds, record: true);
+            }
+            foreach (var r in runs) r.Report();
+            var fight = runs[0].MedianCpuMs;
+            foreach (var r in runs.Skip(1))
+                Console.WriteLine(MachineLoad.Mark($"{r.Name} / level {BusiestLevel.LevelNumber}: CPU per frame {r.MedianCpuMs / fight:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / runs[0].MedianFrameMs:F2}x"));
+            MachineLoad.Report("at end");
+        }
+        finally
+        {
+            scene.Dispose();
+            ui.Dispose();
+            level?.Dispose();
+            batch.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static World Menu(string folder, string sceneName)
+    {
+        var log = new Log { ErrorWriter = null };
+        var world = new World(new WorldOptions
+        {
+            Log = log,
+            Prefs = new PreferencesStore(Path.Combine(folder, sceneName + ".json"), log),
+            Input = new ScriptedInput(),
+            Seed = 7,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+        });
+        CurbsideGame.Install(world, new GameLaunchOptions());
+        world.LoadFirstScene(sceneName);
+        // Past the menus' own opening animations.
+        for (var i = 0; i < 180; i++) world.Step(1.0 / 60.0);
+        return world;
+    }
+
+    private static World Store(string folder)
+    {
+        var world = Menu(folder, SceneNames.MenuScene);
+        var menu = world.FindObjectOfType<MenuManager>(includeInactive: true)
+                   ?? throw new InvalidOperationException("The menu scene has no menu manager.");
+        menu.OnclickStore();
+        for (var i = 0; i < 60; i++) world.Step(1.0 / 60.0);
+        return world;
+    }
+}

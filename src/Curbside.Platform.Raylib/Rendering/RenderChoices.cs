@@ -1,0 +1,17 @@
+namespace Curbside.Platform.Raylib.Rendering;
+
+/// <summary>
+/// The renderer's cost-or-looks choices in one place. The game always draws with <see cref="Default"/>;
+/// the benchmarks make a second renderer with one choice turned back and time the two in alternating
+/// rounds on the same world, which is how each of these was judged.
+/// </summary>
+internal sealed record RenderChoices
+{
+    public static readonly RenderChoices Default = new();
+
+    /// <summary>The sky mirrored under the wet road, so empty road shows the sky's gradient and the sun.</summary>
+    public bool SkySheen { get; init; } = true;
+
+    /// <summary>How far from the eye small things (fighters' parts) still show in the wet road.</summary>
+    public float MirrorFarDistance { get; init; } = MirrorPass.FarDistance;
+}

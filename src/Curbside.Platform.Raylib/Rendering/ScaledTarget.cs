@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Curbside.Platform.Raylib.Rendering;
+
+/// <summary>
+/// The render scale: below full scale the scene is drawn into a smaller texture and stretched over the
+/// window, smoothly filtered, before the interface is drawn at the window's own size. At full scale it
+/// is not used at all and the scene is drawn straight into the window.
+/// </summary>
+internal sealed class ScaledTarget : IDisposable
+{
+    private RenderTexture2D _target;
+    private int _width;
+    private int _height;
+    private bool _drawing;
+
+    /// <summary>The size the scene is drawn at for the window's size and the scale in per cent.</summary>
+    public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight, int percent) =>
+        (Math.Max(1, (int)MathF.Round(windowWidth * percent / 100f)), Math.Max(1, (int)MathF.Round(windowHeight * percent / 100f)));
+
+    /// <summary>Starts drawing into the texture when the scale is below full; false when the window is drawn directly.</summary>
+    public bool Begin(int percent)
+    {
+        if (percent >= 100) return false;
+        var (w, h) = SizeFor(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), percent);
+        if (w != _width || h != _height || _target.Id == 0)
+        {
+            Unload();
+            _target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+            (_width, _height) = (w, h);
+        }
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        _drawing = true;
+        return true;
+    }
+
+    /// <summary>Back to the window, and the scene stretched over it. The picture is opaque: no blending.</summary>
+    public void End()
+    {
+        if (!_drawing) return;
+        _drawing = false;
+        Raylib_cs.Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        var screen = new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        // Render textures are stored bottom row first.
+        Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), screen, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public (int Width, int Height) Size => (_width, _height);
+
+    private void Unload()
+    {
+        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _width = 0;
+        _height = 0;
+    }
+
+    public void Dispose() => Unload();
+}
