@@ -26,8 +26,9 @@ public sealed record DifficultyScale(float EnemyHealth, float EnemyDamage, float
     {
         if (this == Normal) return "The streets as they were made to be fought. The pay as it stands.";
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        return string.Create(inv, $"Enemies have {Percent(EnemyHealth)} of their health and hit {Percent(EnemyDamage)} as hard; the clock gives {Percent(Timer)} of the time. ")
-             + string.Create(inv, $"Kills pay {Percent(KillReward)} coins, a first win {Percent(CompletionCash)} cash.");
+        var pay = CompletionCash == 1f ? string.Create(inv, $"Kills pay {Percent(KillReward)} coins.")
+            : string.Create(inv, $"Kills pay {Percent(KillReward)} coins, a first win {Percent(CompletionCash)} cash.");
+        return string.Create(inv, $"Enemies have {Percent(EnemyHealth)} of their health and hit {Percent(EnemyDamage)} as hard; the clock gives {Percent(Timer)} of the time. ") + pay;
     }
 
     private static string Percent(float scale) => ((int)MathF.Round(scale * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";

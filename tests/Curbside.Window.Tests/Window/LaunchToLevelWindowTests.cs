@@ -58,10 +58,11 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
     {
         using var temp = new TempFolder();
         var script = temp.File("first-punch.txt");
-        // The main button of each screen, the briefing's two skip presses, then the punch key.
+        // The main button of each screen (the first launch's difficulty question is one more), the briefing's
+        // two skip presses, then the punch key.
         File.WriteAllLines(script,
         [
-            "wait-scene MenuScene", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter",
+            "wait-scene MenuScene", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter",
             "wait-scene Gameplay", "wait 1", "key Enter", "wait 0.3", "key Enter", "wait 0.3", "shot fight.png", "key J", "wait 1", "quit",
         ]);
 
