@@ -72,7 +72,7 @@ public static class CurbsideGame
             AudioSystem.Of(world).Paused = world.Prefs.GetInt(PrefKeys.Music, 0) == 1;
         }
         if (options.OpenScreen is { } screen) world.AddService(new OpenOnLaunch(screen));
-        StartWarmUp();
+        StartWarmUp(options.Level);
     }
 
     /// <summary>
@@ -80,14 +80,32 @@ public static class CurbsideGame
     /// window opens, so the first level loads without waiting for them. Both are caches that are safe to
     /// fill from two threads; nothing of the running game is touched.
     /// </summary>
-    private static void StartWarmUp()
+    private static void StartWarmUp(int? level)
     {
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
+        // The fighters, the short sounds and the long ones (themes, street beds; the first scene's first) each
+        // on a worker of their own, so a level launched at once waits for none of them in a row.
         _ = Task.Run(() =>
         {
-            foreach (var name in Sounds.GameSounds.Names) _ = Sounds.GameSounds.Get(name);
             _ = Fighters.FighterControllers.Player;
             _ = Fighters.FighterControllers.Enemy;
+        });
+        _ = Task.Run(() =>
+        {
+            foreach (var name in Sounds.GameSounds.Names)
+            {
+                if (!Sounds.GameSounds.IsLong(name)) _ = Sounds.GameSounds.Get(name);
+            }
+        });
+        var mode = level is { } l ? Math.Clamp((l - 1) / 10, 0, 3) : -1;
+        _ = Task.Run(() => _ = Sounds.GameSounds.AmbienceOf(mode < 0 ? Sounds.StreetLook.Noon : (Sounds.StreetLook)mode));
+        _ = Task.Run(() =>
+        {
+            _ = mode < 0 ? Sounds.GameSounds.MenuTheme : Sounds.GameSounds.ThemeOf(mode);
+            foreach (var name in Sounds.GameSounds.Names)
+            {
+                if (Sounds.GameSounds.IsLong(name)) _ = Sounds.GameSounds.Get(name);
+            }
         });
     }
 

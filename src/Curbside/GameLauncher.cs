@@ -145,6 +145,7 @@ public static class GameLauncher
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Verbose = options.Verbose,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "content", "icon.png"),
         });
         var scene = new SceneRenderer();
         var ui = new UiRenderer();

@@ -13,10 +13,13 @@ namespace Curbside.Bench.Level;
 /// cap, so the figure is what the machine can do rather than the refresh rate, at High and Low quality in
 /// alternating rounds:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- level --window [--frames N] [--rounds N]</c>.
+/// With <c>--auto</c> (and a 1920×1080 screen: <c>-screen 0 1920x1080x24</c>) a third run takes turns
+/// with them: the window at 1920×1080, High, with the render scale on auto aiming at 60 fps, as the
+/// desktop host runs it.
 /// </summary>
 public static class LevelWindowBench
 {
-    public static void Run(int frames, int warmup, int rounds)
+    public static void Run(int frames, int warmup, int rounds, bool auto)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - busiest level");
@@ -36,18 +39,36 @@ public static class LevelWindowBench
             var low = new BenchRun("busiest level, Low", chain, level.World);
             options.Quality = RenderQuality.High;
             high.Frames(warmup, record: false);
+            var governor = new RenderScaleGovernor();
+            var big = auto
+                ? new BenchRun("1920x1080, High, auto", chain, level.World) { AfterFrame = s => options.AutoPicked = Fed(governor, s) }
+                : null;
             for (var r = 0; r < rounds; r++)
             {
                 options.Quality = RenderQuality.High;
                 high.Frames(frames / rounds, record: true);
                 options.Quality = RenderQuality.Low;
                 low.Frames(frames / rounds, record: true);
+                if (big is null) continue;
+                options.Quality = RenderQuality.High;
+                options.RenderScale = RenderOptions.AutoScale;
+                Resize(1920, 1080);
+                // The first turn lets auto settle from full scale.
+                if (r == 0) big.Frames(warmup, record: false);
+                big.Frames(frames / rounds, record: true);
+                options.RenderScale = RenderOptions.FullScale;
+                Resize(1280, 720);
             }
             high.Report();
             low.Report();
+            if (big is not null)
+            {
+                big.Report();
+                Console.WriteLine(MachineLoad.Mark($"1920x1080 auto: {big.MedianFps:F1} fps at a scale of {governor.Scale} % (goal at least 60 where 1280x720 at 100 % reaches 90: it reached {high.MedianFps:F1})"));
+            }
             Console.WriteLine(MachineLoad.Mark($"Low / High: frame time {low.MedianFrameMs / high.MedianFrameMs:F2}x, CPU per frame {low.MedianCpuMs / high.MedianCpuMs:F2}x"));
             var s = scene.Stats;
-            Console.WriteLine($"{level.AlertEnemies} enemies alert; last frame (Low): {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), " +
+            Console.WriteLine($"{level.AlertEnemies} enemies alert; last frame: {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), " +
                               $"{s.Culled} culled, {s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles");
             MachineLoad.Report("at end");
         }
@@ -58,6 +79,23 @@ public static class LevelWindowBench
             level?.Dispose();
             batch.Dispose();
             Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private static int Fed(RenderScaleGovernor governor, double seconds)
+    {
+        governor.Frame(seconds, 60);
+        return governor.Scale;
+    }
+
+    private static void Resize(int width, int height)
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        // A few empty frames for the window system to hand over the new size.
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.EndDrawing();
         }
     }
 }

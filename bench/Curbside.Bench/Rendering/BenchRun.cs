@@ -25,6 +25,14 @@ internal sealed class BenchRun
 
     public string Name => _name;
 
+    public World World => _world;
+
+    /// <summary>Run before each turn of this run's frames: sets up what this run compares (a setting, a switch).</summary>
+    public Action? Before { get; init; }
+
+    /// <summary>Run after each frame with its length in seconds (the auto render scale listens here).</summary>
+    public Action<double>? AfterFrame { get; init; }
+
     public double MedianFrameMs => Median(_frameMs);
     public double MedianDrawMs => Median(_drawMs);
 
@@ -36,6 +44,7 @@ internal sealed class BenchRun
     {
         // Runs may take turns on one world: each brings its own renderer.
         _world.Renderer = _timed;
+        Before?.Invoke();
         _timed.Reset();
         long draw = 0, logic = 0;
         var cpu = ProcessCpu.Now();
@@ -49,6 +58,7 @@ internal sealed class BenchRun
             Raylib_cs.Raylib.EndDrawing();
             var t2 = Stopwatch.GetTimestamp();
             draw += _timed.Ticks + (t2 - t1);
+            AfterFrame?.Invoke((t2 - t0) / (double)Stopwatch.Frequency);
             logic += t1 - t0 - _timed.Ticks;
             _timed.Ticks = 0;
         }

@@ -9,6 +9,7 @@ using Curbside.Platform.Raylib.Hosting;
 using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.Raylib.UI;
+using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
 using Raylib_cs;
 
@@ -35,6 +36,9 @@ public static class MenuBench
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
         var chain = new RendererChain().Add(scene).Add(new MinimapView()).Add(ui);
+        // The same menu with its interface drawn in full every frame: what keeping it in a texture saves.
+        var plainUi = new UiRenderer { CacheEnabled = false };
+        var plainChain = new RendererChain().Add(scene).Add(new MinimapView()).Add(plainUi);
         var folder = Path.Combine(Path.GetTempPath(), "curbside-menu-bench-" + Guid.NewGuid().ToString("N"));
         BusiestLevel? level = null;
         try
@@ -42,28 +46,44 @@ public static class MenuBench
             MachineLoad.Report("at start");
             Directory.CreateDirectory(folder);
             level = new BusiestLevel().Engage();
+            var menu = Menu(folder, SceneNames.MenuScene);
+            var settings = RenderSettings.Of(menu);
+            var backdrop = settings.RedrawEvery;
+            void AsBuilt() => settings.RedrawEvery = backdrop;
             var runs = new List<BenchRun>
             {
                 new($"level {BusiestLevel.LevelNumber}", chain, level.World),
-                new("menu scene", chain, Menu(folder, SceneNames.MenuScene)),
+                new("menu scene", chain, menu) { Before = AsBuilt },
                 new("fighter store", chain, Store(folder)),
                 new("main menu", chain, Menu(folder, SceneNames.MainMenu)),
             };
+            var goals = runs.Count;
+            // Where a menu frame goes, and what each saving brings.
+            var plain = new BenchRun("menu scene, UI not kept", plainChain, menu) { Before = AsBuilt };
+            var everyFrame = new BenchRun("menu scene, street every frame", chain, menu) { Before = () => settings.RedrawEvery = 1 };
+            runs.Add(plain);
+            runs.Add(everyFrame);
+            runs.Add(new BenchRun("menu scene, street only", new RendererChain().Add(scene), menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("menu scene, UI only", new RendererChain().Add(ui), menu) { Before = AsBuilt });
             foreach (var r in runs) r.Frames(warmup, record: false);
             for (var i = 0; i < rounds; i++)
             {
                 foreach (var r in runs) r.Frames(frames / rounds, record: true);
             }
+            AsBuilt();
             foreach (var r in runs) r.Report();
-            var fight = runs[0].MedianCpuMs;
-            foreach (var r in runs.Skip(1))
-                Console.WriteLine(MachineLoad.Mark($"{r.Name} / level {BusiestLevel.LevelNumber}: CPU per frame {r.MedianCpuMs / fight:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / runs[0].MedianFrameMs:F2}x"));
+            var fight = runs[0];
+            foreach (var r in runs.Skip(1).Take(goals - 1))
+                Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fight.Name}: CPU per frame {r.MedianCpuMs / fight.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fight.MedianFrameMs:F2}x"));
+            Console.WriteLine(MachineLoad.Mark($"menu scene, UI kept / not kept: CPU per frame {runs[1].MedianCpuMs / plain.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / plain.MedianFrameMs:F2}x"));
+            Console.WriteLine(MachineLoad.Mark($"menu scene, street every {backdrop} frames / every frame: CPU per frame {runs[1].MedianCpuMs / everyFrame.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / everyFrame.MedianFrameMs:F2}x"));
             MachineLoad.Report("at end");
         }
         finally
         {
             scene.Dispose();
             ui.Dispose();
+            plainUi.Dispose();
             level?.Dispose();
             batch.Dispose();
             Raylib_cs.Raylib.CloseWindow();

@@ -34,7 +34,7 @@ public sealed class FightCard : Component
         heading.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
         var fighter = run.PickedFighter;
         var name = fighter >= 0 && fighter < fighterNames.Count ? fighterNames[fighter] : "your fighter";
-        details.Value = "Mode " + mode.ToString(CultureInfo.InvariantCulture) + "  ·  " + name;
+        details.Value = "Mode " + mode.ToString(CultureInfo.InvariantCulture) + ": " + ModeNames.Of(mode) + "  ·  " + name;
     }
 
     /// <summary>Plays the picked level with the picked fighter.</summary>

@@ -94,6 +94,11 @@ public sealed partial class MenuManager : Component
         // Cancel presses the Back or close button in front; only with none (the main panel) is it the system back key.
         if (Input.SystemBackPressed || (Input.BackPressed && !UiSystem.Of(World).CancelTaken)) OnBackKey();
         ShowCash();
+        // The choice in force is the one that cannot be pressed; it shows as chosen, as every option row does.
+        MusicdbtnOn.Selected = !MusicdbtnOn.Interactable;
+        MusicdbtnOff.Selected = !MusicdbtnOff.Interactable;
+        QHigh.Selected = !QHigh.Interactable;
+        QLow.Selected = !QLow.Interactable;
     }
 
     /// <summary>Sets the six main panels; nothing else is touched.</summary>

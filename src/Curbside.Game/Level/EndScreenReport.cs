@@ -1,7 +1,6 @@
 using Curbside.Game.State;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Scene;
-using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 
@@ -12,10 +11,10 @@ public sealed class EndScreenReport : Component
 {
     public RunStats stats = null!;
     public Hudscript hud = null!;
-    public Text completeStars = null!;
-    public Text completeDetails = null!;
-    public Text failedDetails = null!;
-    public Text timesUpDetails = null!;
+    public StarRank completeStars = null!;
+    public ReportTable completeDetails = null!;
+    public ReportTable failedDetails = null!;
+    public ReportTable timesUpDetails = null!;
 
     protected override void Start() => stats.Ended += OnEnded;
 
@@ -27,17 +26,20 @@ public sealed class EndScreenReport : Component
         switch (run.Outcome)
         {
             case RunOutcome.Complete:
-                completeStars.Value = RunReport.StarText(RunReport.Stars(RunReport.TimeLeft(run), run.Timer, run.HealthLeft, run.HealthStart));
-                completeDetails.Value = RunReport.Complete(run);
+                completeStars.Show(RunReport.Stars(RunReport.TimeLeft(run), run.Timer, run.HealthLeft, run.HealthStart));
+                Fill(completeDetails, RunReport.Complete(run));
                 break;
             case RunOutcome.TimesUp:
-                timesUpDetails.Value = RunReport.Defeat(run);
+                Fill(timesUpDetails, RunReport.Defeat(run));
                 break;
             case RunOutcome.Failed:
                 // A level that could not load explains itself instead.
                 failedDetails.SceneObject.SetActive(hud.contentFault is null);
-                failedDetails.Value = RunReport.Defeat(run);
+                failedDetails.note.SceneObject.SetActive(hud.contentFault is null);
+                Fill(failedDetails, RunReport.Defeat(run));
                 break;
         }
     }
+
+    private static void Fill(ReportTable table, (List<ReportRow> Rows, string Note) report) => table.Show(report.Rows, report.Note);
 }

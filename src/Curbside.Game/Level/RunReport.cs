@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Curbside.Game.State;
 
 namespace Curbside.Game.Level;
@@ -38,34 +37,54 @@ public static class RunReport
         return score >= 0.6f ? 3 : score >= 0.35f ? 2 : 1;
     }
 
-    public static string StarText(int stars) => string.Join(" ", Enumerable.Repeat("★", stars));
+    /// <summary>What each wallet is called and what it buys, everywhere it shows.</summary>
+    public const string CoinsName = "Coins";
+    public const string CashName = "Cash";
+    public const string WalletsNote = "Coins buy fighters in the main menu's carousel; cash buys fighters in the fighter store.";
 
-    public static string Complete(RunStats s)
+    /// <summary>The complete screen: the run, then only what was paid, each under the wallet it went to.</summary>
+    public static (List<ReportRow> Rows, string Note) Complete(RunStats s)
     {
-        var b = new StringBuilder();
-        b.Append(Inv, $"Time left   {Clock(TimeLeft(s))}\n");
-        b.Append(Inv, $"Kills   {s.Kills} of {s.Enemies}\n");
-        b.Append(Inv, $"Damage taken   {s.DamageTaken:0}\n");
-        // Only what was paid, each under the wallet it went to and what that wallet buys.
-        b.Append(Inv, $"Coins for the fighter carousel   +{s.KillCoins}\n");
-        b.Append(s.Bonus > 0 ? string.Create(Inv, $"Cash for the store   +{s.Bonus} (first completion)\n") : "Cash for the store   none (already won)\n");
-        b.Append("Difficulty   ").Append(s.Difficulty.ToString());
-        return b.ToString();
+        var rows = new List<ReportRow>
+        {
+            new("Time left on the clock", Clock(TimeLeft(s))),
+            new("Enemies beaten", string.Create(Inv, $"{s.Kills} of {s.Enemies}")),
+            new("Damage taken", string.Create(Inv, $"{s.DamageTaken:0}")),
+            new(CoinsName + " for the kills", string.Create(Inv, $"+{s.KillCoins}")),
+            new(CashName + " for a first win", s.Bonus > 0 ? string.Create(Inv, $"+{s.Bonus}") : "none"),
+            new("Difficulty", s.Difficulty.ToString()),
+        };
+        var note = s.Bonus > 0 ? WalletsNote
+            : s.Level < s.NewestOpen ? "You had won this level before: no first-win cash. " + WalletsNote
+            : string.Create(Inv, $"First-win cash comes from the newest level you have opened (level {Math.Max(1, s.NewestOpen)}). ") + WalletsNote;
+        return (rows, note);
     }
 
     /// <summary>The failed and time's-up screens: what beat the player, and one tip that follows from it.</summary>
-    public static string Defeat(RunStats s)
+    public static (List<ReportRow> Rows, string Note) Defeat(RunStats s)
     {
-        var b = new StringBuilder();
-        b.Append("Damage taken   ").Append(Taken(s)).Append('\n');
+        var rows = new List<ReportRow>();
+        for (var k = 0; k < RunStats.Kinds.Count; k++)
+        {
+            if (s.TakenFrom(k) > 0f) rows.Add(new("Damage taken from " + Plural(KindNames[k]), string.Create(Inv, $"{s.TakenFrom(k):0}")));
+        }
+        if (s.TakenOther > 0f) rows.Add(new("Lost to the clock running out", string.Create(Inv, $"{s.TakenOther:0}")));
+        if (rows.Count == 0) rows.Add(new("Damage taken", "none"));
         var (hardest, most) = Hardest(s);
-        if (hardest >= 0) b.Append(Inv, $"Hardest hitter   {KindNames[hardest]} ({most:0})\n");
-        b.Append(Inv, $"Enemies left   {s.Enemies - s.Kills} of {s.Enemies}\n");
-        b.Append(Inv, $"Time left   {Clock(TimeLeft(s))}\n");
-        b.Append("Difficulty   ").Append(s.Difficulty.ToString()).Append('\n');
-        b.Append("Tip: ").Append(Tip(s));
-        return b.ToString();
+        if (hardest >= 0) rows.Add(new("Hardest hitter", string.Create(Inv, $"{KindNames[hardest]} ({most:0})")));
+        rows.Add(new("Enemies left", string.Create(Inv, $"{s.Enemies - s.Kills} of {s.Enemies}")));
+        rows.Add(new("Time left on the clock", Clock(TimeLeft(s))));
+        rows.Add(new("Difficulty", s.Difficulty.ToString()));
+        return (rows, "Tip: " + Tip(s));
     }
+
+    public static string Plural(string kind) => kind switch
+    {
+        "Man" => "Men",
+        "Woman" => "Women",
+        "Super-hero" => "Super-heroes",
+        _ => kind + "s",
+    };
 
     public static string Tip(RunStats s)
     {
@@ -79,17 +98,6 @@ public static class RunReport
         if (s.SpecialsFired == 0)
             return "press L when the lightning button is uncovered: the special attack hits one enemy for 50.";
         return "a jump landing hits the nearest enemy for 25; land it next to one.";
-    }
-
-    private static string Taken(RunStats s)
-    {
-        var parts = new List<string>();
-        for (var k = 0; k < RunStats.Kinds.Count; k++)
-        {
-            if (s.TakenFrom(k) > 0f) parts.Add(string.Create(Inv, $"{KindNames[k]} {s.TakenFrom(k):0}"));
-        }
-        if (s.TakenOther > 0f) parts.Add(string.Create(Inv, $"clock {s.TakenOther:0}"));
-        return parts.Count == 0 ? "none" : string.Join(", ", parts);
     }
 
     private static (int Kind, float Damage) Hardest(RunStats s)

@@ -45,6 +45,9 @@ public sealed class RunStats : Component
     /// <summary>Coins the kills paid into the menu's wallet: the run's reward without the level's own, which is never paid.</summary>
     public int KillCoins => Run.Reward - (Outcome == RunOutcome.Complete ? Run.LevelReward : 0);
     public int Bonus { get; private set; }
+
+    /// <summary>The newest level open when the run started: only a win there pays the first-completion bonus.</summary>
+    public int NewestOpen { get; private set; }
     public int RunReward => Run.Reward;
 
     /// <summary>Seconds left on the clock, never below 0.</summary>
@@ -78,6 +81,7 @@ public sealed class RunStats : Component
         HealthStart = HealthLowest = HealthLeft;
         _startTime = Time.TimeAsDouble;
         _startCash = Wallet.Of(World).Cash;
+        NewestOpen = Prefs.GetInt(PrefKeys.Addlevel);
         World.FindObjectsOfType(_enemies);
         _enemies.RemoveAll(h => h.isPlayer);
     }

@@ -15,7 +15,7 @@ public static partial class GameSounds
 
     private enum Section { Verse, Lift, Breakdown, Turn }
 
-    // The order of the sections; it is repeated, with fresh variations, until the theme is long enough.
+    // The order of the sections; it comes round again, with fresh variations, until the theme is long enough.
     private static readonly Section[] Form =
         [Section.Verse, Section.Verse, Section.Lift, Section.Verse, Section.Breakdown, Section.Lift, Section.Verse, Section.Turn];
 
@@ -87,7 +87,9 @@ public static partial class GameSounds
         var kit = new DrumKit();
         var bar = theme.BarSeconds;
         var sections = new List<Section>();
-        while (sections.Count * 4 * bar < ThemeMinimum) sections.AddRange(Form);
+        // The form again and again, a section at a time, until a minute is filled; the last section turns back to the first.
+        while (sections.Count * 4 * bar < ThemeMinimum) sections.Add(Form[sections.Count % Form.Length]);
+        if (sections[^1] != Section.Turn) sections.Add(Section.Turn);
         var introBars = 2;
         var intro = Silence(introBars * bar);
         var body = Silence(sections.Count * 4 * bar);
@@ -125,7 +127,6 @@ public static partial class GameSounds
         var all = new float[intro.Length + body.Length];
         Array.Copy(intro, all, intro.Length);
         Array.Copy(body, 0, all, intro.Length, body.Length);
-        SoftClip(all, 1.1f);
         Normalize(all, 0.75f);
         return new AudioClip(theme.Name, all, DefaultSampleRate, loopStart: intro.Length);
     }

@@ -146,9 +146,11 @@ public static partial class GameSounds
                 // Storm: wind gusting through the street and steady rain.
                 var wind = (float[])bed.Clone();
                 BandPass(wind, 300, 700, 2.5);
-                HighPass(bed, 3000);
-                LowPass(bed, 9000);
-                Gain(bed, 0.5f);
+                // Rain: a soft hiss, rolled off well below the top so it never sizzles.
+                HighPass(bed, 1500);
+                LowPass(bed, 5000);
+                LowPass(bed, 6000);
+                Gain(bed, 0.6f);
                 var gust = Tone(seconds + 1, 1 / 6.0, Waveform.Sine);
                 for (var i = 0; i < bed.Length; i++) bed[i] += wind[i] * (0.6f + 0.4f * gust[i]);
                 break;

@@ -13,7 +13,6 @@ public static partial class GameSounds
         ["punch"] = new(MakePunch),
         ["kick"] = new(MakeKick),
         ["whoosh"] = new(MakeWhoosh),
-        ["hit"] = new(MakeHit),
         ["hurt"] = new(MakeHurt),
         ["death"] = new(MakeDeath),
         ["gruntEffort"] = new(MakeGruntEffort),
@@ -54,13 +53,15 @@ public static partial class GameSounds
 
     public static IReadOnlyCollection<string> Names => Clips.Keys;
 
+    /// <summary>A theme or a street bed: seconds to a minute of sound, tens of milliseconds to make.</summary>
+    public static bool IsLong(string name) => name.StartsWith("theme", StringComparison.Ordinal) || name == "menuTheme" || name.StartsWith("ambience", StringComparison.Ordinal);
+
     public static AudioClip Get(string name) =>
         Clips.TryGetValue(name, out var clip) ? clip.Value : throw new ArgumentException($"No game sound is named \"{name}\".", nameof(name));
 
     public static AudioClip Punch => Get("punch");
     public static AudioClip Kick => Get("kick");
     public static AudioClip Whoosh => Get("whoosh");
-    public static AudioClip Hit => Get("hit");
     public static AudioClip Blood => Get("blood");
     public static AudioClip Explosion => Get("explosion");
     public static AudioClip ClockTick => Get("clockTick");
@@ -155,21 +156,6 @@ public static partial class GameSounds
         BandPass(s, 350, 2800, 2.2);
         Envelope(s, 0.16, 0.1, 0.5f, 0.12);
         return Finish("whoosh", s, peak: 0.7f);
-    }
-
-    private static AudioClip MakeHit()
-    {
-        // Crunchier than a punch: a gritty body (band-limited, filtered twice) under a bright crack.
-        var s = Tone(0.2, 320, 90, Waveform.Square);
-        LowPass(s, 1800);
-        LowPass(s, 2400);
-        Decay(s, 0.025);
-        var crack = Noise(0.05, 41);
-        HighPass(crack, 1500);
-        Decay(crack, 0.008, attack: 0.0005);
-        Mix(s, crack, 0, 0.9f);
-        Mix(s, Thump(0.2, 110, 50, 0.04), 0, 0.8f);
-        return Finish("hit", s, drive: 2f);
     }
 
     private static AudioClip MakeBlood()

@@ -27,7 +27,7 @@ public static class SoundKit
         Make(owner, name, clip, AudioChannel.Interface, volume, false, null);
 
     /// <summary>A scene's theme: starts with the scene, loops after its intro, fades across a scene change.</summary>
-    public static AudioSource Music(SceneObject owner, AudioClip theme, float volume = 0.45f) =>
+    public static AudioSource Music(SceneObject owner, AudioClip theme, float volume = 0.7f) =>
         Make(owner, "Music", theme, AudioChannel.Music, volume, true, s => s.PlayOnAwake = true);
 
     /// <summary>A jingle on the music bus that is heard over the global pause.</summary>

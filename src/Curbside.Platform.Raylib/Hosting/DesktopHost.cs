@@ -91,6 +91,7 @@ public sealed class DesktopHost
         {
             // Escape is the game's back key, not a way out.
             SetExitKey(KeyboardKey.Null);
+            SetIcon(Options.IconPath);
             _sync.Opened();
             World.Renderer = Renderers;
             opening?.GetAwaiter().GetResult();
@@ -106,6 +107,16 @@ public sealed class DesktopHost
             batch.Dispose();
             CloseWindow();
         }
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var icon = LoadImage(path);
+        if (icon.Width == 0) return;
+        ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 
     private void Loop(HostWindow window)

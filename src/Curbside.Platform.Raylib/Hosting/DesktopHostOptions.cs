@@ -5,6 +5,9 @@ public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "Curbside Brawl";
 
+    /// <summary>A PNG the window shows as its icon (in the title bar and the task switcher); none when null or missing.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? MaxFrames { get; init; }
 

@@ -14,7 +14,7 @@ namespace Curbside.Platform.Raylib.Maps;
 /// </summary>
 public sealed class MinimapView : IFrameRenderer
 {
-    private static readonly RlColor Backdrop = new(12, 14, 20, 170);
+    private static readonly RlColor Backdrop = new(18, 21, 28, 255);
     private static readonly RlColor Border = new(230, 230, 230, 200);
 
     public void Render(World world)

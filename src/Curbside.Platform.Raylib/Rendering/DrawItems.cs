@@ -12,7 +12,8 @@ internal static class DrawItems
         return new DrawItem
         {
             World = world,
-            Color = mat.Color,
+            // Solid: a see-through draw sets its own alpha.
+            Color = mat.Color with { A = 1f },
             PatternColor = mat.PatternColor,
             Params = new Vector4(mat.Gloss, mat.Unlit ? 1f : 0f, mat.PatternScale, mirrorBlend),
             Mesh = mesh,

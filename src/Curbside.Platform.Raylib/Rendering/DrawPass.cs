@@ -10,4 +10,7 @@ internal enum DrawPass
 
     /// <summary>Opaque things below the mirror plane: drawn after the glossy ground so they do not hide the mirror.</summary>
     BelowMirror,
+
+    /// <summary>Whatever stands between the camera and an object kept in view: blended, after everything solid.</summary>
+    SeeThrough,
 }

@@ -34,6 +34,13 @@ internal sealed unsafe class InstanceStream : IDisposable
         return _data.AsSpan(Count++ * floats, floats);
     }
 
+    /// <summary>The floats of an instance already written, to change before the upload.</summary>
+    public Span<float> At(int index)
+    {
+        var floats = Vec4PerInstance * 4;
+        return _data.AsSpan(index * floats, floats);
+    }
+
     /// <summary>Sends what was written since <see cref="Clear"/>; returns the buffer that holds it.</summary>
     public uint Upload()
     {

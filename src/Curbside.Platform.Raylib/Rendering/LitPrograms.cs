@@ -59,9 +59,10 @@ internal sealed class LitPrograms : IDisposable
         }
     }
 
-    /// <summary>Draws the groups of one pass; the Ground variant blends, the others write opaque.</summary>
+    /// <summary>Draws the groups of one pass; the Ground variant and the see-through pass blend, the others write opaque.</summary>
     public int Draw(MeshBatch batch, DrawPass pass, MeshLibrary meshes, PatternTextures patterns)
     {
+        var blendAll = pass == DrawPass.SeeThrough;
         var calls = 0;
         var groups = batch.Groups;
         var blending = false;
@@ -72,15 +73,21 @@ internal sealed class LitPrograms : IDisposable
         {
             var g = groups[i];
             if (g.Pass != pass) continue;
-            var blend = g.Variant == ShadeVariant.Ground;
+            var blend = blendAll || g.Variant == ShadeVariant.Ground;
             if (blend != blending)
             {
                 blending = blend;
                 if (blending)
                 {
                     Rlgl.EnableColorBlend();
-                    // Changing raylib's blend mode may flush its batch and unbind our program.
-                    Rlgl.SetBlendMode(BlendMode.Alpha);
+                    // Changing raylib's blend mode may flush its batch and unbind our program. A
+                    // see-through object leaves the frame's alpha as it was.
+                    if (blendAll)
+                    {
+                        Rlgl.SetBlendFactorsSeparate(GlConst.SrcAlpha, GlConst.OneMinusSrcAlpha, GlConst.Zero, GlConst.One, GlConst.FuncAdd, GlConst.FuncAdd);
+                        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+                    }
+                    else Rlgl.SetBlendMode(BlendMode.Alpha);
                     current = null;
                 }
                 else Rlgl.DisableColorBlend();

@@ -16,11 +16,15 @@ internal sealed class OpaquePass : IDisposable
     private const float DetailCull = 0.0025f;
 
     private readonly MeshBatch _batch = new();
+    private readonly SeeThrough _seeThrough = new();
     // Sized for a busy street up front: growing mid-fight would allocate.
     private readonly List<Bounds> _ground = new(1024);
     private readonly List<Bounds> _footprints = new(1024);
 
     public int Count => _batch.Count;
+
+    /// <summary>The box around what is kept in view this frame (the fighter), if anything is.</summary>
+    public Bounds? Kept => _seeThrough.Kept;
     public int Culled { get; private set; }
     public int FarDetail { get; private set; }
 
@@ -43,6 +47,7 @@ internal sealed class OpaquePass : IDisposable
         Culled = 0;
         FarDetail = 0;
         var renderers = f.Registry.Renderers;
+        var keeping = _seeThrough.Begin(f);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -64,6 +69,12 @@ internal sealed class OpaquePass : IDisposable
             var item = DrawItems.Of(r, world, meshes.Id(r.Mesh, far), ShadeChoice.For(mat, f.Quality, mirror),
                 mirror ? Math.Clamp(mat.Gloss * mirrorStrength, 0f, 1f) : 0f);
             item.Pass = mirror ? DrawPass.Mirror : mirrorStrength > 0f && bounds.Max.Y < plane - 0.005f ? DrawPass.BelowMirror : DrawPass.Opaque;
+            // The ground is never in the way: the fighter stands on it.
+            if (keeping && !flat && item.Pass == DrawPass.Opaque && _seeThrough.Opacity(r, bounds) is var opacity && opacity < 0.999f)
+            {
+                item.Pass = DrawPass.SeeThrough;
+                item.Color = item.Color with { A = opacity };
+            }
             _batch.Add(item);
         }
         _batch.Build();

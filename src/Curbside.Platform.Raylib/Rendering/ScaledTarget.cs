@@ -6,7 +6,8 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// <summary>
 /// The render scale: below full scale the scene is drawn into a smaller texture and stretched over the
 /// window, smoothly filtered, before the interface is drawn at the window's own size. At full scale it
-/// is not used at all and the scene is drawn straight into the window.
+/// is not used unless the picture is to be kept for the next frames (a backdrop redrawn every other
+/// frame); otherwise the scene is drawn straight into the window.
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
@@ -14,15 +15,21 @@ internal sealed class ScaledTarget : IDisposable
     private int _width;
     private int _height;
     private bool _drawing;
+    private bool _hasPicture;
+    private int _percent;
 
     /// <summary>The size the scene is drawn at for the window's size and the scale in per cent.</summary>
     public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight, int percent) =>
         (Math.Max(1, (int)MathF.Round(windowWidth * percent / 100f)), Math.Max(1, (int)MathF.Round(windowHeight * percent / 100f)));
 
-    /// <summary>Starts drawing into the texture when the scale is below full; false when the window is drawn directly.</summary>
-    public bool Begin(int percent)
+    /// <summary>
+    /// Starts drawing into the texture when the scale is below full or the picture is to be kept; false
+    /// when the window is drawn directly.
+    /// </summary>
+    public bool Begin(int percent, bool keep)
     {
-        if (percent >= 100) return false;
+        _hasPicture = false;
+        if (percent >= 100 && !keep) return false;
         var (w, h) = SizeFor(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), percent);
         if (w != _width || h != _height || _target.Id == 0)
         {
@@ -34,15 +41,27 @@ internal sealed class ScaledTarget : IDisposable
         }
         Raylib_cs.Raylib.BeginTextureMode(_target);
         _drawing = true;
+        _percent = percent;
         return true;
     }
+
+    /// <summary>Whether the texture holds a finished picture at this scale for the window's present size.</summary>
+    public bool HasPicture(int percent) =>
+        _hasPicture && percent == _percent && (_width, _height) == SizeFor(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), percent);
 
     /// <summary>Back to the window, and the scene stretched over it. The picture is opaque: no blending.</summary>
     public void End()
     {
         if (!_drawing) return;
         _drawing = false;
+        _hasPicture = true;
         Raylib_cs.Raylib.EndTextureMode();
+        Show();
+    }
+
+    /// <summary>The last picture over the window again.</summary>
+    public void Show()
+    {
         Rlgl.DisableColorBlend();
         var screen = new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         // Render textures are stored bottom row first.
@@ -51,7 +70,6 @@ internal sealed class ScaledTarget : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    public (int Width, int Height) Size => (_width, _height);
 
     private void Unload()
     {
@@ -59,6 +77,7 @@ internal sealed class ScaledTarget : IDisposable
         _target = default;
         _width = 0;
         _height = 0;
+        _hasPicture = false;
     }
 
     public void Dispose() => Unload();

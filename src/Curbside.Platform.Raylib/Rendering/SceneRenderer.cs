@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private PatternTextures? _patterns;
     private RenderStats _stats;
     private long _frameNumber;
+    private int _sinceRedraw;
     private bool _disposed;
 
     private readonly RenderChoices _choices;
@@ -81,7 +82,16 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
-        var scaled = _scaled.Begin(RenderOptions.Of(world).ScaleInForce);
+        var scale = RenderOptions.Of(world).ScaleInForce;
+        var every = RenderSettings.Of(world).RedrawEvery;
+        // A backdrop redrawn every few frames: in between, the last picture is shown again.
+        if (every > 1 && ++_sinceRedraw < every && _scaled.HasPicture(scale))
+        {
+            _scaled.Show();
+            return;
+        }
+        _sinceRedraw = 0;
+        var scaled = _scaled.Begin(scale, keep: every > 1);
         try { Draw(world, cam); }
         finally { if (scaled) _scaled.End(); }
     }
@@ -93,7 +103,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _opaque.Collect(f, _meshes);
         _mirror.Refresh(f, _meshes, _frameNumber, _choices.MirrorFarDistance);
         _shadows.Collect(f, _opaque.Ground, _opaque.Footprints);
-        _particles.Collect(f);
+        _particles.Collect(f, _opaque.Kept);
         if (_shadows.Count + _particles.Count > 0) _sprites.Load();
 
         // Opaque first, so the mirror and the sky only shade what is still uncovered. Over a wet road the
@@ -132,6 +142,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
         }
         if (mirrored && !sheen) DrawSky(f, false);
+        if (anyLit)
+        {
+            // What stands in front of the fighter, over everything solid; it hides nothing behind it.
+            Rlgl.DisableDepthMask();
+            _stats.DrawCalls += _opaque.Draw(DrawPass.SeeThrough, lit!, _meshes, patterns!);
+            Rlgl.EnableDepthMask();
+        }
 
         if (_shadows.Count + _particles.Count > 0)
         {

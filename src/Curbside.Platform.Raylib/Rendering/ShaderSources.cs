@@ -30,7 +30,7 @@ internal static class ShaderSources
         uniform float uFogDensity;
         #ifdef FLAT
         uniform vec3 uFogColor;
-        out vec3 vFlat;
+        out vec4 vFlat;
         #else
         out vec3 vDiffuse;
         out float vFog;
@@ -66,7 +66,7 @@ internal static class ShaderSources
             float fog = exp(-fd * fd);
             #ifdef FLAT
             // Plain colour, no pattern, no sheen: the whole colour is worked out here, once per corner.
-            vFlat = mix(uFogColor, iColor.rgb * diffuse, fog);
+            vFlat = vec4(mix(uFogColor, iColor.rgb * diffuse, fog), iColor.a);
             #else
             vDiffuse = diffuse;
             vFog = fog;
@@ -100,9 +100,9 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         #ifdef FLAT
-        in vec3 vFlat;
+        in vec4 vFlat;
         out vec4 finalColor;
-        void main() { finalColor = vec4(vFlat, 1.0); }
+        void main() { finalColor = vFlat; }
         #else
         in vec3 vDiffuse;
         in float vFog;
@@ -134,7 +134,8 @@ internal static class ShaderSources
                 glow = t.a;
             }
             vec3 col = base * vDiffuse;
-            float alpha = 1.0;
+            // Opaque draws do not blend; a see-through one blends by its colour's alpha.
+            float alpha = vColor.a;
             #ifdef GROUND
             // Glossy ground: what lies behind it is the mirrored scene, sun glint included.
             alpha = 1.0 - vParams.w * vFacing;

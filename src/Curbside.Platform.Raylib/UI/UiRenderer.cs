@@ -24,6 +24,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     private static readonly Rl.Color White = new(255, 255, 255, 255);
 
     private readonly List<int> _open = new();
+    private readonly UiCache _cache = new();
+    // Under a kept picture the focus ring, which pulses, is drawn live on top instead of in its place.
+    private bool _ringInPlace = true;
+    private int _focusNode = -1;
     // Rasterised on a worker from construction on (before the window opens), uploaded on the first frame.
     private readonly Task<UiFontAtlas?> _atlas = UiFontAtlas.Prepare();
     private UiFont? _font;
@@ -43,6 +47,32 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
         var nodes = ui.Nodes;
         var input = world.Input;
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        var signature = Signature(ui, nodes, input);
+        var plan = CacheEnabled ? _cache.Decide(signature, width, height) : UiCache.Plan.Direct;
+        if (plan == UiCache.Plan.Direct)
+        {
+            _ringInPlace = true;
+            DrawAll(ui, nodes, input);
+            return;
+        }
+        _ringInPlace = false;
+        if (plan == UiCache.Plan.Keep)
+        {
+            _cache.BeginKeep(width, height);
+            DrawAll(ui, nodes, input);
+            _cache.EndKeep(signature);
+        }
+        _cache.ShowKept();
+        if (_focusNode >= 0 && ui.FocusVisible) Ring(nodes[_focusNode], Shifted(nodes[_focusNode]), nodes[_focusNode].Scale.Y);
+    }
+
+    /// <summary>Whether a still interface is kept in a texture and shown from there (on unless a bench compares).</summary>
+    public bool CacheEnabled { get; set; } = true;
+
+    private void DrawAll(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input)
+    {
         _open.Clear();
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -54,8 +84,54 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         Close(ui, nodes, -1, input);
     }
 
+    // Everything DrawAll would put on the screen but the focus ring, which is noted for drawing live.
+    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input)
+    {
+        var sig = new UiSignature();
+        sig.Add(ui.ScreenSize);
+        sig.Add(ui.ShowShortcutHints);
+        _focusNode = -1;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            sig.Add(Shifted(n));
+            sig.Add(Tint(n));
+            sig.Add(n.Scale);
+            if (n.Image is { } image)
+            {
+                sig.Add(SpriteOf(n, image));
+                sig.Add(image.Color);
+                sig.Add((int)image.FillMethod);
+                sig.Add(image.FillAmount);
+                sig.Add(image.FillOrigin);
+                sig.Add(image.FillClockwise);
+            }
+            if (n.Text is { } t)
+            {
+                sig.Add(t.Chars);
+                sig.Add(t.Color);
+                sig.Add(t.FontSize);
+                sig.Add((int)t.Alignment);
+                sig.Add(t.Wrap);
+                sig.Add(t.Outline ?? Color.Clear);
+                sig.Add(t.OutlineWidth);
+                sig.Add(t.Shadow ?? Color.Clear);
+                sig.Add(t.ShadowOffset);
+            }
+            if (!n.OwnControl) continue;
+            if (n.Control is Button b)
+            {
+                sig.Add(b is { LockMarker: true, Interactable: false });
+                if (ui.ShowShortcutHints && b.IsLive) sig.Add(b.Shortcut is { } s ? s.LabelFor(input) : b.Cancels ? CancelKey.LabelFor(input) : "");
+            }
+            if (ui.Focused == n.Control) _focusNode = i;
+        }
+        return sig.Value;
+    }
+
     public void Dispose()
     {
+        _cache.Dispose();
         _font?.Dispose();
         _font = null;
         // Glyphs never uploaded are freed here; a failed rasterisation left nothing to free.
@@ -63,18 +139,24 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         if (_atlas.IsCompletedSuccessfully) _atlas.Result?.Dispose();
     }
 
+    private static ScreenRect Shifted(in UiNode n) => n.Pressed ? n.Rect.Offset(0, 2f * n.Scale.Y) : n.Rect;
+
+    private static UiColor Tint(in UiNode n)
+    {
+        if (n is { OwnControl: true, Control: { IsHovered: true, IsLive: true }, Pressed: false }) return HoverTint;
+        return n.Dimmed ? DimTint : n.Pressed ? PressTint : UiColor.White;
+    }
+
+    private static Sprite? SpriteOf(in UiNode n, Image image) =>
+        n.OwnControl && n.Control is Button b && b.Graphic == image ? b.CurrentSprite(image) : image.Sprite;
+
     private void DrawNode(in UiNode n)
     {
-        var rect = n.Pressed ? n.Rect.Offset(0, 2f * n.Scale.Y) : n.Rect;
+        var rect = Shifted(n);
         var unit = n.Scale.Y;
-        var tint = n.Dimmed ? DimTint : n.Pressed ? PressTint : UiColor.White;
-        if (n is { OwnControl: true, Control: { IsHovered: true, IsLive: true }, Pressed: false }) tint = HoverTint;
+        var tint = Tint(n);
 
-        if (n.Image is { } image)
-        {
-            var sprite = n.OwnControl && n.Control is Button b && b.Graphic == image ? b.CurrentSprite(image) : image.Sprite;
-            SpritePainter.Draw(image, sprite, rect, UiColors.Multiply(image.Color, tint), unit, n.Pressed);
-        }
+        if (n.Image is { } image) SpritePainter.Draw(image, SpriteOf(n, image), rect, UiColors.Multiply(image.Color, tint), unit, n.Pressed);
         if (n.Text is { } t && _font is not null)
         {
             var color = UiColors.Multiply(t.Color, tint);
@@ -114,7 +196,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             if (b.Shortcut is { } s) Hint(s.LabelFor(input), rect, n.Canvas.ScaleFor(ui.ScreenSize));
             else if (b.Cancels) Hint(CancelKey.LabelFor(input), rect, n.Canvas.ScaleFor(ui.ScreenSize));
         }
-        if (ui.FocusVisible && ui.Focused == n.Control) Ring(n, rect, unit);
+        if (_ringInPlace && ui.FocusVisible && ui.Focused == n.Control) Ring(n, rect, unit);
     }
 
     private static readonly Shortcut CancelKey = Shortcut.For(InputBindings.Cancel);

@@ -37,6 +37,7 @@ public sealed partial class NavigationMesh
     public float AgentRadius => Settings.AgentRadius;
     public int CellCount => _walkable.Length;
     public int WalkableCellCount { get; private set; }
+    public int RegionCount { get; private set; }
 
     /// <summary>Lays the grid over the ground and blocks every cell an obstacle (grown by the agent radius) covers.</summary>
     public static NavigationMesh Build(NavMeshBuildSettings settings, ReadOnlySpan<NavFootprint> obstacles)
@@ -50,9 +51,9 @@ public sealed partial class NavigationMesh
         if ((long)width * depth > 4_000_000) throw new ArgumentException("The grid would be too large; use bigger cells.", nameof(settings));
 
         var mesh = new NavigationMesh(settings, width, depth);
-        mesh.Rasterise(obstacles);
-        mesh.LabelRegions();
-        mesh.FillNearest();
+        mesh.WalkableCellCount = NavGridBaker.Rasterise(mesh, mesh._walkable, obstacles);
+        mesh.RegionCount = NavGridBaker.LabelRegions(mesh, mesh._walkable, mesh._region);
+        NavGridBaker.FillNearest(mesh, mesh._walkable, mesh._nearest);
         return mesh;
     }
 
@@ -89,119 +90,4 @@ public sealed partial class NavigationMesh
 
     internal GridPathfinder Pathfinder => _pathfinder ??= new GridPathfinder(this);
 
-    private void Rasterise(ReadOnlySpan<NavFootprint> obstacles)
-    {
-        var s = Settings;
-        var r = s.AgentRadius;
-        for (var z = 0; z < Depth; z++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                var c = CellCenter(z * Width + x);
-                // The ground's edge is a wall too: nobody walks off the level.
-                _walkable[z * Width + x] = c.X >= s.Min.X + r && c.X <= s.Max.X - r && c.Z >= s.Min.Y + r && c.Z <= s.Max.Y - r;
-            }
-        }
-        foreach (var obstacle in obstacles)
-        {
-            var (min, max) = obstacle.Bounds(r);
-            var x0 = Math.Max(0, (int)MathF.Floor((min.X - Origin.X) / CellSize));
-            var z0 = Math.Max(0, (int)MathF.Floor((min.Y - Origin.Y) / CellSize));
-            var x1 = Math.Min(Width - 1, (int)MathF.Floor((max.X - Origin.X) / CellSize));
-            var z1 = Math.Min(Depth - 1, (int)MathF.Floor((max.Y - Origin.Y) / CellSize));
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    var i = z * Width + x;
-                    if (!_walkable[i]) continue;
-                    var c = CellCenter(i);
-                    if (obstacle.SignedDistance(new Vector2(c.X, c.Z)) < r) _walkable[i] = false;
-                }
-            }
-        }
-        var count = 0;
-        foreach (var w in _walkable) if (w) count++;
-        WalkableCellCount = count;
-    }
-
-    // Four-way flood fill: diagonal moves never cut corners, so they join nothing four-way moves don't.
-    private void LabelRegions()
-    {
-        Array.Fill(_region, -1);
-        var stack = new Stack<int>();
-        var next = 0;
-        for (var start = 0; start < _walkable.Length; start++)
-        {
-            if (!_walkable[start] || _region[start] >= 0) continue;
-            _region[start] = next;
-            stack.Push(start);
-            while (stack.TryPop(out var cell))
-            {
-                var x = cell % Width;
-                var z = cell / Width;
-                Visit(x + 1, z); Visit(x - 1, z); Visit(x, z + 1); Visit(x, z - 1);
-            }
-            next++;
-        }
-        RegionCount = next;
-
-        void Visit(int x, int z)
-        {
-            if (!WalkableCell(x, z)) return;
-            var i = z * Width + x;
-            if (_region[i] >= 0) return;
-            _region[i] = next;
-            stack.Push(i);
-        }
-    }
-
-    public int RegionCount { get; private set; }
-
-    // Breadth-first from every walkable cell at once; each blocked cell keeps the closest source its
-    // neighbours offer, which is near enough to the true closest cell for picking goals.
-    private void FillNearest()
-    {
-        Array.Fill(_nearest, -1);
-        var queue = new Queue<int>();
-        for (var i = 0; i < _walkable.Length; i++)
-        {
-            if (!_walkable[i]) continue;
-            _nearest[i] = i;
-            queue.Enqueue(i);
-        }
-        while (queue.TryDequeue(out var cell))
-        {
-            var x = cell % Width;
-            var z = cell / Width;
-            var source = _nearest[cell];
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth) continue;
-                    var n = nz * Width + nx;
-                    if (_walkable[n]) continue;
-                    if (_nearest[n] < 0)
-                    {
-                        _nearest[n] = source;
-                        queue.Enqueue(n);
-                    }
-                    else if (CellDistanceSquared(n, source) < CellDistanceSquared(n, _nearest[n]))
-                    {
-                        _nearest[n] = source;
-                    }
-                }
-            }
-        }
-    }
-
-    private int CellDistanceSquared(int a, int b)
-    {
-        var dx = a % Width - b % Width;
-        var dz = a / Width - b / Width;
-        return dx * dx + dz * dz;
-    }
 }

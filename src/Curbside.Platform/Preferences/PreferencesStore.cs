@@ -1,4 +1,3 @@
-using System.Globalization;
 using Curbside.Platform.Logging;
 
 namespace Curbside.Platform.Preferences;
@@ -7,24 +6,17 @@ namespace Curbside.Platform.Preferences;
 /// Integer and string values by case-sensitive key, kept across launches. Reads and writes are in memory;
 /// a frame that changed anything writes the file at its end.
 /// </summary>
-/// <remarks>
-/// A save writes a temporary file, flushes it to the disk and renames it over the old file, after copying
-/// the old file to the backup the same way; whenever it is interrupted, the file is the old one or the new one.
-/// </remarks>
-public sealed partial class PreferencesStore
+/// <remarks>The file itself, its backup and its recovery are <see cref="PreferencesDisk"/>'s.</remarks>
+public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _mistypedWarned = new(StringComparer.Ordinal);
     private readonly Log _log;
-    private readonly IPreferencesFiles _files;
     private readonly PreferencesFile.Writer _writer = new();
-    private readonly Dictionary<string, PreferenceValue> _backupCheck = new(StringComparer.Ordinal);
-    private string? _savePaths, _tempPath, _backupPath, _backupTempPath;
-    private readonly Func<DateTime> _clock;
+    private readonly PreferencesDisk _disk;
     private bool _saveFailing;
-    private bool _backupFailing;
 
     // The file exists but could not be read: it is left alone, and nothing is written over it this run.
     private bool _leaveFileAlone;
@@ -38,11 +30,14 @@ public sealed partial class PreferencesStore
     internal PreferencesStore(string? filePath, Log log, IPreferencesFiles files, Func<DateTime> clock)
     {
         _log = log;
-        _files = files;
-        _clock = clock;
+        _disk = new PreferencesDisk(files, log, clock);
         if (filePath is null) return;
-        FilePath = Prepare(filePath);
-        if (FilePath is not null) Load(FilePath);
+        FilePath = _disk.Prepare(filePath);
+        if (FilePath is null) return;
+        var loaded = _disk.Load(FilePath, _values);
+        // Restored from the backup: the main file is written back at the end of the first frame.
+        IsDirty = loaded == PreferencesDisk.Loaded.FromBackup;
+        _leaveFileAlone = loaded == PreferencesDisk.Loaded.LeftAlone;
     }
 
     /// <summary>The file behind the store; null when it lives in memory only.</summary>
@@ -137,7 +132,7 @@ public sealed partial class PreferencesStore
         }
         try
         {
-            Write(FilePath, _writer.Serialize(_values).Span);
+            _disk.Write(FilePath, _writer.Serialize(_values).Span);
             IsDirty = false;
             if (_saveFailing) _log.RuntimeInfo($"Preferences written to {FilePath} again.");
             _saveFailing = false;
@@ -154,112 +149,5 @@ public sealed partial class PreferencesStore
     {
         if (!_mistypedWarned.Add(key)) return;
         _log.RuntimeWarning($"Preference \"{key}\" holds {v.Describe()}, not {wanted}; reading the default.");
-    }
-
-    private string? Prepare(string filePath)
-    {
-        try
-        {
-            var full = Path.GetFullPath(filePath);
-            if (_files.IsFolder(full))
-            {
-                _log.RuntimeWarning($"The preferences path {full} is a folder; preferences are kept in memory only.");
-                return null;
-            }
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) _files.CreateFolder(folder);
-            return full;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _log.RuntimeWarning($"Cannot use the preferences file {filePath}: {e.Message}. Preferences are kept in memory only.");
-            return null;
-        }
-    }
-
-    private void Load(string path)
-    {
-        var main = TryRead(path, out var problem, out var length);
-        if (main == ReadResult.Good)
-        {
-            CachePaths(path);
-            Remember(_oldFile.AsSpan(0, length));
-        }
-        if (main == ReadResult.Good || main == ReadResult.Missing) return;
-        if (main == ReadResult.Unreadable)
-        {
-            // Not corrupt, just out of reach (permissions): keep it for when it can be read again.
-            _leaveFileAlone = true;
-            var restored = TryRead(BackupPath(path), out _) == ReadResult.Good;
-            _log.RuntimeWarning($"The preferences file {path} could not be read ({problem}); it is left as it is and nothing is written over it this run; "
-                + (restored ? $"using the values of the backup {BackupPath(path)}." : "starting from the defaults."));
-            return;
-        }
-
-        var movedTo = MoveAside(path);
-        var backup = BackupPath(path);
-        var fromBackup = TryRead(backup, out var backupProblem);
-        var what = $"The preferences file {path} could not be used ({problem}); {movedTo}";
-        switch (fromBackup)
-        {
-            case ReadResult.Good:
-                // Write the main file back at the end of the first frame, so the next launch finds it.
-                IsDirty = true;
-                _log.RuntimeWarning($"{what}; restored the values from the backup {backup}.");
-                break;
-            case ReadResult.Missing:
-                _log.RuntimeWarning($"{what}; there is no backup, starting from the defaults.");
-                break;
-            case ReadResult.Unreadable:
-                _log.RuntimeWarning($"{what}; the backup {backup} could not be read ({backupProblem}) and is left as it is; starting from the defaults.");
-                break;
-            default:
-                var backupMoved = MoveAside(backup);
-                _log.RuntimeWarning($"{what}; the backup {backup} could not be used either ({backupProblem}); {backupMoved}; starting from the defaults.");
-                break;
-        }
-    }
-
-    private enum ReadResult { Good, Missing, Bad, Unreadable }
-
-    private ReadResult TryRead(string path, out string problem) => TryRead(path, out problem, out _);
-
-    // Into the buffer the saves read the old file into, which also readies that read for them.
-    private ReadResult TryRead(string path, out string problem, out int length)
-    {
-        problem = "";
-        length = 0;
-        try
-        {
-            if (!_files.Exists(path)) return ReadResult.Missing;
-            length = _files.ReadInto(path, ref _oldFile);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return ReadResult.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it cannot be read: {e.Message}";
-            return ReadResult.Unreadable;
-        }
-        return PreferencesFile.TryParse(_oldFile.AsMemory(0, length), _values, out problem) ? ReadResult.Good : ReadResult.Bad;
-    }
-
-    /// <summary>Keeps a bad file for whoever wants to look at it, under a name no save will touch.</summary>
-    private string MoveAside(string path)
-    {
-        var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; _files.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            _files.Move(path, target);
-            return $"moved it to {target}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not move it aside ({e.Message})";
-        }
     }
 }

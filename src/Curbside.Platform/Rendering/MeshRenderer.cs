@@ -13,6 +13,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Drops a soft blob shadow sized to the renderer's footprint (cars, crates).</summary>
     public bool CastsShadow;
 
+    /// <summary>
+    /// Kept in view: anything drawn between the camera and this object (a body, a car, a post, a wall) is
+    /// drawn see-through while it is in the way. For the player's fighter.
+    /// </summary>
+    public bool KeepInView;
+
+    /// <summary>How see-through the renderer is drawing this object now, 0 solid to 1; eased by the renderer.</summary>
+    public float SeeThrough { get; set; }
+
     [NonCloned] internal int RegistryIndex = -1;
 
     /// <summary>Replaces this renderer's first material; other objects that shared the old one keep it.</summary>

@@ -30,8 +30,23 @@ public sealed class RenderSettings : IWorldSystem
     /// <summary>The colour fog fades to this frame.</summary>
     public Color EffectiveFogColor => FogFromSky && Skybox is { } sky ? sky.HorizonColor : FogColor;
 
+    /// <summary>
+    /// Draw the scene anew only every this many frames and show the last picture in between (1 to 4):
+    /// for a slowly moving backdrop behind menus, where the interface keeps the full frame rate.
+    /// </summary>
+    public int RedrawEvery
+    {
+        get => _redrawEvery;
+        set => _redrawEvery = Math.Clamp(value, 1, MaxRedrawEvery);
+    }
+
+    public const int MaxRedrawEvery = 4;
+
+    private int _redrawEvery = 1;
+
     public void Reset()
     {
+        _redrawEvery = 1;
         Skybox = SkyMaterial.Day();
         AmbientColor = Color.FromHex(0xB8CCE6);
         AmbientGroundColor = Color.FromHex(0x5C5650);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Content;
+using Curbside.Platform.Diagnostics;
 using Curbside.Platform.Input;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Preferences;
@@ -12,26 +13,18 @@ namespace Curbside.Platform.Scene;
 /// The running game: the current scene's objects, the services every component uses, and the frame loop
 /// that calls the components' lifecycle steps in a fixed order.
 /// </summary>
-public sealed partial class World
+public sealed class World
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly HookList _update = new();
-    private readonly HookList _lateUpdate = new();
-    private readonly HookList _fixedUpdate = new();
-    // Room from the start: the first kills or effects of a fight must not grow these.
-    private readonly List<Component> _pendingStart = new(64);
-    private readonly List<SceneObject> _destroyQueue = new(32);
-    private readonly List<Component> _componentDestroyQueue = new(32);
-    private readonly List<(SceneObject Obj, double At)> _timedDestroys = new(32);
-    private readonly List<SceneObject> _deferredActivations = new(32);
-    private List<IWorldSystem> _systems = new();
-    private readonly Dictionary<Type, object> _services = new();
-    private readonly Stack<int> _suspendStarts = new();
-    private int _suspendCreation;
+    private readonly WorldServices _services = new();
+    private readonly SceneObjects _objects = new();
+    private readonly ObjectLifecycle _life;
+    private readonly FrameLoop _frame;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        _life = new ObjectLifecycle(this, _objects);
+        _frame = new FrameLoop(this, _services, _objects, _life);
         Log = options.Log ?? new Log();
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
@@ -56,40 +49,38 @@ public sealed partial class World
     public bool QuitRequested { get; private set; }
 
     /// <summary>Every object of the current scene, active or not, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects => _objects.All;
 
     /// <summary>Asks the host to close the game once this frame is over.</summary>
     public void Quit() => QuitRequested = true;
 
+    // The frame (FrameLoop).
+
+    /// <summary>Advances one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(double realDelta) => _frame.Step(realDelta);
+
+    /// <summary>How long each stage and system of the last frame took.</summary>
+    public FrameTimings Timings => _frame.Timings;
+
+    /// <summary>Loads the first scene, or the named one, at once (before any frame runs).</summary>
+    public void LoadFirstScene(string? name = null) => _frame.LoadFirstScene(name);
+
+    // Services (WorldServices): host facilities beyond the core (physics, audio, ads) found by type.
+
     /// <summary>The systems in the order they run in each step of the frame.</summary>
-    public IReadOnlyList<IWorldSystem> Systems => _systems;
+    public IReadOnlyList<IWorldSystem> Systems => _services.Systems;
 
-    // Services: host facilities beyond the core (physics, audio, ads) found by type.
     /// <summary>Adds a service, or swaps the one of the same type; a swapped-out system stops taking part in the frame.</summary>
-    public void AddService<T>(T service) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var old) && !ReferenceEquals(old, service) && old is IWorldSystem gone)
-        {
-            _systems = _systems.Where(s => s != gone).ToList();
-        }
-        _services[typeof(T)] = service;
-        if (service is IWorldSystem system) AddSystem(system);
-    }
+    public void AddService<T>(T service) where T : class => _services.Add(service);
 
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class => _services.Get<T>();
 
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"The host provides no {typeof(T).Name}.");
 
-    public void AddSystem(IWorldSystem system)
-    {
-        if (_systems.Contains(system)) return;
-        // Copy on write: a system added inside a system step must not break that loop. Equal orders keep
-        // the order they were added in.
-        var next = new List<IWorldSystem>(_systems);
-        next.Insert(next.FindLastIndex(s => s.Order <= system.Order) + 1, system);
-        _systems = next;
-    }
+    public void AddSystem(IWorldSystem system) => _services.AddSystem(system);
+
+    // Objects (SceneObjects) and their lifecycle (ObjectLifecycle).
 
     /// <summary>Creates an object at the root of the current scene.</summary>
     public SceneObject Create(string name, Vector3 position = default)
@@ -132,66 +123,17 @@ public sealed partial class World
         Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation);
 
     /// <summary>Destroys the object and its children at the end of the frame (or after a delay).</summary>
-    public void Destroy(SceneObject obj, float delay = 0f)
-    {
-        if (obj.IsDestroyed || obj.DestroyRequested) return;
-        if (delay > 0f)
-        {
-            _timedDestroys.Add((obj, Time.TimeAsDouble + delay));
-            return;
-        }
-        obj.DestroyRequested = true;
-        _destroyQueue.Add(obj);
-    }
+    public void Destroy(SceneObject obj, float delay = 0f) => _life.RequestDestroy(obj, delay);
 
-    public void Destroy(Component component)
-    {
-        if (!component.IsDestroyed) _componentDestroyQueue.Add(component);
-    }
+    public void Destroy(Component component) => _life.RequestDestroy(component);
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects)
-        {
-            if (o.ActiveInHierarchy && o.Tag == tag) return o;
-        }
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => _objects.FindWithTag(tag);
 
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in _objects)
-        {
-            if (o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
-        }
-        return list;
-    }
+    public List<SceneObject> FindAllWithTag(string tag) => _objects.FindAllWithTag(tag);
 
-    public SceneObject? Find(string name)
-    {
-        foreach (var o in _objects)
-        {
-            if (o.ActiveInHierarchy && o.Name == name) return o;
-        }
-        return null;
-    }
+    public SceneObject? Find(string name) => _objects.Find(name);
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var o in _objects)
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            // By index: a foreach over the read-only view boxes an enumerator per object.
-            var comps = o.Components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
-            }
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => _objects.FindObjectOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
@@ -201,20 +143,32 @@ public sealed partial class World
     }
 
     /// <summary>Fills <paramref name="results"/> without allocating, for callers that look every frame.</summary>
-    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        var list = results;
-        foreach (var o in _objects)
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) list.Add(t);
-            }
-        }
-    }
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        _objects.FindObjectsOfType(results, includeInactive);
+
+    /// <summary>
+    /// While suspended (a scene being built, a clone being placed), objects join the scene but their
+    /// creation steps wait, so every field is set before any creation step reads it.
+    /// </summary>
+    internal void SuspendCreation() => _life.SuspendCreation();
+
+    internal void ResumeCreation() => _life.ResumeCreation();
+
+    internal void Adopt(SceneObject obj) => _life.Adopt(obj);
+
+    internal void Release(SceneObject obj) => _life.Release(obj);
+
+    internal void OnComponentAdded(Component c) => _life.OnComponentAdded(c);
+
+    internal void OnActiveChanged(SceneObject obj, bool active) => _life.OnActiveChanged(obj, active);
+
+    internal void OnEnabledChanged(Component c) => _life.OnEnabledChanged(c);
+
+    /// <summary>A player's game keeps running past one broken component; tests want the exception.</summary>
+    public bool CatchComponentErrors { get; set; }
+
+    internal void ReportComponentError(Component c, Exception e) =>
+        Log.RuntimeError($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed: {e}");
 }
 
 /// <summary>What a host hands the world when it starts.</summary>

@@ -93,6 +93,24 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>The controls the focus can reach now: those of the front-most panel, with their rects.</summary>
+    public IReadOnlyList<(UiControl Control, ScreenRect Rect)> FocusTargets()
+    {
+        CollectFocusable();
+        var list = new List<(UiControl, ScreenRect)>(_focusable.Count);
+        foreach (var i in _focusable) list.Add((_nodes[i].Control!, _nodes[i].Rect));
+        return list;
+    }
+
+    /// <summary>Puts the focus on a control the focus can reach (for tests and scripted play); false when it cannot.</summary>
+    public bool FocusOn(UiControl control)
+    {
+        CollectFocusable();
+        if (FocusIndex(control) < 0) return false;
+        Focused = control;
+        return true;
+    }
+
     /// <summary>Moves focus as the arrow keys would; for tests and scripted play.</summary>
     public void MoveFocus(Vector2 direction)
     {

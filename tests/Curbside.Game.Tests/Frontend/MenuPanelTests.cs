@@ -51,6 +51,17 @@ public sealed class MenuPanelTests
         Assert.InRange(MathF.Abs(after.Length() - before.Length()), 0f, 1f);
         var turned = MathF.Acos(Vector2.Dot(Vector2.Normalize(new(before.X, before.Z)), Vector2.Normalize(new(after.X, after.Z))));
         Assert.True(turned > 0.2f, $"the camera turned only {turned} rad in 6 s");
+
+        // A whole circle never comes near a lamp, a tree, an awning or a building.
+        var solids = run.World.Find("Plaza")!.GetComponentsInChildren<MeshRenderer>().Select(r => r.WorldBounds).Where(b => b.Max.Y > 0.5f).ToList();
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 32 * 60; frame++)
+        {
+            run.Frames(1);
+            var p = camera.Position;
+            foreach (var b in solids) nearest = MathF.Min(nearest, Vector3.Distance(p, Vector3.Clamp(p, b.Min, b.Max)));
+        }
+        Assert.True(nearest > 0.75f, $"the camera passes {nearest:0.00} m from the street's furniture");
     }
 
     [Fact]

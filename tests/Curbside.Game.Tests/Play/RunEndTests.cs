@@ -90,7 +90,7 @@ public sealed class RunEndTests
     private static List<string> RunLines(GameRun run) =>
         run.World.Log.Recent.Where(e => e.Message.StartsWith("Run ended:", StringComparison.Ordinal)).Select(e => e.Message).ToList();
 
-    private static string Details(SceneObject screen) => screen.Transform.Find("Box/Details")!.SceneObject.GetComponent<Text>()!.Value;
+    private static string Details(SceneObject screen) => screen.Transform.Find("Box/Details")!.SceneObject.GetComponent<ReportTable>()!.Lines;
 
     [Theory]
     [InlineData(Difficulty.Normal, 10, 500)]
@@ -113,15 +113,16 @@ public sealed class RunEndTests
         Assert.True(run.Hud.levelCompleteScreen.ActiveSelf);
         var text = Details(run.Hud.levelCompleteScreen);
         Assert.Equal((coins, cash), (GameData.GetRewardCoin() - coinsBefore, GameData.GetTotalCash() - cashBefore));
-        Assert.Contains($"Coins for the fighter carousel   +{coins}", text);
-        Assert.Contains($"Cash for the store   +{cash} (first completion)", text);
+        Assert.Contains($"Coins for the kills   +{coins}", text);
+        Assert.Contains($"Cash for a first win   +{cash}", text);
+        Assert.Contains("Coins buy fighters in the main menu's carousel; cash buys fighters in the fighter store.", text);
         Assert.Contains("Difficulty   " + difficulty, text);
-        Assert.Contains("Kills   1 of 1", text);
+        Assert.Contains("Enemies beaten   1 of 1", text);
         Assert.Contains("Damage taken   20", text);
-        if (difficulty == Difficulty.Normal) Assert.Contains("Time left   1:5", text);
+        if (difficulty == Difficulty.Normal) Assert.Contains("Time left on the clock   1:5", text);
         // The level's own reward is not paid into either wallet, so it is not shown as paid.
         Assert.DoesNotContain("reward", text, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal("★ ★ ★", run.Hud.levelCompleteScreen.Transform.Find("Box/Stars")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(3, run.Hud.levelCompleteScreen.Transform.Find("Box/Stars")!.SceneObject.GetComponent<StarRank>()!.Shown);
         run.Seconds(5);
         var line = Assert.Single(RunLines(run));
         Assert.Matches($@"^Run ended: level 3, {difficulty}, complete, time used 3\.\d s, kills 1/1, health left 150$", line);
@@ -142,7 +143,7 @@ public sealed class RunEndTests
         run.Seconds(4);
         Assert.True(run.Hud.levelFailedScreen.ActiveSelf);
         var text = Details(run.Hud.levelFailedScreen);
-        Assert.Contains("Damage taken   Thug 60", text);
+        Assert.Contains("Damage taken from Thugs   60", text);
         Assert.Contains("Hardest hitter   Thug (60)", text);
         Assert.Contains("Enemies left   2 of 2", text);
         Assert.Contains("Tip: ", text);
@@ -162,7 +163,7 @@ public sealed class RunEndTests
         run.Seconds(7);
         Assert.True(run.Hud.timesUpScreen.ActiveSelf);
         var text = Details(run.Hud.timesUpScreen);
-        Assert.Contains("clock 100", text);
+        Assert.Contains("Lost to the clock running out   100", text);
         Assert.Contains("Enemies left   1 of 1", text);
         Assert.Contains("Tip: the clock beat you", text);
         Assert.Contains("time's up", Assert.Single(RunLines(run)));

@@ -162,5 +162,8 @@ public sealed class TrafficSafetyTests
         var hidden = PhysicsWorld.Of(run.World).Raycast(eye.Position, toBody, toBody.Length() - 0.3f, out var hit, layerMask: 1 << NavMeshMovementTraffic.VehicleLayer);
         Assert.False(hidden, $"the wreck hides the fighter from {eye.Position}");
         Assert.True(Vector3.Dot(Vector3.Normalize(toBody), eye.Forward) > 0.8f, "the fighter left the view");
+        // Never steeper than 60 degrees below the horizon, and never hanging over the burning wreck.
+        Assert.True(eye.Forward.Y >= -MathF.Sin(MathF.PI / 3f) - 1e-3f, $"the camera looks down at {MathF.Asin(-eye.Forward.Y) * 180f / MathF.PI:0} degrees");
+        Assert.False(PhysicsWorld.Of(run.World).Raycast(eye.Position, -Vector3.UnitY, eye.Position.Y + 1f, out var _, layerMask: 1 << NavMeshMovementTraffic.VehicleLayer), "the camera hangs over the wreck");
     }
 }

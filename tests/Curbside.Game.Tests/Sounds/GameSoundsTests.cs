@@ -13,7 +13,6 @@ public sealed class GameSoundsTests
     [InlineData("punch", 0.1, 0.4)]
     [InlineData("kick", 0.15, 0.5)]
     [InlineData("whoosh", 0.2, 0.6)]
-    [InlineData("hit", 0.1, 0.4)]
     [InlineData("hurt", 0.2, 0.6)]
     [InlineData("death", 1.0, 2.0)]
     [InlineData("gruntEffort", 0.1, 0.4)]
@@ -99,7 +98,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void Every_sound_is_in_the_table_above_and_no_two_are_alike()
     {
-        Assert.Equal(40, GameSounds.Names.Count);
+        Assert.Equal(39, GameSounds.Names.Count);
         var fingerprints = GameSounds.Names.Select(n => (GameSounds.Get(n).SampleCount, SoundSynth.Rms(GameSounds.Get(n).Samples))).ToList();
         Assert.Equal(fingerprints.Count, fingerprints.Distinct().Count());
         Assert.Same(GameSounds.Punch, GameSounds.Get("punch"));

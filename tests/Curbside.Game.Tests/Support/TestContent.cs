@@ -55,6 +55,28 @@ internal sealed class TestContent : IDisposable
         d["timer"] = timer;
     });
 
+    /// <summary>A level with one enemy of each of the first <paramref name="kinds"/> marker lists, standing still far away.</summary>
+    public TestContent Mixed(int level, float timer, int kinds) => Edit(level, d =>
+    {
+        string[] lists = ["gangsters", "enemies", "monster", "aliens", "hero", "fighter", "BHuman", "GHuman"];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            var list = new JsonArray();
+            if (i < kinds)
+            {
+                list.Add(new JsonObject
+                {
+                    ["position"] = new JsonArray(-6 + 2 * i, 0, 130),
+                    ["rotation"] = new JsonArray(0, 180, 0),
+                    ["health"] = 40,
+                    ["reward"] = 10,
+                });
+            }
+            d[lists[i]] = list;
+        }
+        d["timer"] = timer;
+    });
+
     public string LevelFile(int level) => Path.Combine(Root, "LevelDetails", $"Level{level}.json");
 
     public void Dispose()

@@ -142,6 +142,32 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_scene_change_fades_its_music_out_under_the_next_scenes_music_fading_in()
+    {
+        var rig = new Rig();
+        var steady = SoundSynth.ToClip("steady", Enumerable.Repeat(0.5f, 44100 * 3).ToArray());
+        rig.World.Scenes.Register("Next", w => w.Create("next").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = steady;
+            s.Channel = AudioChannel.Music;
+            s.Loop = true;
+            s.PlayOnAwake = true;
+        }));
+        var music = rig.Source("music", steady, AudioChannel.Music);
+        music.Loop = true;
+        music.Play();
+        rig.Host.RunFrames(30);
+        var before = rig.Device.Samples.Count;
+        rig.World.Scenes.Load("Next");
+        rig.Host.RunFrames(60);
+        var left = rig.Device.Left()[(before / 2)..];
+        // The old theme and the new one sum to about the same level all through the change, with no dip to silence.
+        Assert.All(left.Take(44100 / 2), x => Assert.InRange(x, 0.2f, 0.3f));
+        Assert.Equal(0.25f, left[^1], 3);
+        Assert.Equal(1, rig.Audio.Mixer.ActiveVoices);
+    }
+
+    [Fact]
     public void A_loop_after_an_intro_comes_back_to_its_loop_start()
     {
         var samples = new float[300];

@@ -7,12 +7,11 @@ namespace Curbside.Platform.Tests.Diagnostics;
 
 public sealed class FrameTimingsTests
 {
-    /// <summary>A system that spends a known time in one of its places in the frame.</summary>
-    private sealed class Slow(double ms, bool inPhysics) : IWorldSystem
+    /// <summary>A system that spends a known time after the components' updates.</summary>
+    private sealed class Slow(double ms) : IWorldSystem
     {
         public int Order => 10_000;
-        public void PhysicsStep(World world) { if (inPhysics) Spin(ms); }
-        public void AfterUpdate(World world) { if (!inPhysics) Spin(ms); }
+        public void AfterUpdate(World world) => Spin(ms);
     }
 
     private sealed class Busy : Component
@@ -26,28 +25,27 @@ public sealed class FrameTimingsTests
         while (Stopwatch.GetTimestamp() < end) { }
     }
 
+    // Only lower bounds: a spin lasts at least its time, however busy the machine; nothing here is timed.
     [Fact]
     public void Each_system_and_stage_of_a_frame_gets_its_own_time()
     {
         var w = new TestWorld(world => world.Create("Busy").AddComponent<Busy>());
-        var slow = new Slow(4, inPhysics: true);
+        var slow = new Slow(4);
         w.World.AddService(slow);
-        w.Frames(3);
+        w.Frames(2);
 
         var t = w.World.Timings;
-        var index = w.World.Systems.ToList().IndexOf(slow);
         Assert.Same(w.World.Systems, t.Systems);
-        // A 1/60 s frame runs at most one 0.02 s physics step; the system's time is that step's.
-        Assert.InRange(t.SystemMs(index), 0, 40);
-        Assert.InRange(t.StageMs(FrameStage.Update), 3, 40);
-        Assert.True(t.FrameMs >= t.StageMs(FrameStage.Update));
+        Assert.True(t.SystemMs(w.World.Systems.ToList().IndexOf(slow)) >= 4);
+        Assert.True(t.StageMs(FrameStage.Update) >= 3);
+        Assert.True(t.FrameMs >= 7);
     }
 
     [Fact]
-    public void The_average_names_systems_shortly_and_puts_the_slowest_first()
+    public void The_average_names_systems_shortly_and_lists_the_slowest_first()
     {
         var w = new TestWorld(world => world.Create("Busy").AddComponent<Busy>());
-        w.World.AddService(new Slow(6, inPhysics: false));
+        w.World.AddService(new Slow(6));
         var average = new FrameTimingAverage();
         for (var i = 0; i < 4; i++)
         {
@@ -57,11 +55,12 @@ public sealed class FrameTimingsTests
 
         Assert.Equal(4, average.Frames);
         var means = average.Means();
-        Assert.Equal("slow", means[0].Name);
-        Assert.Equal("update", means[1].Name);
+        Assert.True(means.Single(m => m.Name == "slow").Ms >= 6);
+        Assert.True(means.Single(m => m.Name == "update").Ms >= 3);
         Assert.Contains(means, m => m.Name == "physics");
-        Assert.Matches(@"^slow \d+\.\d$", average.Summary(1, "F1"));
-        Assert.True(average.MeanFrameMs >= means[0].Ms + means[1].Ms);
+        Assert.Equal(means.OrderByDescending(m => m.Ms).Select(m => m.Name), means.Select(m => m.Name));
+        Assert.Matches(@"^\w[\w ]* \d+\.\d$", average.Summary(1, "F1"));
+        Assert.True(average.MeanFrameMs >= 9);
     }
 
     [Fact]

@@ -28,6 +28,27 @@ public sealed class HitTestTests
         Assert.Equal(["punch", "kick"], s.Calls);
     }
 
+    [Fact]
+    public void A_press_on_a_button_that_appeared_under_the_pointer_in_that_moment_goes_nowhere()
+    {
+        var s = new UiScene();
+        var notice = s.Panel("Notice");
+        var menu = s.Panel("Menu");
+        s.Button("Ok", Spot, nameof(Handlers.OnPunchClick), notice);
+        s.Button("Main menu", Spot, nameof(Handlers.OnKickbtnClick), menu);
+        menu.SetActive(false);
+        s.Frames();
+
+        // The notice closes itself and the menu shows under the pointer as the click comes in.
+        notice.SetActive(false);
+        menu.SetActive(true);
+        s.Click(Spot);
+        Assert.Empty(s.Calls);
+
+        s.Click(Spot); // once it has been on screen, it takes the click
+        Assert.Equal(["kick"], s.Calls);
+    }
+
     [Theory]
     [InlineData(5, 0, "punch")] // the first canvas sorts in front
     [InlineData(0, 5, "kick")]

@@ -51,10 +51,8 @@ public sealed class CrashReportTests
     [Fact]
     public void The_version_option_prints_the_version_file()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "VERSION"))) root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar))!;
         var run = GameProcess.Run(["--version"]);
-        Assert.Equal((0, File.ReadAllText(Path.Combine(root, "VERSION")).Trim()), (run.ExitCode, run.StdOut.Trim()));
+        Assert.Equal((0, Repository.Version), (run.ExitCode, run.StdOut.Trim()));
     }
 
     private static int Blow() => throw new InvalidCastException("the street fell over");

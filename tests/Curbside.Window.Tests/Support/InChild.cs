@@ -12,12 +12,15 @@ internal static class InChild
 {
     private const string Flag = "--run-in-child";
 
-    /// <summary>Runs the public or private static method <paramref name="method"/> of <typeparamref name="T"/> in a child process; its stdout comes back.</summary>
-    public static string Run<T>(string method, string? display = null, int timeoutSeconds = 120)
+    /// <summary>
+    /// Runs the public or private static method <paramref name="method"/> of <typeparamref name="T"/> in a child
+    /// process, with <paramref name="args"/> as its string parameters; its stdout comes back.
+    /// </summary>
+    public static string Run<T>(string method, string? display = null, int timeoutSeconds = 120, params string[] args)
     {
         var dll = typeof(InChild).Assembly.Location;
         var start = new ProcessStartInfo(ChildProcess.DotnetHost()) { WorkingDirectory = AppContext.BaseDirectory };
-        foreach (var a in new[] { dll, Flag, typeof(T).FullName!, method }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, Flag, typeof(T).FullName!, method }.Concat(args)) start.ArgumentList.Add(a);
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         var run = ChildProcess.Run(start, timeoutSeconds, $"{typeof(T).Name}.{method} in its own process");
@@ -28,21 +31,22 @@ internal static class InChild
     /// <summary>The child's side: finds the method, runs it, and reports a failure on stderr with exit 1.</summary>
     internal static int Serve(string[] args)
     {
-        if (args is not [Flag, var typeName, var methodName])
+        if (args is not [Flag, var typeName, var methodName, ..])
         {
-            Console.Error.WriteLine($"This is a test assembly; run it with dotnet test (or {Flag} TYPE METHOD).");
+            Console.Error.WriteLine($"This is a test assembly; run it with dotnet test (or {Flag} TYPE METHOD [ARG ...]).");
             return 2;
         }
+        var parameters = args[3..];
         var type = typeof(InChild).Assembly.GetType(typeName);
-        var method = type?.GetMethod(methodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type?.GetMethod(methodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, [.. parameters.Select(_ => typeof(string))]);
         if (method is null)
         {
-            Console.Error.WriteLine($"No static method {typeName}.{methodName}() to run.");
+            Console.Error.WriteLine($"No static method {typeName}.{methodName} taking {parameters.Length} strings to run.");
             return 2;
         }
         try
         {
-            method.Invoke(null, null);
+            method.Invoke(null, parameters);
             return 0;
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)

@@ -66,6 +66,55 @@ public sealed class UiRenderTests(XvfbDisplay display, ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void A_still_interface_shown_from_its_kept_picture_looks_as_drawn_and_a_change_shows_at_once() =>
+        output.WriteLine(InChild.Run<UiRenderTests>(nameof(DrawKeptHud), display.Name));
+
+    private static void DrawKeptHud()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "curbside-ui");
+        Directory.CreateDirectory(dir);
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        InitWindow(W, H, "UI kept");
+        var renderer = new UiRenderer();
+        try
+        {
+            // Translucent panels over a gradient: the kept picture must blend as the panels do.
+            var (hud, _) = Build(Hud);
+            var drawn = Shoot(hud, renderer, Path.Combine(dir, "kept-1.png"));   // drawn straight
+            UnloadImage(Shoot(hud, renderer, Path.Combine(dir, "kept-2.png"))); // the same twice: kept
+            var shown = Shoot(hud, renderer, Path.Combine(dir, "kept-3.png"));   // shown from the texture
+            var worst = 0;
+            for (var y = 0; y < H; y += 3)
+            {
+                for (var x = 0; x < W; x += 3)
+                {
+                    var a = GetImageColor(drawn, x, y);
+                    var b = GetImageColor(shown, x, y);
+                    worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+                }
+            }
+            Assert.True(worst <= 3, $"the kept picture differs by up to {worst} levels");
+
+            // A label that changes is on the very next frame.
+            var amount = hud.Find("Amount")!.GetComponent<Text>()!;
+            amount.Value = "$ 99999";
+            var changed = Shoot(hud, renderer, Path.Combine(dir, "kept-4.png"));
+            var differs = 0;
+            for (var y = 0; y < H; y += 2)
+                for (var x = W - 340; x < W; x += 2) differs += GetImageColor(changed, x, y).R != GetImageColor(shown, x, y).R ? 1 : 0;
+            Assert.True(differs > 20, "the changed label did not show");
+            UnloadImage(drawn);
+            UnloadImage(shown);
+            UnloadImage(changed);
+        }
+        finally
+        {
+            renderer.Dispose();
+            CloseWindow();
+        }
+    }
+
     private static (World World, UiSystem Ui) Build(Action<World> scene)
     {
         var world = new World(new WorldOptions { Input = new ScriptedInput(), ContentRoot = Path.GetTempPath() });

@@ -23,6 +23,61 @@ public sealed class FightWindowTests(XvfbDisplay display)
         Assert.True(denim > 500, $"only {denim} denim pixels: no fighter in the middle of the screen");
     }
 
+    [Fact]
+    public void The_special_at_level_40_leaves_the_fighter_in_view()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("special.txt");
+        File.WriteAllLines(script, ["wait-scene Gameplay", "wait 1.5", "shot before.png", "key L", "wait 1.3", "shot burst.png", "quit"]);
+        // Without the blow's jolt, so the fighter stands where the boxes below look.
+        File.WriteAllText(temp.PrefsFile, "{ \"settings.cameraShake\": 0 }\n");
+
+        var run = GameProcess.Run(["--level", "40", "--input-script", script, "--prefs", temp.PrefsFile], display.Name, timeoutSeconds: 90);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
+        // The free fighter's red shirt, in the middle of the picture, before the special and in its burst.
+        var (width, _, before) = PngPixels.Read(temp.File("before.png"));
+        var (_, _, burst) = PngPixels.Read(temp.File("burst.png"));
+        var shirt = Reddish(before, width, 590, 690, 380, 500);
+        Assert.True(shirt > 150, $"only {shirt} shirt pixels before the special: no fighter in the middle");
+        // In the burst his shirt still shows, and the cloud's pale violet covers little of where he stands.
+        var seen = Reddish(burst, width, 560, 720, 360, 540);
+        Assert.True(seen > 25, $"the burst hides the fighter's shirt: {seen} pixels of it show");
+        var cloud = Cloud(burst, width, 600, 680, 390, 530);
+        Assert.True(cloud < 80 * 140 / 4, $"the burst covers {cloud} of the {80 * 140} pixels where the fighter stands");
+    }
+
+    /// <summary>The special's sprites where they are thick: pale, with red and blue high.</summary>
+    private static int Cloud(uint[] rgba, int width, int x0, int x1, int y0, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = rgba[y * width + x];
+                int r = (int)(p >> 24), g = (int)((p >> 16) & 0xFF), b = (int)((p >> 8) & 0xFF);
+                if (r > 170 && b > 170 && g > 120) count++;
+            }
+        }
+        return count;
+    }
+
+    private static int Reddish(uint[] rgba, int width, int x0, int x1, int y0, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = rgba[y * width + x];
+                int r = (int)(p >> 24), g = (int)((p >> 16) & 0xFF), b = (int)((p >> 8) & 0xFF);
+                if (r > 140 && r - g > 90 && r - b > 90) count++;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Pixels in the box whose blue stands well above red and green, as denim does in any light.</summary>
     private static int Bluish(uint[] rgba, int width, int x0, int x1, int y0, int y1)
     {

@@ -106,6 +106,8 @@ public static class FighterFactory
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         FighterMarks.Player(root);
         SkinnedMesh.Attach(root, look);
+        // Whatever comes between the camera and the player's fighter is drawn see-through.
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.KeepInView = true;
         root.AddComponent<RuntimeMat>(m => m.NewMaterial = skins);
         world.Add(root);
         return root;

@@ -60,6 +60,8 @@ public static class GameplayScene
         var finish = FinishMarker(world);
 
         var hudObject = UiKit.Canvas(world, "HUD");
+        // The pause and end screens show where the focus is from the start; the fight's own buttons never take it.
+        hudObject.GetComponent<Canvas>()!.KeepFocusVisible = true;
         hudObject.AddComponent<FollowPlayer>();
         var hud = HudBuilder.Build(world, hudObject);
         hud.SkySeries = skies;
@@ -129,7 +131,7 @@ public static class GameplayScene
         var photo = rig.AddComponent<PhotoMode>(p => { p.follow = rig.GetComponent<FollowCamera>()!; p.look = look; p.hud = hud; p.hint = hint; });
         var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
         UiKit.Button(pauseBox, "Photo", UiAnchor.Center, new System.Numerics.Vector2(0, -155), new System.Numerics.Vector2(240, 60), UiKit.Cool, photo,
-            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", HudBuilder.PhotoKey);
+            nameof(PhotoMode.EnterPhotoMode), SpriteIcon.Star, "Photo", HudBuilder.PhotoKey).FocusWithShortcut = true;
     }
 
     private static SceneObject FinishMarker(World world)

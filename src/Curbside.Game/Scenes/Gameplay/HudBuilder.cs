@@ -141,20 +141,20 @@ public static class HudBuilder
 
         // The end screens itemise the run (filled in when it ends) above their ways on.
         hud.levelCompleteScreen = Screen(canvas, "LevelCompleteScreen", "Level Complete!", UiKit.Good, out var complete, EndBox);
-        var stars = UiKit.Label(complete, "Stars", "★ ★ ★", 50, UiAnchor.Center, new Vector2(0, 160), new Vector2(400, 60), UiKit.Accent);
-        var completeDetails = Details(complete);
-        ScreenButton(complete, "Next", UiAnchor.Center, new Vector2(0, -135), new Vector2(320, 74), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
+        var stars = Stars(complete);
+        var completeDetails = Details(complete, CompleteRows);
+        ScreenButton(complete, "Next", UiAnchor.Center, new Vector2(0, -140), new Vector2(320, 74), UiKit.Good, hud, nameof(Hudscript.OnNextClick),
             SpriteIcon.Next, "Next level", NextKey).PreferredFocus = true;
         EndButtons(complete, hud);
 
         hud.levelFailedScreen = Screen(canvas, "LevelFailedScreen", "Level Failed", UiKit.Hot, out var failed, EndBox);
         hud.faultText = UiKit.Label(failed, "Fault", "", 22, UiAnchor.Center, new Vector2(0, 60), new Vector2(640, 110), UiKit.Paper, wrap: true);
         hud.faultText.SceneObject.SetActive(false);
-        var failedDetails = Details(failed);
+        var failedDetails = Details(failed, DefeatRows);
         EndButtons(failed, hud);
 
         hud.timesUpScreen = Screen(canvas, "TimesUpScreen", "Time's Up!", UiKit.Accent, out var timesUp, EndBox);
-        var timesUpDetails = Details(timesUp);
+        var timesUpDetails = Details(timesUp, DefeatRows);
         EndButtons(timesUp, hud);
 
         canvas.AddComponent<EndScreenReport>(r =>
@@ -222,20 +222,54 @@ public static class HudBuilder
             SpriteIcon.Gamepad, "Controls");
     }
 
-    private static readonly Vector2 EndBox = new(660, 640);
+    private static readonly Vector2 EndBox = new(720, 640);
+    private const int CompleteRows = 6;
+    private const int DefeatRows = 9;
+    private const float RowHeight = 30f;
 
-    /// <summary>The itemised figures of a finished run, one per line.</summary>
-    private static Text Details(SceneObject screen) =>
-        UiKit.Label(screen, "Details", "", 22, UiAnchor.Center, new Vector2(0, 20), new Vector2(600, 200), UiKit.Paper, wrap: true);
+    /// <summary>Three star outlines, filled by the rank when the run ends.</summary>
+    private static StarRank Stars(SceneObject box)
+    {
+        var row = UiKit.Node(box, "Stars", UiAnchor.Center, new Vector2(0, 200), new Vector2(260, 70));
+        var rank = row.AddComponent<StarRank>(r => { r.earned = UiKit.Accent; r.missing = Color.FromHex(0x2A2E38); });
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = UiKit.Node(row, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((i - 1) * 84, 0), new Vector2(68, 68));
+            slot.AddComponent<Image>(img => { img.Sprite = Sprite.IconOf(SpriteIcon.Star, UiKit.Paper.WithAlpha(0.55f)); img.RaycastTarget = false; });
+            var fill = UiKit.Node(slot, "Fill", UiAnchor.Center, Vector2.Zero, new Vector2(54, 54));
+            rank.fills.Add(fill.AddComponent<Image>(img => { img.Sprite = Sprite.IconOf(SpriteIcon.Star, rank.missing); img.RaycastTarget = false; }));
+        }
+        return rank;
+    }
 
+    /// <summary>The run's figures as a table, a label at the left of each row and its figure at the right, with a note under it.</summary>
+    private static ReportTable Details(SceneObject box, int rows)
+    {
+        var table = UiKit.Node(box, "Details", UiAnchor.Center, new Vector2(0, 150 - (rows - 1) * RowHeight / 2f), new Vector2(640, rows * RowHeight));
+        var report = table.AddComponent<ReportTable>();
+        for (var i = 0; i < rows; i++)
+        {
+            var y = (rows - 1) * RowHeight / 2f - i * RowHeight;
+            var label = UiKit.Label(table, "Label" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", 21, UiAnchor.Center, new Vector2(-85, y),
+                new Vector2(470, RowHeight), UiKit.Paper.WithAlpha(0.85f), TextAlignment.Left);
+            var value = UiKit.Label(table, "Value" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", 22, UiAnchor.Center, new Vector2(235, y),
+                new Vector2(170, RowHeight), UiKit.Accent, TextAlignment.Right);
+            report.labels.Add(label);
+            report.values.Add(value);
+        }
+        report.note = UiKit.Label(table, "Note", "", 19, UiAnchor.Center, Vector2.Zero, new Vector2(640, 70), UiKit.Paper.WithAlpha(0.8f), wrap: true);
+        return report;
+    }
+
+    // One row under the table: the label of each fits its button at every window size (the layout test measures them).
     private static void EndButtons(SceneObject screen, Hudscript hud)
     {
-        ScreenButton(screen, "Restart", UiAnchor.Center, new Vector2(-215, -230), new Vector2(200, 70), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
+        ScreenButton(screen, "Restart", UiAnchor.Center, new Vector2(-240, -255), new Vector2(200, 64), UiKit.Accent, hud, nameof(Hudscript.OnRestartbtnClick),
             SpriteIcon.Restart, "Restart", RestartKey);
         var watch = hud.SceneObject.GetComponent<ReplayWatch>() ?? hud.SceneObject.AddComponent<ReplayWatch>();
-        ScreenButton(screen, "WatchReplay", UiAnchor.Center, new Vector2(0, -230), new Vector2(210, 70), UiKit.Cool, watch, nameof(ReplayWatch.WatchReplay),
+        ScreenButton(screen, "WatchReplay", UiAnchor.Center, new Vector2(0, -255), new Vector2(260, 64), UiKit.Cool, watch, nameof(ReplayWatch.WatchReplay),
             SpriteIcon.Play, "Watch replay", WatchKey);
-        ScreenButton(screen, "Menu", UiAnchor.Center, new Vector2(215, -230), new Vector2(200, 70), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
+        ScreenButton(screen, "Menu", UiAnchor.Center, new Vector2(240, -255), new Vector2(200, 64), UiKit.Hot, hud, nameof(Hudscript.OnMenubtnclick),
             SpriteIcon.Home, "Menu", MenuKey);
     }
 
@@ -245,8 +279,9 @@ public static class HudBuilder
     {
         var screen = UiKit.Layer(canvas, name, UiKit.Dim);
         box = UiKit.Panel(screen, "Box", UiAnchor.Center, Vector2.Zero, size ?? new Vector2(620, 420));
-        var band = UiKit.Panel(box, "Title", UiAnchor.Top, new Vector2(0, 30), new Vector2(460, 86), accent);
-        UiKit.Label(band, "Text", title, 48, UiAnchor.Center, Vector2.Zero, new Vector2(440, 80), UiKit.Paper);
+        var width = (size ?? new Vector2(620, 420)).X - 100f;
+        var band = UiKit.Panel(box, "Title", UiAnchor.Top, new Vector2(0, 30), new Vector2(width, 86), accent);
+        UiKit.Label(band, "Text", title, 48, UiAnchor.Center, Vector2.Zero, new Vector2(width - 20f, 80), UiKit.Paper);
         screen.SetActive(false);
         return screen;
     }

@@ -24,10 +24,12 @@ internal static class FrontPageBuilder
         menu.title = title;
 
         // Kept apart from the background so the other screens can show it over them.
-        var wallet = UiKit.Panel(canvas, "Wallet", UiAnchor.TopRight, new Vector2(-28, -28), new Vector2(220, 64));
-        var coin = UiKit.Node(wallet, "Coin", UiAnchor.Left, new Vector2(36, 0), new Vector2(40, 40));
+        // The kill money's wallet, named as on the end screens: coins buy the carousel's fighters.
+        var wallet = UiKit.Panel(canvas, "Wallet", UiAnchor.TopRight, new Vector2(-28, -28), new Vector2(260, 64));
+        var coin = UiKit.Node(wallet, "Coin", UiAnchor.Left, new Vector2(30, 0), new Vector2(40, 40));
         coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Accent); i.RaycastTarget = false; });
-        menu.Wallet = UiKit.Label(wallet, "Amount", "", 32, UiAnchor.Right, new Vector2(-18, 0), new Vector2(150, 56), UiKit.Paper, TextAlignment.Right);
+        UiKit.Label(wallet, "Name", Level.RunReport.CoinsName, 20, UiAnchor.Left, new Vector2(78, 0), new Vector2(66, 40), UiKit.Accent, TextAlignment.Left);
+        menu.Wallet = UiKit.Label(wallet, "Amount", "", 30, UiAnchor.Right, new Vector2(-16, 0), new Vector2(120, 56), UiKit.Paper, TextAlignment.Right);
 
         var buttons = UiKit.Node(canvas, "MenuButtons", UiAnchor.Center, new Vector2(0, -40), new Vector2(1180, 430));
         var play = UiKit.Button(buttons, "Play", UiAnchor.Top, new Vector2(0, -60), new Vector2(360, 96), UiKit.Good, menu, nameof(Menu.OnPlayBtnPressed), SpriteIcon.Play, "Play");
@@ -37,7 +39,7 @@ internal static class FrontPageBuilder
         var rate = UiKit.Button(buttons, "RateUs", UiAnchor.Top, new Vector2(300, -190), new Vector2(260, 72), UiKit.Cool, menu, nameof(Menu.OnRateUs), SpriteIcon.Star, "Rate us");
         var more = UiKit.Button(buttons, "MoreGames", UiAnchor.Top, new Vector2(-300, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.MoreApps), SpriteIcon.Next, "More games");
         var privacy = UiKit.Button(buttons, "Privacy", UiAnchor.Top, new Vector2(0, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.OnPrivacyClick), SpriteIcon.Check, "Privacy");
-        var home = UiKit.Button(buttons, "MenuScene", UiAnchor.Top, new Vector2(300, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.OnHomePressed), SpriteIcon.Home, "Menu", cancels: true);
+        var home = UiKit.Button(buttons, "MenuScene", UiAnchor.Top, new Vector2(300, -280), new Vector2(260, 64), UiKit.Ink, menu, nameof(Menu.OnHomePressed), SpriteIcon.Home, "Store menu", cancels: true);
         var exit = UiKit.Button(buttons, "Exit", UiAnchor.Top, new Vector2(0, -370), new Vector2(220, 60), UiKit.Hot, menu, nameof(Menu.OnExitPressed), SpriteIcon.Close, "Exit");
         menu.menuBtns = [play.SceneObject, store.SceneObject, share.SceneObject, rate.SceneObject, more.SceneObject, privacy.SceneObject, home.SceneObject, exit.SceneObject];
         return new Page(share, store);

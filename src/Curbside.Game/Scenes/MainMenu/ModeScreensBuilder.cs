@@ -15,7 +15,6 @@ using Menu = Curbside.Game.Frontend.Menu;
 internal static class ModeScreensBuilder
 {
     private static readonly Color[] ModeColors = [UiKit.Good, UiKit.Cool, Color.FromHex(0x8B3DFF), UiKit.Hot];
-    private static readonly string[] ModeNames = ["Corner Scraps", "Back Alleys", "Night Market", "Downtown"];
 
     /// <summary>The mode screen, made first: the carousel's select buttons lead to it.</summary>
     public static SceneObject ModeScreen(SceneObject canvas, Menu menu)
@@ -35,7 +34,7 @@ internal static class ModeScreensBuilder
             // Child 0 is the lock marker the mode screen clears.
             MainMenuWidgets.Marker(button.SceneObject, "Lock", SpriteIcon.Lock, UiKit.Paper, UiAnchor.Top, new Vector2(0, -40), 64, true);
             UiKit.Label(button.SceneObject, "Mode", "MODE " + m.ToString(CultureInfo.InvariantCulture), 40, UiAnchor.Center, new Vector2(0, 10), new Vector2(240, 50));
-            UiKit.Label(button.SceneObject, "Name", ModeNames[m - 1], 26, UiAnchor.Center, new Vector2(0, -36), new Vector2(240, 40));
+            UiKit.Label(button.SceneObject, "Name", ModeNames.Of(m), 26, UiAnchor.Center, new Vector2(0, -36), new Vector2(240, 40));
             var first = (m - 1) * LevelIndex.PerMode + 1;
             UiKit.Label(button.SceneObject, "Levels", $"Levels {first}–{first + LevelIndex.PerMode - 1}", 24, UiAnchor.Bottom, new Vector2(0, 30), new Vector2(240, 36), UiKit.Paper);
             modes.levelsContent.Add(button.SceneObject);
@@ -62,7 +61,7 @@ internal static class ModeScreensBuilder
             g.SetActive(false);
             group[m - 1] = g;
             groups.groups.Add(g);
-            UiKit.Label(g, "Mode", "Mode " + m.ToString(CultureInfo.InvariantCulture) + " · " + ModeNames[m - 1], 32, UiAnchor.Top, new Vector2(0, 0), new Vector2(800, 44), UiKit.Paper);
+            UiKit.Label(g, "Mode", "Mode " + m.ToString(CultureInfo.InvariantCulture) + " · " + ModeNames.Of(m), 32, UiAnchor.Top, new Vector2(0, 0), new Vector2(800, 44), UiKit.Paper);
             for (var i = 0; i < LevelIndex.PerMode; i++)
             {
                 var level = (m - 1) * LevelIndex.PerMode + i + 1;

@@ -17,7 +17,6 @@ public sealed record LevelSelectionParts(SceneObject Panel, LevelSelection Selec
 /// </summary>
 public static class LevelSelectionPanelBuilder
 {
-    public static readonly string[] ModeNames = ["Streets", "Gangs", "Monsters", "Heroes"];
     private static readonly Color[] ModeColors = [UiKit.Good, UiKit.Cool, Color.FromHex(0x8B3DFF), UiKit.Hot];
 
     /// <summary>Adds the <see cref="LevelSelection"/> to <paramref name="menuObject"/> and builds its panel, hidden, on <paramref name="canvas"/>.</summary>
@@ -47,7 +46,7 @@ public static class LevelSelectionPanelBuilder
             var b = UiKit.Button(modes, $"Mode{m}B", UiAnchor.Center, new Vector2(-435 + (m - 1) * 290, 40), new Vector2(260, 220), ModeColors[m - 1],
                 selection, "OnClickMode" + m.ToString(CultureInfo.InvariantCulture));
             // Name above and numbers below, clear of the lock drawn in the middle.
-            UiKit.Label(b.SceneObject, "Caption", ModeNames[m - 1], 34, UiAnchor.Top, new Vector2(0, -18), new Vector2(240, 44));
+            UiKit.Label(b.SceneObject, "Caption", ModeNames.Of(m), 34, UiAnchor.Top, new Vector2(0, -18), new Vector2(240, 44));
             UiKit.Label(b.SceneObject, "Levels", $"Levels {10 * m - 9}–{10 * m}", 24, UiAnchor.Bottom, new Vector2(0, 20), new Vector2(240, 32));
             // A mode panel covers the modes panel; its back button brings the modes panel back.
             b.OnClick.AddListener(() => modes.SetActive(false));
@@ -81,7 +80,7 @@ public static class LevelSelectionPanelBuilder
             _ => selection.LevelsButton4 = container,
         };
         // Child 0 is the heading; child k is the button of level k.
-        UiKit.Label(container, "Heading", $"Mode {mode}: {ModeNames[mode - 1]}", 34, UiAnchor.Top, new Vector2(0, -112), new Vector2(700, 46), UiKit.Paper);
+        UiKit.Label(container, "Heading", $"Mode {mode}: {ModeNames.Of(mode)}", 34, UiAnchor.Top, new Vector2(0, -112), new Vector2(700, 46), UiKit.Paper);
         for (var level = 1; level <= 10 * mode; level++)
         {
             if (level <= 10 * (mode - 1))
@@ -108,8 +107,11 @@ public static class LevelSelectionPanelBuilder
         var b = UiKit.Button(container, "Level " + number, UiAnchor.Center, at, new Vector2(150, 130), ModeColors[mode - 1], selection, null, caption: number);
         b.OnClick.AddHandler(selection, nameof(LevelSelection.onClickLevel), level);
         b.Interactable = false;
-        b.LockMarker = true;
         if (k == 0) b.PreferredFocus = true;
+        // Locked levels keep their number in sight with a lock in the corner, as in the main menu's grid.
+        var badge = UiKit.Node(b.SceneObject, "Lock", UiAnchor.BottomRight, new Vector2(-10, 10), new Vector2(36, 36));
+        badge.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Lock, UiKit.Paper); i.RaycastTarget = false; });
+        b.SceneObject.AddComponent<LockBadge>(l => { l.button = b; l.badge = badge; });
         var star = UiKit.Node(b.SceneObject, "Current", UiAnchor.TopRight, new Vector2(8, 8), new Vector2(44, 44));
         star.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Star, UiKit.Accent); i.RaycastTarget = false; });
         star.SetActive(false);

@@ -24,7 +24,7 @@ public static class MainPanelBuilder
         {
             ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
             ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
-            ("MainMenu", "Main menu", SpriteIcon.None, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
+            ("MainMenu", "Carousel", SpriteIcon.None, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
             ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
         };
         for (var i = 0; i < row.Length; i++)
@@ -77,11 +77,13 @@ public static class MainPanelBuilder
     /// <summary>The store's cash balance in the main panel's top right corner.</summary>
     public static Text CashLabel(SceneObject panel)
     {
-        var bar = UiKit.Panel(panel, "Cash", UiAnchor.TopRight, new Vector2(-24, -20), new Vector2(230, 56));
+        // The store's wallet, named as on the end screens: cash buys the store's fighters.
+        var bar = UiKit.Panel(panel, "Cash", UiAnchor.TopRight, new Vector2(-24, -20), new Vector2(310, 56));
         bar.GetComponent<Image>()!.RaycastTarget = false;
         var coin = UiKit.Node(bar, "Coin", UiAnchor.Left, new Vector2(12, 0), new Vector2(36, 36));
-        coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Accent); i.RaycastTarget = false; });
-        return UiKit.Label(bar, "CoinsText", "0", 30, UiAnchor.Right, new Vector2(-14, 0), new Vector2(170, 44), UiKit.Accent, TextAlignment.Right);
+        coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Good); i.RaycastTarget = false; });
+        UiKit.Label(bar, "Name", Level.RunReport.CashName, 20, UiAnchor.Left, new Vector2(54, 0), new Vector2(60, 40), UiKit.Good, TextAlignment.Left);
+        return UiKit.Label(bar, "CoinsText", "0", 30, UiAnchor.Right, new Vector2(-14, 0), new Vector2(180, 44), UiKit.Accent, TextAlignment.Right);
     }
 
     /// <summary>The placeholder for the phone's top banner advert.</summary>

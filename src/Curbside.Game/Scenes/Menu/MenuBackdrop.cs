@@ -17,6 +17,9 @@ public static class MenuBackdrop
     public static AudioSource Build(World world)
     {
         RenderSettings.Of(world).Skybox = Looks.Skies()[2];
+        // The camera circles slowly behind the panels: the street is drawn every other frame, at half
+        // the cost, while the buttons answer at the full frame rate.
+        RenderSettings.Of(world).RedrawEvery = 2;
         var sun = world.Create("Sun");
         sun.Transform.Rotation = Rotations.Euler(40f, 30f, 0f);
         sun.AddComponent<Light>(l => l.Intensity = 1.1f);
@@ -28,7 +31,9 @@ public static class MenuBackdrop
         var spot = world.Create("Environment Spot");
         spot.AddComponent<EvrLoader>(e => e.Environment = templates.Transform.GetChild(0).SceneObject);
 
-        var centre = world.Create("Orbit Centre", new Vector3(0, 1.5f, 4f));
+        // Centred towards the road and close enough that the circle clears the lamps, the awnings and the
+        // buildings' fronts all the way round.
+        var centre = world.Create("Orbit Centre", new Vector3(0, 1.5f, -1f));
         var camera = world.Create("Main Camera", new Vector3(0, 5f, -12f));
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Rotation = Rotations.Euler(14f, 0f, 0f);
@@ -36,7 +41,7 @@ public static class MenuBackdrop
         camera.AddComponent<CameraRotate>(r =>
         {
             r.targetObject = centre.Transform;
-            r.averageDistance = 16f;
+            r.averageDistance = 12f;
             r.maxDistance = 24f;
             r.minDistance = 8f;
             r.yMinLimit = 8;

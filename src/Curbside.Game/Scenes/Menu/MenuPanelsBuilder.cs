@@ -15,13 +15,13 @@ public static class MenuPanelsBuilder
     {
         var panel = MenuStyle.Screen(canvas, "SettingPanel", UiKit.Dim);
         var card = MenuStyle.Card(panel, "Card", new Vector2(720, 560), "SETTINGS");
-        UiKit.Label(card, "Hint", "The grey button is the one in use.", 22, UiAnchor.Top, new Vector2(0, -78), new Vector2(640, 32), UiKit.Paper.WithAlpha(0.75f));
+        UiKit.Label(card, "Hint", "The orange button is the one in use.", 22, UiAnchor.Top, new Vector2(0, -78), new Vector2(640, 32), UiKit.Paper.WithAlpha(0.75f));
         Row(card, "Sound", 70);
-        menu.MusicdbtnOn = MenuStyle.Button(card, "MusicOn", UiAnchor.Center, new Vector2(40, 70), new Vector2(200, 72), UiKit.Good, menu, nameof(MenuManager.OnClickMusicOn), "On", SpriteIcon.MusicOn);
-        menu.MusicdbtnOff = MenuStyle.Button(card, "MusicOff", UiAnchor.Center, new Vector2(250, 70), new Vector2(200, 72), UiKit.Hot, menu, nameof(MenuManager.OnClickMusicOff), "Off", SpriteIcon.MusicOff);
+        menu.MusicdbtnOn = UiKit.Option(card, "MusicOn", UiAnchor.Center, new Vector2(40, 70), new Vector2(200, 72), menu, nameof(MenuManager.OnClickMusicOn), "On", SpriteIcon.MusicOn);
+        menu.MusicdbtnOff = UiKit.Option(card, "MusicOff", UiAnchor.Center, new Vector2(250, 70), new Vector2(200, 72), menu, nameof(MenuManager.OnClickMusicOff), "Off", SpriteIcon.MusicOff);
         Row(card, "Quality", -30);
-        menu.QHigh = MenuStyle.Button(card, "QualityHigh", UiAnchor.Center, new Vector2(40, -30), new Vector2(200, 72), UiKit.Cool, menu, nameof(MenuManager.OnQualityHigh), "High");
-        menu.QLow = MenuStyle.Button(card, "QualityLow", UiAnchor.Center, new Vector2(250, -30), new Vector2(200, 72), UiKit.Cool, menu, nameof(MenuManager.OnQualityLow), "Low");
+        menu.QHigh = UiKit.Option(card, "QualityHigh", UiAnchor.Center, new Vector2(40, -30), new Vector2(200, 72), menu, nameof(MenuManager.OnQualityHigh), "High");
+        menu.QLow = UiKit.Option(card, "QualityLow", UiAnchor.Center, new Vector2(250, -30), new Vector2(200, 72), menu, nameof(MenuManager.OnQualityLow), "Low");
         // The choice in force is the one that cannot be pressed again.
         menu.QHigh.Interactable = quality == RenderQuality.Low;
         menu.QLow.Interactable = quality == RenderQuality.High;

@@ -99,7 +99,8 @@ public static class StorePanelBuilder
     {
         var box = UiKit.Panel(panel, "Cash", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(260, 60));
         Icon(box, "Coin", SpriteIcon.Coin, UiAnchor.Left, new Vector2(12, 0), 40);
-        var label = UiKit.Label(box, "TotalCash", "", 32, UiAnchor.Left, new Vector2(60, 0), new Vector2(140, 56), UiKit.Accent, TextAlignment.Left);
+        UiKit.Label(box, "Name", Level.RunReport.CashName, 18, UiAnchor.Left, new Vector2(56, 16), new Vector2(80, 20), UiKit.Good, TextAlignment.Left);
+        var label = UiKit.Label(box, "TotalCash", "", 28, UiAnchor.Left, new Vector2(56, -11), new Vector2(140, 30), UiKit.Accent, TextAlignment.Left);
         UiKit.Button(box, "GetCash", UiAnchor.Right, new Vector2(-30, 0), new Vector2(48, 48), UiKit.Good, store, nameof(StoreManager.AddCashWatchVideo), SpriteIcon.Coin, round: true);
         return label;
     }

@@ -27,6 +27,8 @@ public static class StartScene
         camera.Transform.Rotation = Rotations.Euler(-12f, 0f, 0f);
 
         var canvas = MenuStyle.Canvas(world, "Start");
+        // The notice's buttons click like every other screen's.
+        UiSounds.Add(canvas);
         UiKit.Layer(canvas, "Backdrop", Color.FromHex(0x151826, 0.55f));
         var start = canvas.AddComponent<startLoading>();
         MenuStyle.Title(canvas, new Vector2(0, -120));

@@ -19,7 +19,7 @@ public static class ControlsScreenBuilder
     /// <summary>The screen, hidden; "Reset to defaults" asks through <paramref name="dialog"/>, which must be in front of it.</summary>
     public static ControlsScreen Build(SceneObject canvas, ConfirmDialog dialog)
     {
-        var layer = UiKit.Layer(canvas, "ControlsScreen", UiKit.Dim);
+        var layer = UiKit.Layer(canvas, "ControlsScreen", MenuStyle.Scrim);
         var screen = layer.AddComponent<ControlsScreen>();
         var box = SettingsScreenBuilder.Box(layer, "Controls", UiKit.Accent);
 

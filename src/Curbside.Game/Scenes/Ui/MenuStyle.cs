@@ -18,6 +18,9 @@ public static class MenuStyle
     /// <summary>The cards' fill: solid, so a card over another card or over the bright street reads on its own.</summary>
     public static readonly Color CardFill = Color.FromHex(0x151920, 0.97f);
 
+    /// <summary>The dark cover under a screen opened over another screen.</summary>
+    public static readonly Color Scrim = Color.FromHex(0x000000, 0.72f);
+
     /// <summary>A menu canvas: focus always drawn, so a keyboard or a pad alone always sees where it is.</summary>
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
     {

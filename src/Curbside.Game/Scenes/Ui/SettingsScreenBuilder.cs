@@ -30,11 +30,11 @@ public static class SettingsScreenBuilder
 
     private static SettingsScreen BuildSettings(SceneObject canvas, bool inLevel)
     {
-        var layer = UiKit.Layer(canvas, "SettingsScreen", UiKit.Dim);
+        var layer = UiKit.Layer(canvas, "SettingsScreen", MenuStyle.Scrim);
         var screen = layer.AddComponent<SettingsScreen>(s => s.inLevel = inLevel);
         var box = Box(layer, "Settings", UiKit.Cool);
 
-        var y = 240f;
+        var y = 264f;
         var left = new Column(box, screen, -290f, y);
         // The game's own question first: how hard the next level plays.
         screen.difficulty = left.Options("Difficulty", Enum.GetNames<Difficulty>(), nameof(SettingsScreen.OnDifficulty));
@@ -50,6 +50,7 @@ public static class SettingsScreenBuilder
         screen.vsync = left.Options("Vsync", ["Off", "On"], nameof(SettingsScreen.OnVSync));
         screen.frameCap = left.Options("Frame cap", HostWindow.FrameCaps.Select(c => c == 0 ? "None" : c.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(), nameof(SettingsScreen.OnFrameCap));
         screen.frameTime = left.Options("Frame time", ["Off", "On"], nameof(SettingsScreen.OnFrameTime));
+        (screen.renderScale, screen.renderScaleText) = left.Slider("Render scale", nameof(SettingsScreen.OnRenderScale), RenderOptions.MinScale, RenderOptions.FullScale);
 
         var right = new Column(box, screen, 290f, y);
         right.Header("Quality");
@@ -58,7 +59,6 @@ public static class SettingsScreenBuilder
         quality[0].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityHigh));
         quality[1].OnClick.AddHandler(screen, nameof(SettingsScreen.OnQualityLow));
         right.Note("Low drops the wet-road mirror and thins particles.");
-        (screen.renderScale, screen.renderScaleText) = right.Slider("Render scale", nameof(SettingsScreen.OnRenderScale), RenderOptions.MinScale, RenderOptions.FullScale);
         screen.autoScale = right.Options("Auto scale", ["Off", "On"], nameof(SettingsScreen.OnAutoScale));
         right.Header("Comfort");
         screen.cameraShake = right.Options("Camera shake", ["Off", "On"], nameof(SettingsScreen.OnCameraShake));
@@ -79,7 +79,8 @@ public static class SettingsScreenBuilder
     /// <summary>A screen's box with its title band.</summary>
     internal static SceneObject Box(SceneObject layer, string title, Color accent)
     {
-        var box = UiKit.Panel(layer, "Box", UiAnchor.Center, Vector2.Zero, BoxSize);
+        // Solid, on a dark scrim: a screen opened over another never shows the one under it through.
+        var box = UiKit.Panel(layer, "Box", UiAnchor.Center, Vector2.Zero, BoxSize, MenuStyle.CardFill.WithAlpha(1f));
         var band = UiKit.Panel(box, "Title", UiAnchor.Top, new Vector2(0, 26), new Vector2(420, 74), accent);
         UiKit.Label(band, "Text", title, 42, UiAnchor.Center, Vector2.Zero, new Vector2(400, 70), UiKit.Paper);
         return box;
@@ -112,8 +113,7 @@ public static class SettingsScreenBuilder
             var buttons = new List<Button>();
             for (var i = 0; i < options.Length; i++)
             {
-                var b = UiKit.Button(row, options[i], UiAnchor.Left, new Vector2(LabelWidth + i * (width + gap), 0), new Vector2(width, RowHeight - 8f), UiKit.Ink.WithAlpha(1f), screen, null, caption: options[i]);
-                b.SelectedSprite = b.NormalSprite! with { Fill = UiKit.Cool.Scaled(0.8f), Gloss = false };
+                var b = UiKit.Option(row, options[i], UiAnchor.Left, new Vector2(LabelWidth + i * (width + gap), 0), new Vector2(width, RowHeight - 8f), screen, null, options[i]);
                 if (handler is not null) b.OnClick.AddHandler(screen, handler, i);
                 buttons.Add(b);
             }

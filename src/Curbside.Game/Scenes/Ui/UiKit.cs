@@ -94,6 +94,18 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// One of a row of options, with the game's one rule for them: the option in force is filled with the
+    /// accent colour, the others are plain.
+    /// </summary>
+    public static Button Option(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Component target, string? handler,
+        string caption, SpriteIcon icon = SpriteIcon.None)
+    {
+        var b = Button(parent, name, anchor, position, size, Ink.WithAlpha(1f), target, handler, icon, caption);
+        b.SelectedSprite = b.NormalSprite! with { Fill = Accent, Gloss = false };
+        return b;
+    }
+
     /// <summary>A bar: a dark track and a fill image that grows from the left.</summary>
     public static Image Bar(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Color fill, SpriteIcon icon = SpriteIcon.None)
     {

@@ -25,7 +25,7 @@ public sealed class FollowCamera : Component
     public float streetHalfWidth = 10f;
 
     /// <summary>How steeply (radians) the camera may look down to see over traffic, and the height on the fighter it keeps in sight.</summary>
-    public float maxPitch = 1.4f;
+    public float maxPitch = MathF.PI / 3f;
     public float bodyHeight = 1f;
     public CamShake shake = null!;
     public LookAtCamera? victoryShot;
@@ -104,25 +104,38 @@ public sealed class FollowCamera : Component
         return desired;
     }
 
+    // Round to either side of straight behind, nearest first, when rising alone does not clear the view.
+    private static readonly float[] Swings = [0f, 0.35f, -0.35f, 0.7f, -0.7f, 1.05f, -1.05f];
+
     /// <summary>
-    /// Swings the camera up over a car or wreck that stands between it and the fighter's body, keeping
-    /// its distance: the steeper view looks down past the roof.
+    /// Swings the camera up, and if need be round, past a car or wreck that stands between it and the
+    /// fighter's body, keeping its distance. It never looks down more steeply than <see cref="maxPitch"/>
+    /// and never hangs over a car: a burning wreck seen from straight above hides the fight. When no
+    /// place is clear the camera stays put, and the renderer draws what is in the way see-through.
     /// </summary>
     private Vector3 LookOverTraffic(Vector3 body, Vector3 desired)
     {
         var arm = desired - body;
         var distance = arm.Length();
         var flat = new Vector3(arm.X, 0f, arm.Z);
-        if (distance < 1e-3f || flat.LengthSquared() < 1e-6f || Clear(body, desired)) return desired;
+        if (distance < 1e-3f || flat.LengthSquared() < 1e-6f || (Clear(body, desired) && !OverTraffic(desired))) return desired;
         var back = Vector3.Normalize(flat);
-        var pitch = MathF.Atan2(arm.Y, flat.Length());
-        for (var p = pitch + 0.09f; p < maxPitch; p += 0.09f)
+        var pitch = MathF.Min(MathF.Atan2(arm.Y, flat.Length()), maxPitch);
+        foreach (var swing in Swings)
         {
-            var eye = body + distance * (MathF.Cos(p) * back + MathF.Sin(p) * Vector3.UnitY);
-            if (Clear(body, eye)) return eye;
+            var side = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swing));
+            for (var p = pitch; p <= maxPitch + 1e-4f; p += 0.09f)
+            {
+                var eye = body + distance * (MathF.Cos(p) * side + MathF.Sin(p) * Vector3.UnitY);
+                if (Clear(body, eye) && !OverTraffic(eye)) return eye;
+            }
         }
-        return body + distance * (MathF.Cos(maxPitch) * back + MathF.Sin(maxPitch) * Vector3.UnitY);
+        return desired;
     }
+
+    /// <summary>A car or wreck right below the eye.</summary>
+    private bool OverTraffic(Vector3 eye) =>
+        PhysicsWorld.Of(World).Raycast(eye, -Vector3.UnitY, eye.Y + 1f, out _, _player!.SceneObject, layerMask: 1 << NavMeshMovementTraffic.VehicleLayer);
 
     private bool Clear(Vector3 body, Vector3 eye)
     {

@@ -1,18 +1,34 @@
 namespace Curbside.Platform.Scene;
 
-public sealed partial class World
+/// <summary>
+/// The components' lifecycle: objects joining the scene and their creation steps (awake, enable, start),
+/// the per-frame hook lists, deactivation, and destruction at the end of the frame.
+/// </summary>
+internal sealed class ObjectLifecycle(World world, SceneObjects objects)
 {
+    private readonly HookList _update = new();
+    private readonly HookList _lateUpdate = new();
+    private readonly HookList _fixedUpdate = new();
+    // Room from the start: the first kills or effects of a fight must not grow these.
+    private readonly List<Component> _pendingStart = new(64);
+    private readonly List<SceneObject> _destroyQueue = new(32);
+    private readonly List<Component> _componentDestroyQueue = new(32);
+    private readonly List<(SceneObject Obj, double At)> _timedDestroys = new(32);
+    private readonly List<SceneObject> _deferredActivations = new(32);
+    private readonly Stack<int> _suspendStarts = new();
+    private int _suspendCreation;
+
     /// <summary>
     /// While suspended (a scene being built, a clone being placed), objects join the scene but their
     /// creation steps wait, so every field is set before any creation step reads it.
     /// </summary>
-    internal void SuspendCreation()
+    public void SuspendCreation()
     {
         _suspendStarts.Push(_deferredActivations.Count);
         _suspendCreation++;
     }
 
-    internal void ResumeCreation()
+    public void ResumeCreation()
     {
         var start = _suspendStarts.Pop();
         if (--_suspendCreation > 0) return;
@@ -26,28 +42,28 @@ public sealed partial class World
         _deferredActivations.RemoveRange(start, _deferredActivations.Count - start);
     }
 
-    internal void Adopt(SceneObject obj)
+    public void Adopt(SceneObject obj)
     {
-        if (obj.World == this) return;
+        if (obj.World == world) return;
         if (obj.World is not null) throw new InvalidOperationException($"\"{obj.Name}\" already belongs to another world.");
         Register(obj);
         obj.RefreshActive();
     }
 
-    internal void Release(SceneObject obj) =>
+    public void Release(SceneObject obj) =>
         throw new InvalidOperationException($"\"{obj.Name}\" is in the scene and cannot move under a template.");
 
     private void Register(SceneObject obj)
     {
-        obj.SetWorld(this);
-        _objects.Add(obj);
+        obj.SetWorld(world);
+        objects.Add(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++) RegisterHooks(components[i]);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) Register(children[i].SceneObject);
     }
 
-    internal void OnComponentAdded(Component c)
+    public void OnComponentAdded(Component c)
     {
         RegisterHooks(c);
         if (c.SceneObject.ActiveInHierarchy)
@@ -74,7 +90,7 @@ public sealed partial class World
         if (info.HasFixedUpdate) _fixedUpdate.Remove(c);
     }
 
-    internal void OnActiveChanged(SceneObject obj, bool active)
+    public void OnActiveChanged(SceneObject obj, bool active)
     {
         if (active)
         {
@@ -93,10 +109,10 @@ public sealed partial class World
             }
         }
         // A deactivated object's routines end, as they would on a phone runtime.
-        Routines.StopAllOf(obj);
+        world.Routines.StopAllOf(obj);
     }
 
-    internal void OnEnabledChanged(Component c)
+    public void OnEnabledChanged(Component c)
     {
         if (c.Enabled)
         {
@@ -133,7 +149,7 @@ public sealed partial class World
     }
 
     /// <summary>Before-first-frame steps of everything enabled since the last call.</summary>
-    private void RunPendingStarts()
+    public void RunPendingStarts()
     {
         for (var i = 0; i < _pendingStart.Count; i++)
         {
@@ -146,14 +162,14 @@ public sealed partial class World
         _pendingStart.RemoveAll(static c => c.Started || !c.EnableSent);
     }
 
-    private void ProcessDestroys()
+    public void ProcessDestroys()
     {
         for (var i = 0; i < _timedDestroys.Count; i++)
         {
             var (obj, at) = _timedDestroys[i];
-            if (Time.TimeAsDouble + 1e-6 < at) continue;
+            if (world.Time.TimeAsDouble + 1e-6 < at) continue;
             _timedDestroys.RemoveAt(i--);
-            Destroy(obj);
+            RequestDestroy(obj, 0f);
         }
         for (var i = 0; i < _componentDestroyQueue.Count; i++)
         {
@@ -177,7 +193,7 @@ public sealed partial class World
         _fixedUpdate.Sweep();
     }
 
-    private void DestroyTree(SceneObject obj)
+    public void DestroyTree(SceneObject obj)
     {
         // Index loops: a foreach over these read-only lists would box an enumerator per object torn down.
         var children = obj.Transform.Children;
@@ -186,21 +202,9 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++) TearDown(components[i]);
         obj.IsDestroyed = true;
         obj.RefreshActive();
-        Routines.StopAllOf(obj);
-        Routines.CancelInvokesOf(obj);
-        RemoveObject(obj);
-    }
-
-    // By reference, from the end (the newest objects go soonest), and without the equality comparer a
-    // list's Remove sets up on its first use.
-    private void RemoveObject(SceneObject obj)
-    {
-        for (var i = _objects.Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(_objects[i], obj)) continue;
-            _objects.RemoveAt(i);
-            return;
-        }
+        world.Routines.StopAllOf(obj);
+        world.Routines.CancelInvokesOf(obj);
+        objects.Remove(obj);
     }
 
     private void TearDown(Component c)
@@ -213,7 +217,67 @@ public sealed partial class World
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
         UnregisterHooks(c);
-        Routines.StopAll(c);
-        Routines.CancelInvokes(c, null);
+        world.Routines.StopAll(c);
+        world.Routines.CancelInvokes(c, null);
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame (or after a delay).</summary>
+    public void RequestDestroy(SceneObject obj, float delay)
+    {
+        if (obj.IsDestroyed || obj.DestroyRequested) return;
+        if (delay > 0f)
+        {
+            _timedDestroys.Add((obj, world.Time.TimeAsDouble + delay));
+            return;
+        }
+        obj.DestroyRequested = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void RequestDestroy(Component component)
+    {
+        if (!component.IsDestroyed) _componentDestroyQueue.Add(component);
+    }
+
+    public void RunFixedUpdates() => RunHooks(_fixedUpdate, Hook.Fixed);
+    public void RunUpdates() => RunHooks(_update, Hook.Update);
+    public void RunLateUpdates() => RunHooks(_lateUpdate, Hook.Late);
+
+    /// <summary>Everything of the old scene is gone: no hooks, nothing waiting to start or be destroyed.</summary>
+    public void Clear()
+    {
+        _update.Clear();
+        _lateUpdate.Clear();
+        _fixedUpdate.Clear();
+        _pendingStart.Clear();
+        _destroyQueue.Clear();
+        _componentDestroyQueue.Clear();
+        _timedDestroys.Clear();
+        _deferredActivations.Clear();
+    }
+
+    private enum Hook { Update, Late, Fixed }
+
+    private void RunHooks(HookList list, Hook hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.EnableSent || !c.Started) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.Update: c.Update(); break;
+                    case Hook.Late: c.LateUpdate(); break;
+                    default: c.FixedUpdate(); break;
+                }
+            }
+            catch (Exception e) when (world.CatchComponentErrors)
+            {
+                world.ReportComponentError(c, e);
+            }
+        }
     }
 }
