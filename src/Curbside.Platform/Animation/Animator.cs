@@ -11,10 +11,7 @@ namespace Curbside.Platform.Animation;
 public sealed partial class Animator : Component
 {
     private AnimatorController? _controller;
-    [NonCloned] private float[] _floats = [];
-    [NonCloned] private int[] _ints = [];
-    [NonCloned] private float[] _velocities = [];
-    [NonCloned] private AnimatorParameterType[] _types = [];
+    [NonCloned] private readonly AnimatorParameterValues _values = new();
     [NonCloned] private LayerPlayback[] _layers = [];
     [NonCloned] private AnimatorController? _playbackFor;
     [NonCloned] private AnimatorController? _boundFor;
@@ -187,13 +184,7 @@ public sealed partial class Animator : Component
     {
         if (_playbackFor == _controller || _controller is null) return;
         _controller.Compile();
-        var n = _controller.Parameters.Count;
-        _floats = new float[n];
-        _ints = new int[n];
-        _velocities = new float[n];
-        _types = new AnimatorParameterType[n];
-        for (var i = 0; i < n; i++) _types[i] = _controller.Parameters[i].Type;
-        ResetParameters();
+        _values.SizeFor(_controller);
         _layers = new LayerPlayback[_controller.Layers.Count];
         for (var l = 0; l < _layers.Length; l++)
         {
@@ -206,7 +197,7 @@ public sealed partial class Animator : Component
 
     private void ResetPlayback()
     {
-        ResetParameters();
+        _values.Reset(_controller!);
         foreach (var layer in _layers) layer.Reset(this);
     }
 

@@ -28,7 +28,7 @@ internal static class FrontPageBuilder
         var wallet = UiKit.Panel(canvas, "Wallet", UiAnchor.TopRight, new Vector2(-28, -28), new Vector2(260, 64));
         var coin = UiKit.Node(wallet, "Coin", UiAnchor.Left, new Vector2(30, 0), new Vector2(40, 40));
         coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Accent); i.RaycastTarget = false; });
-        UiKit.Label(wallet, "Name", Level.RunReport.CoinsName, 20, UiAnchor.Left, new Vector2(56, 0), new Vector2(70, 40), UiKit.Accent, TextAlignment.Left);
+        UiKit.Label(wallet, "Name", Level.RunReport.CoinsName, 20, UiAnchor.Left, new Vector2(78, 0), new Vector2(66, 40), UiKit.Accent, TextAlignment.Left);
         menu.Wallet = UiKit.Label(wallet, "Amount", "", 30, UiAnchor.Right, new Vector2(-16, 0), new Vector2(120, 56), UiKit.Paper, TextAlignment.Right);
 
         var buttons = UiKit.Node(canvas, "MenuButtons", UiAnchor.Center, new Vector2(0, -40), new Vector2(1180, 430));
