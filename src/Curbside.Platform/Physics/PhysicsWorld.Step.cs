@@ -22,8 +22,8 @@ public sealed partial class PhysicsWorld
         // Volumes are placed after the bodies wrote back, so a limb under a moving fighter is where the fighter is.
         for (var i = 0; i < triggers.Count; i++) PlaceTrigger(triggers[i]);
 
-        DetectTriggerContacts();
-        DeliverTriggerContacts();
+        _contacts.Detect();
+        _contacts.Deliver(_world);
     }
 
     /// <summary>Level geometry stays static until code moves it; from then on it drives a kinematic body.</summary>

@@ -20,13 +20,31 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     private readonly CollisionLayers _layers = new();
     private readonly ColliderRegistry _colliders;
+    private readonly TriggerContacts _contacts;
+    private readonly PhysicsRaycaster _rays;
     private World? _world;
 
     public PhysicsWorld()
     {
         _colliders = new ColliderRegistry(this, _layers);
-        _rayPre = RayPreFilter;
+        _contacts = new TriggerContacts(_colliders, _layers);
+        _rays = new PhysicsRaycaster(_colliders);
     }
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>.
+    /// By default the ray sees solid colliders only: trigger volumes are passed through unless
+    /// <paramref name="hitTriggers"/> is true. Colliders on <paramref name="ignore"/>, on its children, and
+    /// those belonging to its rigid body are skipped, so a caster never hits itself. Only layers in
+    /// <paramref name="layerMask"/> count. Bodies are where the last physics step left them (colliders enabled
+    /// since then are included). A ray starting inside a collider hits it at distance 0 with a zero normal.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
+        SceneObject? ignore = null, bool hitTriggers = false, int layerMask = -1) =>
+        _rays.Raycast(origin, direction, maxDistance, out hit, ignore, hitTriggers, layerMask);
+
+    /// <summary>Pairs touching after the last step that involve a trigger volume.</summary>
+    public int TriggerContactCount => _contacts.Count;
 
     /// <summary>The world's PhysicsWorld.</summary>
     public static PhysicsWorld Of(World world) => world.RequireService<PhysicsWorld>();
@@ -67,7 +85,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     void IWorldSystem.SceneUnloading(World world)
     {
         _colliders.Clear();
-        ClearContacts();
+        _contacts.Clear();
     }
 
     /// <summary>A transform's version read with its whole parent chain up to date, so any later move bumps it.</summary>

@@ -102,4 +102,25 @@ public sealed class MenuSettingsTests
         Assert.Equal(RenderQuality.Low, RenderOptions.Of(again.World).Quality);
         Assert.Equal((true, false), (Manager.QHigh.Interactable, Manager.QLow.Interactable));
     }
+
+    [Fact]
+    public void Auto_scale_follows_the_host_s_pick_turning_it_off_keeps_that_scale_and_the_slider_picks_a_fixed_one()
+    {
+        using var run = Menu();
+        var screen = Manager.settingsScreen!;
+        screen.Open();
+        run.Frames(1);
+        screen.autoScale[1].Click();
+        var options = RenderOptions.Of(run.World);
+        Assert.Equal(RenderOptions.AutoScale, options.RenderScale);
+        options.AutoPicked = 70; // as the desktop host's governor would
+        run.Frames(1);
+        Assert.Equal(70f, screen.renderScale.Value);
+        Assert.Equal("70 %", screen.renderScaleText.Value);
+
+        screen.autoScale[0].Click();
+        Assert.Equal(70, options.RenderScale);
+        screen.renderScale.Value = 85f;
+        Assert.Equal((85, 85), (options.RenderScale, run.World.Prefs.GetInt(SettingKeys.RenderScale)));
+    }
 }

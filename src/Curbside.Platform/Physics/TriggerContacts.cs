@@ -3,8 +3,16 @@ using Jitter2.Collision;
 
 namespace Curbside.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The contacts of trigger volumes: found by a sweep over every volume and solid each step, and told to the
+/// components of both sides as enter, stay and exit. Contacts are pooled, so a fight's contacts allocate nothing.
+/// </summary>
+internal sealed class TriggerContacts(ColliderRegistry colliders, CollisionLayers layers)
 {
+    private readonly ColliderRegistry _colliders = colliders;
+    private readonly CollisionLayers _layers = layers;
+    private World? _world;
+
     private enum Phase { Enter, Stay, Exit }
 
     // Room for a crowded street's contacts from the start, so a scuffle that touches more volumes than
@@ -18,13 +26,13 @@ public sealed partial class PhysicsWorld
     private int _stamp;
 
     /// <summary>Pairs touching after the last step that involve a trigger volume.</summary>
-    public int TriggerContactCount => _contacts.Count;
+    public int Count => _contacts.Count;
 
     /// <summary>
     /// Sweep and prune along X over every volume and solid, every step: pairs the engine would never make
     /// (two kinematic bodies, sleeping bodies, static geometry) still report, and volumes cost no engine work.
     /// </summary>
-    private void DetectTriggerContacts()
+    public void Detect()
     {
         _stamp++;
         if (_colliders.Triggers.Count == 0) return;
@@ -106,7 +114,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Enter on the first step of a contact, stay on every later one, exit on the first step without it.</summary>
-    private void DeliverTriggerContacts()
+    public void Deliver(World? world)
+    {
+        _world = world;
+        DeliverAll();
+    }
+
+    private void DeliverAll()
     {
         var count = _contacts.Count;
         for (var i = 0; i < count; i++)
@@ -189,7 +203,7 @@ public sealed partial class PhysicsWorld
         _contactPool.Push(c);
     }
 
-    private void ClearContacts()
+    public void Clear()
     {
         foreach (var c in _contacts) Recycle(c);
         _contacts.Clear();

@@ -5,20 +5,21 @@ using Jitter2.Collision.Shapes;
 
 namespace Curbside.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>Ray casts against the solids in the engine's tree and, when asked, the trigger volumes beside it.</summary>
+internal sealed class PhysicsRaycaster
 {
+    private readonly ColliderRegistry _colliders;
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private SceneObject? _rayIgnore;
     private int _rayMask;
 
-    /// <summary>
-    /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>.
-    /// By default the ray sees solid colliders only: trigger volumes are passed through unless
-    /// <paramref name="hitTriggers"/> is true. Colliders on <paramref name="ignore"/>, on its children, and
-    /// those belonging to its rigid body are skipped, so a caster never hits itself. Only layers in
-    /// <paramref name="layerMask"/> count. Bodies are where the last physics step left them (colliders enabled
-    /// since then are included). A ray starting inside a collider hits it at distance 0 with a zero normal.
-    /// </summary>
+    public PhysicsRaycaster(ColliderRegistry colliders)
+    {
+        _colliders = colliders;
+        _rayPre = RayPreFilter;
+    }
+
+    /// <summary>See <see cref="PhysicsWorld.Raycast"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
         SceneObject? ignore = null, bool hitTriggers = false, int layerMask = -1)
     {
