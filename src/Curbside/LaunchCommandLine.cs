@@ -18,7 +18,7 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
-    private readonly Option<string?> _autoplayStyle = new("--autoplay-style") { HelpName = "STYLE", Description = "How the autoplayer plays: careful (the default) or keyboard (eight directions, a person's reaction time); implies --autoplay." };
+    private readonly Option<string?> _autoplayStyle = new("--autoplay-style") { HelpName = "STYLE", Description = "How the autoplayer plays: careful (the default), keyboard (eight directions, a person's reaction time) or masher (walks at the nearest enemy and mashes punch); implies --autoplay." };
     private readonly Option<string?> _inputScript = PathOption("--input-script", "Play the player's input from a script file (for tests; see the README).");
     private readonly Option<string?> _replay = PathOption("--replay", "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary.");
     private readonly Option<string?> _summary = PathOption("--summary", "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits.");
@@ -33,7 +33,7 @@ public sealed class LaunchCommandLine
             _root.Options.Add(option);
         }
         _open.AcceptOnlyFromAmong(Game.GameLaunchOptions.Screens);
-        _autoplayStyle.AcceptOnlyFromAmong("careful", "keyboard");
+        _autoplayStyle.AcceptOnlyFromAmong("careful", "keyboard", "masher");
         _root.Validators.Add(r =>
         {
             if (r.GetResult(_replay) is null) return;
@@ -72,7 +72,12 @@ public sealed class LaunchCommandLine
             Verbose = result.GetValue(_verbose),
             Level = result.GetValue(_level),
             Autoplay = result.GetValue(_autoplay) || result.GetValue(_autoplayStyle) is not null,
-            AutoplayStyle = result.GetValue(_autoplayStyle) == "keyboard" ? Game.Autoplay.AutoplayStyle.Keyboard : Game.Autoplay.AutoplayStyle.Careful,
+            AutoplayStyle = result.GetValue(_autoplayStyle) switch
+            {
+                "keyboard" => Game.Autoplay.AutoplayStyle.Keyboard,
+                "masher" => Game.Autoplay.AutoplayStyle.Masher,
+                _ => Game.Autoplay.AutoplayStyle.Careful,
+            },
             InputScript = result.GetValue(_inputScript),
             SummaryPath = result.GetValue(_summary),
             ReplayPath = result.GetValue(_replay),

@@ -17,6 +17,7 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
     {
         Policy.Autoplay => ["--autoplay"],
         Policy.Keyboard or Policy.KeyboardUnassisted => ["--autoplay-style", "keyboard"],
+        Policy.Masher => ["--autoplay-style", "masher"],
         Policy.Idle => [],
         _ => null,
     };

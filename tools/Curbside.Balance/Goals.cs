@@ -72,11 +72,11 @@ public static class Goals
                 failures.Add($"{tag}level {r.Job.Level} seed {r.Job.Seed}: the autoplayer with the free fighter did not win ({r.Outcome}, {r.Kills}/{r.Enemies} killed)");
             }
         }
-        // Winning runs must be pressed for time: on Normal from the second mode on, on Hard everywhere.
+        // Winning runs must be pressed for time from the second mode on (the first teaches the fight).
         var (min, max, fromMode) = difficulty switch
         {
             Difficulty.Normal => (0.5, 0.85, 2),
-            Difficulty.Hard => (0.7, 1.0, 1),
+            Difficulty.Hard => (0.7, 1.0, 2),
             _ => (0.0, 1.0, 1),
         };
         foreach (var level in runs.Where(r => r.Won && r.Job.Mode >= fromMode).GroupBy(r => r.Job.Level).OrderBy(g => g.Key))

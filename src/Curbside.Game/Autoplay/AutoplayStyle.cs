@@ -8,4 +8,7 @@ public enum AutoplayStyle
 
     /// <summary>A person at a keyboard: eight directions, a reaction time, some presses late.</summary>
     Keyboard,
+
+    /// <summary>No timing at all: walks at the nearest enemy and presses punch as fast as the key goes.</summary>
+    Masher,
 }

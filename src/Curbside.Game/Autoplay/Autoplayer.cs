@@ -102,6 +102,12 @@ public sealed class Autoplayer : IInputSource
         var facing = Vector3.Dot(FlatDirection(player.Transform.Forward), toward);
         var open = !Flinching(target);
 
+        if (Style == AutoplayStyle.Masher)
+        {
+            if (distance > Approach) Steer(devices, toward, 1f);
+            if (!releasing) Tap(devices, PunchKey);
+            return;
+        }
         if (Keyboard)
         {
             // Keys are changed a reaction time after what the screen showed; close enough to strike, a person lets go.

@@ -163,14 +163,40 @@ public sealed class StoreManager : Component
 
     public void BackToMenu() => GetComponent<MenuManager>()?.ShowMenu();
 
+    /// <summary>How often each video reward pays in one local calendar day: free cash, not a way round the prices.</summary>
+    public const int VideoRewardsPerDay = 3;
+
+    /// <summary>The local clock the video rewards count days by; tests turn it.</summary>
+    public Func<DateTime> Clock = static () => DateTime.Now;
+
     public void AddCashWatchVideo()
     {
-        Say("Watch a video for free cash: +50 or +300.");
+        Say($"Watch a video for free cash: +50 or +300, each {VideoRewardsPerDay} times a day.");
         ShowDialogue();
     }
 
-    public void RewardForWatchVideo() => Reward(50);
-    public void RewardForWatchVideo2() => Reward(300);
+    public void RewardForWatchVideo() => VideoReward(PrefKeys.VideoRewardsSmall, 50);
+    public void RewardForWatchVideo2() => VideoReward(PrefKeys.VideoRewardsLarge, 300);
+
+    private void VideoReward(string countKey, int amount)
+    {
+        var today = DateOnly.FromDateTime(Clock()).ToString(DailyRewardOffer.DayFormat, System.Globalization.CultureInfo.InvariantCulture);
+        if (Prefs.GetString(PrefKeys.VideoRewardDay) != today)
+        {
+            Prefs.SetString(PrefKeys.VideoRewardDay, today);
+            Prefs.SetInt(PrefKeys.VideoRewardsSmall, 0);
+            Prefs.SetInt(PrefKeys.VideoRewardsLarge, 0);
+        }
+        var paid = Math.Max(0, Prefs.GetInt(countKey, 0));
+        if (paid >= VideoRewardsPerDay)
+        {
+            Say($"That video has paid {VideoRewardsPerDay} times today. It pays again tomorrow.");
+            ShowDialogue();
+            return;
+        }
+        Prefs.SetInt(countKey, paid + 1);
+        Reward(amount);
+    }
 
     public void DailyReward()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Curbside.Game.Frontend;
+using Curbside.Game.State;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
@@ -36,6 +37,7 @@ public sealed class SettingsScreen : Component
     public List<Button> cameraShake = new();
     public List<Button> hitStop = new();
     public List<Button> strikeAssist = new();
+    public List<Button> difficulty = new();
     public List<Button> touchControls = new();
 
     private int _shownMusic = -1;
@@ -97,6 +99,9 @@ public sealed class SettingsScreen : Component
     public void OnCameraShake(int on) => Settings.SetCameraShake(on == 1);
     public void OnHitStop(int on) => Settings.SetHitStop(on == 1);
     public void OnStrikeAssist(int on) => Settings.SetStrikeAssist(on == 1);
+
+    /// <summary>From the next level on; a level being played keeps the difficulty it started on.</summary>
+    public void OnDifficulty(int index) => Settings.SetDifficulty((Difficulty)index);
     public void OnTouchControls(int mode) => Settings.SetTouchControls((TouchControls)mode);
 
     protected override void Start() => Refresh();
@@ -131,6 +136,7 @@ public sealed class SettingsScreen : Component
         OptionRow.Select(cameraShake, s.CameraShake ? 1 : 0);
         OptionRow.Select(hitStop, s.HitStop ? 1 : 0);
         OptionRow.Select(strikeAssist, s.StrikeAssist ? 1 : 0);
+        OptionRow.Select(difficulty, (int)s.Difficulty);
         OptionRow.Select(touchControls, (int)s.TouchControls);
     }
 

@@ -53,6 +53,11 @@ public static class PrefKeys
     /// <summary>Local calendar day ("yyyy-MM-dd") the daily reward was last paid, so it is paid once a day.</summary>
     public const string DailyRewardDay = "DailyRewardDay";
 
+    /// <summary>Local calendar day of the video rewards last paid, and how many of each were paid that day.</summary>
+    public const string VideoRewardDay = "VideoRewardDay";
+    public const string VideoRewardsSmall = "VideoRewardsSmall";
+    public const string VideoRewardsLarge = "VideoRewardsLarge";
+
     /// <summary>Prefix of the store-fighter ownership family.</summary>
     public const string PlayerLockPrefix = "PlayerLock";
 

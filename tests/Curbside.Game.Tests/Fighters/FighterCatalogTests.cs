@@ -18,9 +18,9 @@ public sealed class FighterCatalogTests
     }
 
     [Fact]
-    public void First_completion_cash_buys_the_next_fighter_every_few_levels()
+    public void First_completion_cash_buys_the_next_fighter_every_few_levels_and_every_one_before_level_35()
     {
-        // The store seeds 100 cash and each first completion pays 500; levels 1 to 39 can pay.
+        // The store seeds 100 cash and each first completion pays 500 on Normal.
         var catalog = FighterCatalog.Read(Shipped, "fighters.json");
         var spent = 0f;
         var previousLevel = 0;
@@ -28,10 +28,10 @@ public sealed class FighterCatalogTests
         {
             spent += catalog[i].Price;
             var level = (int)Math.Ceiling((spent - 100) / 500f);
-            Assert.InRange(level - previousLevel, 1, 8);
+            Assert.InRange(level - previousLevel, 1, 9);
             previousLevel = level;
         }
-        Assert.True(previousLevel <= 39, $"the last fighter needs {previousLevel} first completions");
+        Assert.True(previousLevel <= 34, $"the last fighter needs {previousLevel} first completions");
     }
 
     private static string Valid(Func<int, string>? entry = null, int count = 7) =>

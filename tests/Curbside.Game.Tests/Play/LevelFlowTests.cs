@@ -269,7 +269,7 @@ public sealed class LevelFlowTests
     public void A_broken_definition_ends_on_the_failed_screen_naming_the_file_and_field_and_stores_nothing(string json, string field)
     {
         using var content = new TestContent().Write(6, json);
-        using var run = new GameRun(level: 6, contentRoot: content.Root);
+        using var run = new GameRun(level: 6, contentRoot: content.Root, difficultyChosen: false);
         run.Seconds(5);
         Assert.True(run.Hud.levelFailedScreen.ActiveSelf);
         Assert.Contains("LevelDetails/Level6.json", run.Hud.faultText!.Value);

@@ -1,3 +1,4 @@
+using Curbside.Game.Fighters;
 using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Support;
@@ -26,12 +27,13 @@ public sealed class StoreTests
     }
 
     [Theory]
-    [InlineData(1000, true)] // exactly the price: enough, leaves 0
-    [InlineData(999, false)]
-    public void Buying_takes_the_price_only_when_the_cash_covers_it(int cash, bool bought)
+    [InlineData(0, true)] // exactly the price: enough, leaves 0
+    [InlineData(-1, false)]
+    public void Buying_takes_the_price_only_when_the_cash_covers_it(int overPrice, bool bought)
     {
+        var cash = (int)FighterCatalog.Read(Path.Combine(TestContent.Shipped, "fighters.json"), "fighters.json")[1].Price + overPrice;
         using var s = new StoreRun(p => p.SetInt(PrefKeys.TotalCash, cash));
-        s.Button("StorePanel/Next").Click(); // Duke, 1000
+        s.Button("StorePanel/Next").Click(); // the first fighter for sale
         s.Frames(1);
         Assert.True(s.Store.isBuy);
         Assert.True(s.Store.LockImage!.SceneObject.ActiveSelf);
@@ -58,8 +60,9 @@ public sealed class StoreTests
     [Fact]
     public void A_fighter_bought_with_first_completion_cash_is_still_owned_after_a_restart()
     {
-        // Two first completions: the seeded 100 and 2 × 500.
-        using var first = new StoreRun(p => p.SetInt(PrefKeys.TotalCash, 1100));
+        // The first fighter for sale's price and 100 to spare.
+        var price = (int)FighterCatalog.Read(Path.Combine(TestContent.Shipped, "fighters.json"), "fighters.json")[1].Price;
+        using var first = new StoreRun(p => p.SetInt(PrefKeys.TotalCash, price + 100));
         first.Store.Next();
         first.Store.Buy();
         first.Frames(1);

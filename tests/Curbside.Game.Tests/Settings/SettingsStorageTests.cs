@@ -121,7 +121,7 @@ public sealed class SettingsStorageTests
     [Fact]
     public void A_run_that_changes_no_setting_writes_no_setting()
     {
-        using var run = new GameRun(level: 2);
+        using var run = new GameRun(level: 2, difficultyChosen: false);
         run.Frames(5);
         Assert.False(File.Exists(Path.Combine(run.Folder, "prefs.json")) && File.ReadAllText(Path.Combine(run.Folder, "prefs.json")).Contains("settings."));
     }

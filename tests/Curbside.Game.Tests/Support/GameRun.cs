@@ -1,5 +1,7 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Input;
@@ -19,13 +21,16 @@ internal sealed class GameRun : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
 
     public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null,
-        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null, IAudioDevice? audio = null)
+        string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null, IAudioDevice? audio = null,
+        bool difficultyChosen = true)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
         Input = new ScriptedInput();
         var log = new Log { ErrorWriter = null };
         var store = new PreferencesStore(prefsFile ?? PrefsFile, log);
+        // A player who has been asked once already, unless the test is about that first question.
+        if (difficultyChosen && !store.HasKey(SettingKeys.Difficulty)) store.SetString(SettingKeys.Difficulty, nameof(Difficulty.Normal));
         prefs?.Invoke(store);
         World = new World(new WorldOptions
         {

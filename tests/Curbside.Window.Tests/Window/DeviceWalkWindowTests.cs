@@ -20,7 +20,8 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
         var script = temp.File("walk.txt");
         File.WriteAllLines(script,
         [
-            "wait-scene MenuScene", "wait 1", "shot 01-main.png",
+            // A first launch: the difficulty question comes first, answered with its main button.
+            "wait-scene MenuScene", "wait 1", "shot 00-difficulty.png", Press("Enter"), "wait 0.5", "shot 01-main.png",
             Press("Enter"), "wait 0.8", "shot 02-store.png",
             Press("Enter"), "wait 0.6", "shot 03-modes.png",
             Press("Enter"), "wait 0.5", "shot 04-levels.png",
@@ -41,6 +42,6 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
         Directory.CreateDirectory(keep);
         foreach (var shot in Directory.GetFiles(temp.Path, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
-        Assert.Equal(13, Directory.GetFiles(temp.Path, "*.png").Length);
+        Assert.Equal(14, Directory.GetFiles(temp.Path, "*.png").Length);
     }
 }

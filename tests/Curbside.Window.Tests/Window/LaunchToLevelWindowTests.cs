@@ -7,11 +7,11 @@ namespace Curbside.Window.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
 {
-    private const uint Green = 0x44D36B; // the main buttons: OK, play, select, the first mode, level 1
+    private const uint Green = 0x44D36B; // the main buttons: OK, Normal, play, select, the first mode, level 1
     private const uint Accent = 0xFFB020; // the title, the loading bar
 
     // What each press does on the way, in the order a player meets the screens.
-    private static readonly string[] Presses = ["OK", "Play", "BuyOrSelect", "Mode1B", "Level 1"];
+    private static readonly string[] Presses = ["OK", "Normal", "Play", "BuyOrSelect", "Mode1B", "Level 1"];
 
     [Theory]
     [InlineData("mouse")]
@@ -35,6 +35,8 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
         Assert.True(Count(temp, "1-start", Green, 0, 1280, 0, 720) < 200, "the notice is up before 3 seconds");
         // The notice with its OK button, then each screen with its main button lit.
         Assert.True(Count(temp, "2-notice", Green, 660, 960, 450, 515) > 8000, "no privacy notice at 3 seconds");
+        // The first launch asks how hard, Normal on the main button, before the menu.
+        Assert.True(Count(temp, "3-difficulty", Green, 490, 790, 450, 600) > 12000, "no difficulty question with Normal lit");
         Assert.True(Count(temp, "3-menu", Green, 430, 850, 270, 370) > 20000, "no play button on the menu");
         Assert.True(Count(temp, "4-store", Green, 805, 1235, 465, 540) > 15000, "no select button in the store");
         Assert.True(Count(temp, "5-modes", Green, 80, 330, 215, 425) > 20000, "the first mode is not open");
@@ -48,6 +50,7 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(temp.PrefsFile));
         Assert.Equal(0, prefs.RootElement.GetProperty("SelectedPlayer").GetInt32());
         Assert.Equal(1, prefs.RootElement.GetProperty("Addlevel").GetInt32()); // seeded by the level's HUD
+        Assert.Equal("Normal", prefs.RootElement.GetProperty("settings.difficulty").GetString());
     }
 
     [Fact]
@@ -55,10 +58,11 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
     {
         using var temp = new TempFolder();
         var script = temp.File("first-punch.txt");
-        // The main button of each screen, the briefing's two skip presses, then the punch key.
+        // The main button of each screen (the first launch's difficulty question is one more), the briefing's
+        // two skip presses, then the punch key.
         File.WriteAllLines(script,
         [
-            "wait-scene MenuScene", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter",
+            "wait-scene MenuScene", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter",
             "wait-scene Gameplay", "wait 1", "key Enter", "wait 0.3", "key Enter", "wait 0.3", "shot fight.png", "key J", "wait 1", "quit",
         ]);
 
@@ -76,8 +80,8 @@ public sealed class LaunchToLevelWindowTests(XvfbDisplay display)
 
     private static IEnumerable<string> Script(string device)
     {
-        var waits = new[] { "wait 3.4", "wait-scene MenuScene\nwait 0.5", "wait 0.6", "wait 0.5", "wait 0.4" };
-        var shots = new[] { "2-notice", "3-menu", "4-store", "5-modes", "6-levels" };
+        var waits = new[] { "wait 3.4", "wait-scene MenuScene\nwait 0.5", "wait 0.4", "wait 0.6", "wait 0.5", "wait 0.4" };
+        var shots = new[] { "2-notice", "3-difficulty", "3-menu", "4-store", "5-modes", "6-levels" };
         yield return "shot 1-start.png";
         for (var i = 0; i < Presses.Length; i++)
         {

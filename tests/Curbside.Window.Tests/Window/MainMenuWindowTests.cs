@@ -33,8 +33,9 @@ public sealed class MainMenuWindowTests(XvfbDisplay display)
             "quit",
         ]);
 
-        // Two levels open in the grid, so the level picked starts without the first level's long briefing.
-        File.WriteAllText(temp.PrefsFile, "{\"currentLevel\": 2}");
+        // Two levels open in the grid, so the level picked starts without the first level's long briefing;
+        // the difficulty was chosen at an earlier launch.
+        File.WriteAllText(temp.PrefsFile, "{\"currentLevel\": 2, \"settings.difficulty\": \"Normal\"}");
         var run = GameProcess.Run(["--scene", "MenuScene", "--input-script", script, "--prefs", temp.PrefsFile], display.Name, timeoutSeconds: 120);
 
         var keep = Path.Combine(AppContext.BaseDirectory, "screens", "main-menu");

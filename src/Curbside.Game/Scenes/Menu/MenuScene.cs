@@ -39,6 +39,7 @@ public static class MenuScene
         OffersBuilder.Build(canvas, menu, confirm, levels.Selection);
         MainPanelBuilder.Banner(canvas);
         menu.LoadingPanel = MenuPanelsBuilder.Loading(canvas);
+        DifficultyChooserBuilder.Build(canvas);
         NoticeBuilder.Build(canvas);
         confirm.Transform.SetAsLastSibling();
         menu.confirmDialog = confirm;

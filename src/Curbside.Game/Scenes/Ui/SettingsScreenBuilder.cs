@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Frontend;
 using Curbside.Game.Settings;
+using Curbside.Game.State;
 using Curbside.Platform.Hosting;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
@@ -35,6 +36,8 @@ public static class SettingsScreenBuilder
 
         var y = 264f;
         var left = new Column(box, screen, -290f, y);
+        // The game's own question first: how hard the next level plays.
+        screen.difficulty = left.Options("Difficulty", Enum.GetNames<Difficulty>(), nameof(SettingsScreen.OnDifficulty));
         left.Header("Sound");
         var music = left.Options("Sound", ["On", "Off"], null);
         (screen.musicOn, screen.musicOff) = (music[0], music[1]);

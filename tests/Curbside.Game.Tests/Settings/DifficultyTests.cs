@@ -1,0 +1,87 @@
+using Curbside.Game.Combat;
+using Curbside.Game.Level;
+using Curbside.Game.Scenes.Gameplay;
+using Curbside.Game.Settings;
+using Curbside.Game.State;
+using Curbside.Game.Tests.Support;
+using Curbside.Platform.Input;
+
+namespace Curbside.Game.Tests.Settings;
+
+public sealed class DifficultyTests
+{
+    [Theory]
+    // difficulty, enemy health, enemy damage, clock, kill coins, first-completion cash
+    [InlineData(Difficulty.Easy, 0.75f, 0.6f, 1.25f, 0.75f, 1f)]
+    [InlineData(Difficulty.Normal, 1f, 1f, 1f, 1f, 1f)]
+    [InlineData(Difficulty.Hard, 1.2f, 1.1f, 0.85f, 1.5f, 1.2f)]
+    public void Each_difficulty_scales_the_level_by_its_multipliers_and_normal_plays_the_content_exactly(
+        Difficulty difficulty, float health, float damage, float clock, float coins, float cash)
+    {
+        Assert.Equal(new DifficultyScale(health, damage, clock, coins, cash), DifficultyScale.Of(difficulty));
+
+        using var run = new GameRun(level: 14, prefs: p => p.SetString(SettingKeys.Difficulty, difficulty.ToString()));
+        run.Frames(1);
+        var definition = run.World.Content.Load<LevelDetails>(LevelDetails.PathFor(14))!;
+        Assert.Equal(definition.timer * clock, run.Hud.totalTime, 3);
+        Assert.Equal(difficulty, Run.Of(run.World).Difficulty);
+        var markers = new[] { definition.gangsters.Select(m => m.health), definition.BHuman.Select(m => m.health), definition.GHuman.Select(m => m.health) }
+            .SelectMany(h => h).Order().ToList();
+        var enemies = run.Enemies();
+        Assert.Equal(markers.Select(h => h * health), enemies.Select(e => e.power).Order(), new FloatNear());
+        foreach (var enemy in enemies)
+        {
+            var kind = EnemyKind.All.Single(k => k.Template == enemy.Name);
+            Assert.Equal(DifficultyScale.Coins(kind.Reward, coins), enemy.reward);
+            var ai = enemy.GetComponent<EnemyAI>()!;
+            Assert.Equal(kind.PunchDamage * damage, ai.R_Arm.GetComponent<WeaponDamage>()!.damage, 3);
+            Assert.Equal(kind.KickDamage * damage, ai.Leg.GetComponent<WeaponDamage>()!.damage, 3);
+        }
+    }
+
+    private sealed class FloatNear : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+        public int GetHashCode(float v) => 0;
+    }
+
+    [Fact]
+    public void The_first_launch_asks_once_with_normal_on_the_main_button_and_the_choice_is_kept_and_shown_in_the_settings()
+    {
+        string prefs;
+        using (var first = new GameRun(scene: SceneNames.MenuScene, difficultyChosen: false))
+        {
+            first.Frames(2);
+            Assert.True(first.Shown("DifficultyChooser").ActiveInHierarchy);
+            Assert.Equal("Normal", first.FocusedName());
+            // A player who just presses on gets Normal; Hard is a click away.
+            first.Click("Hard");
+            Assert.False(first.World.FindObjectOfType<DifficultyChooser>(includeInactive: true)!.SceneObject.ActiveSelf);
+            Assert.Equal(Difficulty.Hard, PlayerSettings.Of(first.World).Difficulty);
+            first.Frames(2);
+            prefs = File.ReadAllText(first.PrefsFile);
+        }
+        Assert.Contains("\"settings.difficulty\": \"Hard\"", prefs);
+
+        using var next = new GameRun(scene: SceneNames.MenuScene, difficultyChosen: false, prefs: p => p.SetString(SettingKeys.Difficulty, "Hard"));
+        next.Frames(2);
+        Assert.False(next.World.FindObjectOfType<DifficultyChooser>(includeInactive: true)!.SceneObject.ActiveSelf);
+        var screen = next.World.FindObjectOfType<SettingsScreen>(includeInactive: true)!;
+        screen.Open();
+        next.Frames(1);
+        Assert.True(screen.difficulty[(int)Difficulty.Hard].Selected);
+        screen.OnDifficulty((int)Difficulty.Easy);
+        Assert.Equal("Easy", next.World.Prefs.GetString(SettingKeys.Difficulty, ""));
+    }
+
+    [Fact]
+    public void With_the_keyboard_the_first_question_takes_one_press_of_the_main_button()
+    {
+        using var run = new GameRun(scene: SceneNames.MenuScene, difficultyChosen: false);
+        run.Frames(2);
+        run.Key(Key.Down);
+        run.Key(Key.Enter);
+        Assert.Equal("Normal", run.World.Prefs.GetString(SettingKeys.Difficulty, ""));
+        Assert.Equal("Play", run.FocusedName());
+    }
+}
