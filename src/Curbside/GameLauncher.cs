@@ -137,7 +137,9 @@ public static class GameLauncher
 
     /// <param name="frameLength">Chooses each frame's length from the measured one (a replay uses its own).</param>
     /// <param name="sceneLoaded">Told once the first scene has been built and the window is open.</param>
-    internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null)
+    /// <param name="title">The window's title; the game's name when null.</param>
+    internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null,
+        string? title = null)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
@@ -146,6 +148,7 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             Verbose = options.Verbose,
             IconPath = Path.Combine(AppContext.BaseDirectory, "content", "icon.png"),
+            Title = title ?? new DesktopHostOptions().Title,
         });
         var scene = new SceneRenderer();
         var ui = new UiRenderer();

@@ -16,6 +16,7 @@ public sealed class ReplayLaunch
 {
     private ReplayPlayer? _player;
     private RunSummary? _ended;
+    private bool _closed;
 
     private readonly string _path;
 
@@ -40,10 +41,20 @@ public sealed class ReplayLaunch
         {
             GameLauncher.RunWindow(world, options, measured =>
             {
+                // The player's own Escape closes the viewer; the replayed input never reaches it.
+                if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape))
+                {
+                    launch._closed = true;
+                    world.Quit();
+                }
                 if (launch._player!.HasNext) return launch._player.NextFrameLength();
                 world.Quit();
                 return measured;
-            }, _ => launch._player!.Prepare());
+            }, w =>
+            {
+                launch._player!.Prepare();
+                ReplayBanner.Show(w, launch.File, options.ReplayPath!);
+            }, title: "Curbside Brawl: Replay");
         }
         return launch.Verdict(options, Console.Error);
     }
@@ -81,6 +92,7 @@ public sealed class ReplayLaunch
 
     private int Verdict(LaunchOptions options, TextWriter error)
     {
+        if (_ended is null && _closed) return ExitCodes.Ok;
         if (_ended is null)
         {
             if (options.Frames is { } n && _player!.FramesPlayed >= n) return ExitCodes.Ok;

@@ -12,7 +12,8 @@ namespace Curbside.Bench.Level;
 /// A window soak of level restarts: the busiest level drawn as the game draws it and restarted every few
 /// seconds, with the process's resident memory sampled each minute. Passes (exit 0) when the last
 /// minute's size is within 5 % of minute 2's:
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- soak [--minutes 30] [--restart-every 20] [--headless]</c>.
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- soak [--minutes 30] [--restart-every 20] [--headless] [--via-menu]</c>
+/// (with <c>--via-menu</c> every other load is the menu scene: menu, level, menu, …).
 /// </summary>
 public static class RestartSoak
 {
@@ -22,6 +23,7 @@ public static class RestartSoak
         var restartEvery = Arg(args, "--restart-every", 20);
         // Headless, the same soak runs as fast as it can: a check that the game itself lets old levels go.
         var window = !args.Contains("--headless");
+        var viaMenu = args.Contains("--via-menu");
         if (window)
         {
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,7 +48,8 @@ public static class RestartSoak
                 if (window) Raylib_cs.Raylib.EndDrawing();
                 if (frame % (restartEvery * 60L) == 0)
                 {
-                    world.Scenes.Load(SceneNames.Gameplay);
+                    // --via-menu: back to the menu and into the level again, as a player going round does.
+                    world.Scenes.Load(viaMenu && loads % 2 == 0 ? SceneNames.MenuScene : SceneNames.Gameplay);
                     loads++;
                 }
                 if (frame % 3600 == 0)

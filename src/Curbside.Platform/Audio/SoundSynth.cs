@@ -40,7 +40,7 @@ public static class SoundSynth
             case Waveform.Sine:
                 for (var i = 0; i < n; i++)
                 {
-                    s[i] += gain * SineAt(phase);
+                    s[i] += gain * Waveforms.Sine(phase);
                     phase += step; if (phase >= 1.0) phase -= 1.0; step *= ratio;
                 }
                 break;
@@ -50,14 +50,14 @@ public static class SoundSynth
                 for (var i = 0; i < n; i++)
                 {
                     var half = phase + 0.5; if (half >= 1.0) half -= 1.0;
-                    s[i] += gain * (float)((phase < 0.5 ? 1 : -1) + Blep(phase, step) - Blep(half, step));
+                    s[i] += gain * (float)((phase < 0.5 ? 1 : -1) + Waveforms.Blep(phase, step) - Waveforms.Blep(half, step));
                     phase += step; if (phase >= 1.0) phase -= 1.0; step *= ratio;
                 }
                 break;
             case Waveform.Saw:
                 for (var i = 0; i < n; i++)
                 {
-                    s[i] += gain * (float)(2 * phase - 1 - Blep(phase, step));
+                    s[i] += gain * (float)(2 * phase - 1 - Waveforms.Blep(phase, step));
                     phase += step; if (phase >= 1.0) phase -= 1.0; step *= ratio;
                 }
                 break;
@@ -71,54 +71,14 @@ public static class SoundSynth
         }
     }
 
-    // The residual of a band-limited unit step at phase t for a phase step dt: 0 away from a jump.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double Blep(double t, double dt)
-    {
-        if (dt <= 0) return 0;
-        if (t < dt)
-        {
-            t /= dt;
-            return t + t - t * t - 1;
-        }
-        if (t > 1 - dt)
-        {
-            t = (t - 1) / dt;
-            return t * t + t + t + 1;
-        }
-        return 0;
-    }
-
     /// <summary>One sample of a waveform at a phase in cycles (0..1), without band-limiting (for shapes, not for sound).</summary>
     public static float Oscillator(Waveform wave, double phase) => wave switch
     {
-        Waveform.Sine => SineAt(phase),
+        Waveform.Sine => Waveforms.Sine(phase),
         Waveform.Square => phase < 0.5 ? 1f : -1f,
         Waveform.Saw => (float)(2 * phase - 1),
         _ => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),
     };
-
-    // A table sine, within a millionth of the real one and several times faster.
-    private const int SineSize = 4096;
-    private static readonly float[] SineTable = MakeSineTable();
-
-    private static float[] MakeSineTable()
-    {
-        var t = new float[SineSize + 1];
-        for (var i = 0; i <= SineSize; i++) t[i] = (float)Math.Sin(2 * Math.PI * i / SineSize);
-        return t;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float SineAt(double phase)
-    {
-        var x = phase * SineSize;
-        var i = (int)x;
-        var f = (float)(x - i);
-        var t = SineTable;
-        i &= SineSize - 1;
-        return t[i] + (t[i + 1] - t[i]) * f;
-    }
 
     /// <summary>White noise in −1..1.</summary>
     public static float[] Noise(double seconds, int seed, int rate = DefaultSampleRate)

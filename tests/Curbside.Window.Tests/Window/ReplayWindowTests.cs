@@ -23,4 +23,20 @@ public sealed class ReplayWindowTests(XvfbDisplay display)
         Assert.Equal(File.ReadAllText(recorded), File.ReadAllText(played));
         Assert.Contains("\"stateHash\"", File.ReadAllText(played));
     }
+
+    [Fact]
+    public void A_replay_in_a_window_says_it_is_one()
+    {
+        using var temp = new TempFolder();
+        var recorded = GameProcess.Run(["--level", "2", "--autoplay", "--headless", "--seed", "5", "--summary", temp.File("run.json"), "--prefs", temp.PrefsFile],
+            timeoutSeconds: 120, dataHome: temp.Path);
+        Assert.True(recorded.ExitCode == 0, $"exit {recorded.ExitCode}: {recorded.StdErr}");
+        var replay = Assert.Single(Directory.GetFiles(temp.File("curbside-brawl/replays"), "*.cbreplay"));
+
+        var shot = temp.File("replay.png");
+        var shown = GameProcess.Run(["--replay", replay, "--frames", "90", "--screenshot", shot], display.Name, timeoutSeconds: 120);
+        Assert.True(shown.ExitCode == 0, $"exit {shown.ExitCode}: {shown.StdErr}");
+        // The banner's words, in the accent colour, under the clock of the 1280×720 window.
+        Assert.True(PngPixels.CountNear(shot, 0xFFB020, 370, 910, 108, 142) > 600, "no replay banner under the clock");
+    }
 }
