@@ -72,6 +72,7 @@ public static class MenuBench
             }
             AsBuilt();
             foreach (var r in runs) r.Report();
+            Console.WriteLine($"frames whose interface came from its kept picture: {ui.FramesShownKept}");
             var fight = runs[0];
             foreach (var r in runs.Skip(1).Take(goals - 1))
                 Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fight.Name}: CPU per frame {r.MedianCpuMs / fight.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fight.MedianFrameMs:F2}x"));

@@ -7,9 +7,11 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// <summary>
 /// Draws the world through its main camera into the current frame (the host brackets it with
 /// BeginDrawing/EndDrawing and may draw the UI on top), in passes: opaque objects, the mirror below the
-/// wet road, the road blended over it, the sky, blob shadows, then particles. Objects outside the view
-/// are culled. The world is left-handed; the projection puts +X on the right of the picture, so front
-/// faces wind clockwise on screen and the cull face is flipped to match.
+/// wet road, the sky (mirrored below the horizon where there is wet road), the road blended over them,
+/// what stands in front of a kept object see-through, blob shadows, then particles; below full render
+/// scale into a smaller texture stretched over the window. Objects outside the view are culled. The
+/// world is left-handed; the projection puts +X on the right of the picture, so front faces wind
+/// clockwise on screen and the cull face is flipped to match.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {

@@ -49,8 +49,12 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         var input = world.Input;
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        var signature = Signature(ui, nodes, input);
-        var plan = CacheEnabled ? _cache.Decide(signature, width, height) : UiCache.Plan.Direct;
+        if (nodes.Count == 0) return;
+        var signature = Signature(ui, nodes, input, out var drawnArea);
+        // Showing the kept picture blends the whole window once: worth it only where the interface blends
+        // more than that itself (menus with their dimmed layers and panels), not for a sparse HUD.
+        var worthKeeping = CacheEnabled && drawnArea >= (float)width * height * KeepAbove;
+        var plan = worthKeeping ? _cache.Decide(signature, width, height) : UiCache.Plan.Direct;
         if (plan == UiCache.Plan.Direct)
         {
             _ringInPlace = true;
@@ -65,8 +69,15 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             _cache.EndKeep(signature);
         }
         _cache.ShowKept();
+        FramesShownKept++;
         if (_focusNode >= 0 && ui.FocusVisible) Ring(nodes[_focusNode], Shifted(nodes[_focusNode]), nodes[_focusNode].Scale.Y);
     }
+
+    /// <summary>Frames whose interface came from the kept picture.</summary>
+    internal int FramesShownKept { get; private set; }
+
+    /// <summary>The area the interface's images and labels cover, in windows, from which keeping its picture pays.</summary>
+    public const float KeepAbove = 1f;
 
     /// <summary>Whether a still interface is kept in a texture and shown from there (on unless a bench compares).</summary>
     public bool CacheEnabled { get; set; } = true;
@@ -85,9 +96,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     }
 
     // Everything DrawAll would put on the screen but the focus ring, which is noted for drawing live.
-    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input)
+    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input, out float drawnArea)
     {
         var sig = new UiSignature();
+        drawnArea = 0f;
         sig.Add(ui.ScreenSize);
         sig.Add(ui.ShowShortcutHints);
         _focusNode = -1;
@@ -97,6 +109,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             sig.Add(Shifted(n));
             sig.Add(Tint(n));
             sig.Add(n.Scale);
+            if (n.Image is not null || n.Text is not null) drawnArea += n.Rect.Width * n.Rect.Height;
             if (n.Image is { } image)
             {
                 sig.Add(SpriteOf(n, image));

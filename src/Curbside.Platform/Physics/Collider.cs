@@ -66,7 +66,7 @@ public abstract class Collider : Component
     protected internal override void Awake()
     {
         Spare ??= new ColliderProxy(this, 0);
-        if (IsTrigger) ColliderRegistry.TriggerShapeOf(Spare, Transform.LossyScale);
+        if (IsTrigger) Spare.TriggerShapeFor(Transform.LossyScale);
     }
 
     protected internal sealed override void OnEnable() => PhysicsWorld.Of(World).Register(this);

@@ -93,4 +93,45 @@ internal sealed class ColliderProxy(Collider collider, int id)
             orientation = Orientation;
         }
     }
+
+    /// <summary>
+    /// A volume's shape, kept between enables and made again only when its size or scale changed. Made
+    /// ahead when the collider is created too, so a limb switched on for its first swing allocates nothing.
+    /// </summary>
+    public RigidBodyShape TriggerShapeFor(Vector3 scale)
+    {
+        var c = Collider;
+        if (TriggerShape is { } kept && TriggerShapeScale == scale && TriggerShapeVersion == c.ShapeVersion) return kept;
+        var center = c.Center * scale;
+        var shape = c.CreateShape(scale);
+        TriggerShape = center == Vector3.Zero ? shape : new TransformedShape(shape, center.ToJ());
+        TriggerShapeScale = scale;
+        TriggerShapeVersion = c.ShapeVersion;
+        return TriggerShape;
+    }
+
+    /// <summary>The nearest rigid body at or above the collider that is in the engine, if any.</summary>
+    public static Rigidbody? OwnerOf(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb is { Body: not null }) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Lets go of everything: the scene is going, and its engine with it.</summary>
+    public void Drop()
+    {
+        if (Collider.Proxy == this)
+        {
+            Collider.Proxy = null;
+            Collider.Physics = null;
+        }
+        Shape = null;
+        Body = null;
+        Owner = null;
+        InSweep = false;
+    }
 }

@@ -14,7 +14,7 @@ internal sealed partial class ColliderRegistry
         var center = c.Center * scale;
         proxy.IsTrigger = c.IsTrigger;
         proxy.Layer = c.Layer;
-        proxy.Owner = FindOwner(c);
+        proxy.Owner = ColliderProxy.OwnerOf(c);
         c.Describe(scale, out proxy.Kind, out proxy.Radius, out proxy.HalfCore, out proxy.HalfExtents);
         proxy.LocalOffset = center;
         proxy.LocalRotation = Quaternion.Identity;
@@ -23,7 +23,7 @@ internal sealed partial class ColliderRegistry
         {
             // Volumes stay out of the engine: the solver must never see them, and placing engine bodies
             // every step costs more than the sweep that finds their contacts.
-            proxy.Shape = TriggerShapeOf(proxy, scale);
+            proxy.Shape = proxy.TriggerShapeFor(scale);
             proxy.Body = null;
             proxy.OwnBody = false;
             proxy.SyncedVersion = -1;
@@ -77,22 +77,6 @@ internal sealed partial class ColliderRegistry
         _sweep.Add(proxy);
     }
 
-    /// <summary>
-    /// A volume's shape, kept between enables and made again only when its size or scale changed. Made
-    /// ahead when the collider is created too, so a limb switched on for its first swing allocates nothing.
-    /// </summary>
-    internal static RigidBodyShape TriggerShapeOf(ColliderProxy proxy, Vector3 scale)
-    {
-        var c = proxy.Collider;
-        if (proxy.TriggerShape is { } kept && proxy.TriggerShapeScale == scale && proxy.TriggerShapeVersion == c.ShapeVersion) return kept;
-        var center = c.Center * scale;
-        var shape = c.CreateShape(scale);
-        proxy.TriggerShape = center == Vector3.Zero ? shape : new TransformedShape(shape, center.ToJ());
-        proxy.TriggerShapeScale = scale;
-        proxy.TriggerShapeVersion = c.ShapeVersion;
-        return proxy.TriggerShape;
-    }
-
     private void TearDown(ColliderProxy proxy)
     {
         if (proxy.Shape is not { } shape) return;
@@ -128,18 +112,5 @@ internal sealed partial class ColliderRegistry
         proxy.Shape = null;
         proxy.Body = null;
         proxy.Owner = null;
-    }
-
-    private static void DropProxy(ColliderProxy proxy)
-    {
-        if (proxy.Collider.Proxy == proxy)
-        {
-            proxy.Collider.Proxy = null;
-            proxy.Collider.Physics = null;
-        }
-        proxy.Shape = null;
-        proxy.Body = null;
-        proxy.Owner = null;
-        proxy.InSweep = false;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using JitterWorld = Jitter2.World;
 
@@ -31,7 +30,7 @@ internal sealed partial class ColliderRegistry(PhysicsWorld owner, CollisionLaye
 
     /// <summary>The engine, made for the first body: a world that never simulates anything (a menu) holds none of its memory.</summary>
     // Deterministic solving: the same input gives the same run, so a recorded run plays back exactly.
-    public JitterWorld Engine => _engine ??= new JitterWorld { SubstepCount = 1, BroadPhaseFilter = new LayerFilter(this), Gravity = _gravity.ToJ(), SolveMode = Jitter2.SolveMode.Deterministic };
+    public JitterWorld Engine => _engine ??= new JitterWorld { SubstepCount = 1, BroadPhaseFilter = new ColliderLayerFilter(this, _layers), Gravity = _gravity.ToJ(), SolveMode = Jitter2.SolveMode.Deterministic };
 
     /// <summary>The engine if a body has needed one yet.</summary>
     public JitterWorld? EngineIfMade => _engine;
@@ -164,23 +163,13 @@ internal sealed partial class ColliderRegistry(PhysicsWorld owner, CollisionLaye
         _rigidbodies.RemoveAt(last);
     }
 
-    private static Rigidbody? FindOwner(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var rb = t.SceneObject.GetComponent<Rigidbody>();
-            if (rb is { Body: not null }) return rb;
-        }
-        return null;
-    }
-
     /// <summary>Drops every body and contact of the scene being unloaded; no exit is reported.</summary>
     public void Clear()
     {
         foreach (var rb in _rigidbodies) { rb.Detach(); rb.Physics = null; rb.Index = -1; }
         foreach (var rb in _pendingBodies) rb.Physics = null;
-        foreach (var proxy in _sweep) DropProxy(proxy);
-        foreach (var proxy in _dirty) DropProxy(proxy);
+        foreach (var proxy in _sweep) proxy.Drop();
+        foreach (var proxy in _dirty) proxy.Drop();
         _rigidbodies.Clear();
         _pendingBodies.Clear();
         _dirty.Clear();
@@ -189,17 +178,5 @@ internal sealed partial class ColliderRegistry(PhysicsWorld owner, CollisionLaye
         _byShape.Clear();
         _sweep.Clear();
         _engine?.Clear();
-    }
-
-    /// <summary>Layers can rule pairs of solids out of the solver. The engine's hook lives here, off every public type.</summary>
-    private sealed class LayerFilter(ColliderRegistry registry) : IBroadPhaseFilter
-    {
-        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
-        {
-            if (!registry._layers.AnyIgnored) return true;
-            if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
-            if (!registry.TryGetSolid(sa, out var pa) || !registry.TryGetSolid(sb, out var pb)) return true;
-            return registry._layers.Collide(pa.Layer, pb.Layer);
-        }
     }
 }

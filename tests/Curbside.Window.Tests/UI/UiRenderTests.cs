@@ -79,8 +79,14 @@ public sealed class UiRenderTests(XvfbDisplay display, ITestOutputHelper output)
         var renderer = new UiRenderer();
         try
         {
-            // Translucent panels over a gradient: the kept picture must blend as the panels do.
-            var (hud, _) = Build(Hud);
+            // Translucent panels over a gradient, under a dimmed layer over the whole window as a menu has
+            // (a sparse HUD alone is not worth keeping): the kept picture must blend as the panels do.
+            var (hud, _) = Build(w =>
+            {
+                Hud(w);
+                var dim = Rect(w.Find("HUD")!, "Dim", UiAnchor.Center, Vector2.Zero, new(W, H));
+                Img(dim, Sprite.Rounded(Color.FromHex(0x101320, 0.35f), 0f, gloss: false, shadow: false)).RaycastTarget = false;
+            });
             var drawn = Shoot(hud, renderer, Path.Combine(dir, "kept-1.png"));   // drawn straight
             UnloadImage(Shoot(hud, renderer, Path.Combine(dir, "kept-2.png"))); // the same twice: kept
             var shown = Shoot(hud, renderer, Path.Combine(dir, "kept-3.png"));   // shown from the texture
@@ -94,6 +100,7 @@ public sealed class UiRenderTests(XvfbDisplay display, ITestOutputHelper output)
                     worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
                 }
             }
+            Assert.Equal(2, renderer.FramesShownKept);
             Assert.True(worst <= 3, $"the kept picture differs by up to {worst} levels");
 
             // A label that changes is on the very next frame.

@@ -25,11 +25,11 @@ internal static class FrontPageBuilder
 
         // Kept apart from the background so the other screens can show it over them.
         // The kill money's wallet, named as on the end screens: coins buy the carousel's fighters.
-        var wallet = UiKit.Panel(canvas, "Wallet", UiAnchor.TopRight, new Vector2(-28, -28), new Vector2(260, 64));
-        var coin = UiKit.Node(wallet, "Coin", UiAnchor.Left, new Vector2(30, 0), new Vector2(40, 40));
+        var wallet = UiKit.Panel(canvas, "Wallet", UiAnchor.TopRight, new Vector2(-28, -28), new Vector2(220, 64));
+        var coin = UiKit.Node(wallet, "Coin", UiAnchor.Left, new Vector2(14, 0), new Vector2(40, 40));
         coin.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(SpriteIcon.Coin, UiKit.Accent); i.RaycastTarget = false; });
-        UiKit.Label(wallet, "Name", Level.RunReport.CoinsName, 20, UiAnchor.Left, new Vector2(78, 0), new Vector2(66, 40), UiKit.Accent, TextAlignment.Left);
-        menu.Wallet = UiKit.Label(wallet, "Amount", "", 30, UiAnchor.Right, new Vector2(-16, 0), new Vector2(120, 56), UiKit.Paper, TextAlignment.Right);
+        UiKit.Label(wallet, "Name", Level.RunReport.CoinsName, 18, UiAnchor.Left, new Vector2(64, 15), new Vector2(140, 22), UiKit.Accent, TextAlignment.Left);
+        menu.Wallet = UiKit.Label(wallet, "Amount", "", 28, UiAnchor.Left, new Vector2(64, -10), new Vector2(146, 32), UiKit.Paper, TextAlignment.Left);
 
         var buttons = UiKit.Node(canvas, "MenuButtons", UiAnchor.Center, new Vector2(0, -40), new Vector2(1180, 430));
         var play = UiKit.Button(buttons, "Play", UiAnchor.Top, new Vector2(0, -60), new Vector2(360, 96), UiKit.Good, menu, nameof(Menu.OnPlayBtnPressed), SpriteIcon.Play, "Play");
