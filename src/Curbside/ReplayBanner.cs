@@ -20,7 +20,7 @@ internal static class ReplayBanner
         canvas.GetComponent<Canvas>()!.Navigation = false;
         var strip = UiKit.Panel(canvas, "Strip", UiAnchor.Top, new Vector2(0, -104), new Vector2(600, 60), MenuStyle.CardFill);
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Label(strip, "Keys", "Space pauses  ·  1–4: ×0.5, ×1, ×2, ×4  ·  Esc closes", 15, UiAnchor.Bottom, new Vector2(0, 4), new Vector2(576, 20), UiKit.Paper);
+        UiKit.Label(strip, "Keys", "Space pause  ·  1–4 ×0.5 to ×4  ·  S skip the briefing  ·  Esc close", 15, UiAnchor.Bottom, new Vector2(0, 4), new Vector2(576, 20), UiKit.Paper);
         return UiKit.Label(strip, "Text", Words(file, path, pace), 19, UiAnchor.Top, new Vector2(0, -4), new Vector2(576, 30), UiKit.Accent);
     }
 

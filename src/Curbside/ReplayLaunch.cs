@@ -58,16 +58,19 @@ public sealed class ReplayLaunch
                 {
                     banner.Value = ReplayBanner.Words(launch.File, options.ReplayPath!, pace);
                 }
-                return pace.StepsThisFrame();
+                // The fight's controls come up when the briefing and the opening hold are over.
+                var hud = world.FindObjectOfType<Game.Level.Hudscript>();
+                return pace.StepsThisFrame(inOpening: hud is not null && !hud.gameplayUI.ActiveSelf && !hud.isLevelEnd && !hud.isPaused);
             });
         }
         return launch.Verdict(options, Console.Error);
     }
 
-    // Escape closes the viewer, Space pauses, 1–4 pick ×0.5, ×1, ×2, ×4; true when the pace changed.
+    // Escape closes the viewer, Space pauses, 1–4 pick ×0.5, ×1, ×2, ×4, S skips the opening; true when the pace changed.
     private static bool ViewerKeys(ReplayPace pace, Action close)
     {
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape)) close();
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.S)) pace.SkipOpening();
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Space))
         {
             pace.TogglePause();

@@ -29,4 +29,16 @@ public sealed class ReplayPaceTests
         Assert.Equal(2, pace.StepsThisFrame());
         Assert.Equal("×2", pace.Words);
     }
+
+    [Fact]
+    public void Skipping_the_opening_runs_fast_until_it_is_over_then_plays_at_the_pace_chosen()
+    {
+        var pace = new ReplayPace();
+        pace.TogglePause();
+        pace.SkipOpening();
+        Assert.Equal([ReplayPace.SkipSteps, ReplayPace.SkipSteps], new[] { pace.StepsThisFrame(inOpening: true), pace.StepsThisFrame(inOpening: true) });
+        Assert.Equal(0, pace.StepsThisFrame(inOpening: false)); // over: back to the pause it was in
+        pace.TogglePause();
+        Assert.Equal(1, pace.StepsThisFrame(inOpening: true)); // no skip asked: the opening plays as recorded
+    }
 }
