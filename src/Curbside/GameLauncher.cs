@@ -138,8 +138,9 @@ public static class GameLauncher
     /// <param name="frameLength">Chooses each frame's length from the measured one (a replay uses its own).</param>
     /// <param name="sceneLoaded">Told once the first scene has been built and the window is open.</param>
     /// <param name="title">The window's title; the game's name when null.</param>
+    /// <param name="stepsThisFrame">Steps before each frame is shown (a replay's pace); one when null.</param>
     internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null,
-        string? title = null)
+        string? title = null, Func<int>? stepsThisFrame = null)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
         var host = new DesktopHost(world, new DesktopHostOptions
@@ -171,6 +172,7 @@ public static class GameLauncher
             scene.WarmUp();
         };
         host.FrameLength = frameLength;
+        host.StepsThisFrame = stepsThisFrame;
         if (world.Input.Source is InputScriptPlayer player) host.ScreenshotRequested = player.TakeScreenshotRequest;
         // The first scene is built on a worker while the main thread opens the window: building needs no
         // window, and opening it is the longest wait of the launch.

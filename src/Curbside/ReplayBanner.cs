@@ -14,19 +14,20 @@ namespace Curbside;
 /// </summary>
 internal static class ReplayBanner
 {
-    public static void Show(World world, ReplayFile file, string path)
+    public static Text Show(World world, ReplayFile file, string path, ReplayPace pace)
     {
         var canvas = UiKit.Canvas(world, "Replay Banner", sortOrder: 30);
         canvas.GetComponent<Canvas>()!.Navigation = false;
-        var strip = UiKit.Panel(canvas, "Strip", UiAnchor.Top, new Vector2(0, -106), new Vector2(600, 40), MenuStyle.CardFill);
+        var strip = UiKit.Panel(canvas, "Strip", UiAnchor.Top, new Vector2(0, -104), new Vector2(600, 60), MenuStyle.CardFill);
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Label(strip, "Text", Words(file, path), 19, UiAnchor.Center, Vector2.Zero, new Vector2(576, 36), UiKit.Accent);
+        UiKit.Label(strip, "Keys", "Space pause  ·  1–4 ×0.5 to ×4  ·  S skip the briefing  ·  Esc close", 15, UiAnchor.Bottom, new Vector2(0, 4), new Vector2(576, 20), UiKit.Paper);
+        return UiKit.Label(strip, "Text", Words(file, path, pace), 19, UiAnchor.Top, new Vector2(0, -4), new Vector2(576, 30), UiKit.Accent);
     }
 
-    public static string Words(ReplayFile file, string path)
+    public static string Words(ReplayFile file, string path, ReplayPace pace)
     {
         var fighter = file.Fighter >= 0 && file.Fighter < FighterLooks.Players.Count ? FighterLooks.Players[file.Fighter].Name : "a fighter";
         var day = File.GetLastWriteTime(path).ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture);
-        return string.Create(CultureInfo.InvariantCulture, $"REPLAY  ·  Level {file.Level}  ·  {fighter}  ·  {day}  ·  Esc closes");
+        return string.Create(CultureInfo.InvariantCulture, $"REPLAY  ·  Level {file.Level}  ·  {fighter}  ·  {day}  ·  {pace.Words}");
     }
 }

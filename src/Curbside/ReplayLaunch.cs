@@ -4,6 +4,7 @@ using Curbside.Game.Replays;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Preferences;
 using Curbside.Platform.Scene;
+using Curbside.Platform.UI;
 
 namespace Curbside;
 
@@ -39,24 +40,50 @@ public sealed class ReplayLaunch
         }
         else
         {
+            var pace = new ReplayPace();
+            Text? banner = null;
             GameLauncher.RunWindow(world, options, measured =>
             {
-                // The player's own Escape closes the viewer; the replayed input never reaches it.
-                if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape))
-                {
-                    launch._closed = true;
-                    world.Quit();
-                }
                 if (launch._player!.HasNext) return launch._player.NextFrameLength();
                 world.Quit();
                 return measured;
             }, w =>
             {
                 launch._player!.Prepare();
-                ReplayBanner.Show(w, launch.File, options.ReplayPath!);
-            }, title: "Curbside Brawl: Replay");
+                banner = ReplayBanner.Show(w, launch.File, options.ReplayPath!, pace);
+            }, title: "Curbside Brawl: Replay", stepsThisFrame: () =>
+            {
+                // The player's own keys drive the viewer; the replayed input never reaches them.
+                if (ViewerKeys(pace, () => { launch._closed = true; world.Quit(); }) && banner is not null)
+                {
+                    banner.Value = ReplayBanner.Words(launch.File, options.ReplayPath!, pace);
+                }
+                // The fight's controls come up when the briefing and the opening hold are over.
+                var hud = world.FindObjectOfType<Game.Level.Hudscript>();
+                return pace.StepsThisFrame(inOpening: hud is not null && !hud.gameplayUI.ActiveSelf && !hud.isLevelEnd && !hud.isPaused);
+            });
         }
         return launch.Verdict(options, Console.Error);
+    }
+
+    // Escape closes the viewer, Space pauses, 1–4 pick ×0.5, ×1, ×2, ×4, S skips the opening; true when the pace changed.
+    private static bool ViewerKeys(ReplayPace pace, Action close)
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape)) close();
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.S)) pace.SkipOpening();
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Space))
+        {
+            pace.TogglePause();
+            return true;
+        }
+        Raylib_cs.KeyboardKey[] keys = [Raylib_cs.KeyboardKey.One, Raylib_cs.KeyboardKey.Two, Raylib_cs.KeyboardKey.Three, Raylib_cs.KeyboardKey.Four];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!Raylib_cs.Raylib.IsKeyPressed(keys[i])) continue;
+            pace.SetSpeed(ReplayPace.Speeds[i]);
+            return true;
+        }
+        return false;
     }
 
     internal PreferencesStore Prefs(Log log)

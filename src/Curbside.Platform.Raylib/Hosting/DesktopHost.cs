@@ -58,6 +58,12 @@ public sealed class DesktopHost
     public Func<double, double>? FrameLength { get; set; }
 
     /// <summary>
+    /// How many steps to take before the frame is shown (a replay's viewer: 0 while paused shows the last
+    /// frame again, 2 or 4 plays faster); one when unset.
+    /// </summary>
+    public Func<int>? StepsThisFrame { get; set; }
+
+    /// <summary>
     /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
     /// saved and before the window closes; the last one added closes first.
     /// </summary>
@@ -137,7 +143,7 @@ public sealed class DesktopHost
 
             BeginDrawing();
             ClearBackground(Backdrop);
-            World.Step(FrameLength?.Invoke(delta) ?? delta);
+            StepAndDraw(delta);
             if (window.ShowFrameTime) _readout.Draw(delta, World.Timings);
             FramesDrawn++;
             var lastFrame = World.QuitRequested || FramesDrawn >= Options.MaxFrames || WindowShouldClose();
@@ -164,6 +170,30 @@ public sealed class DesktopHost
             if (lastFrame) break;
         }
         ReportFrameRate(FramesDrawn - 1, clock.Elapsed.TotalSeconds - firstShown, slowest);
+    }
+
+    // Only the last step of a frame draws; with no step the last frame is drawn again.
+    private void StepAndDraw(double delta)
+    {
+        var steps = StepsThisFrame?.Invoke() ?? 1;
+        if (steps <= 0)
+        {
+            World.Renderer?.Render(World);
+            return;
+        }
+        var renderer = World.Renderer;
+        try
+        {
+            for (var i = 0; i < steps && !World.QuitRequested; i++)
+            {
+                World.Renderer = i == steps - 1 ? renderer : null;
+                World.Step(FrameLength?.Invoke(delta) ?? delta);
+            }
+        }
+        finally
+        {
+            World.Renderer = renderer;
+        }
     }
 
     private void ReportFrameRate(int frames, double seconds, double slowest)
