@@ -28,7 +28,9 @@ public sealed class FightWindowTests(XvfbDisplay display)
     {
         using var temp = new TempFolder();
         var script = temp.File("special.txt");
-        File.WriteAllLines(script, ["wait-scene Gameplay", "wait 1.5", "shot before.png", "key L", "wait 1.3", "shot burst.png", "quit"]);
+        // Three pictures across the burst: where its puffs are in any one frame depends on how long the window's
+        // frames were (a busy machine draws fewer), so one picture alone lands on a thick puff now and then.
+        File.WriteAllLines(script, ["wait-scene Gameplay", "wait 1.5", "shot before.png", "key L", "wait 1.1", "shot early.png", "wait 0.2", "shot burst.png", "wait 0.2", "shot late.png", "quit"]);
         // Without the blow's jolt, so the fighter stands where the boxes below look.
         File.WriteAllText(temp.PrefsFile, "{ \"settings.cameraShake\": 0 }\n");
 
@@ -41,8 +43,9 @@ public sealed class FightWindowTests(XvfbDisplay display)
         var shirt = Reddish(before, width, 590, 690, 380, 500);
         Assert.True(shirt > 150, $"only {shirt} shirt pixels before the special: no fighter in the middle");
         // In the burst his shirt still shows, and the cloud's pale violet covers little of where he stands.
-        var seen = Reddish(burst, width, 560, 720, 360, 540);
-        Assert.True(seen > 25, $"the burst hides the fighter's shirt: {seen} pixels of it show");
+        var shots = new[] { "early.png", "burst.png", "late.png" }.Select(f => Reddish(PngPixels.Read(temp.File(f)).Rgba, width, 560, 720, 360, 540)).ToList();
+        var seen = shots.Average();
+        Assert.True(seen > 25, $"the burst hides the fighter's shirt: {string.Join(", ", shots)} pixels of it show");
         var cloud = Cloud(burst, width, 600, 680, 390, 530);
         Assert.True(cloud < 80 * 140 / 4, $"the burst covers {cloud} of the {80 * 140} pixels where the fighter stands");
     }
