@@ -1,10 +1,11 @@
 using Curbside.Platform.Audio;
 using static Curbside.Platform.Audio.SoundSynth;
+using static Curbside.Game.Sounds.SoundShapes;
 
 namespace Curbside.Game.Sounds;
 
 /// <summary>The fighters' voices: a throat's buzz shaped by the mouth, and what happens to a body.</summary>
-public static partial class GameSounds
+internal static class VoiceSounds
 {
     // A voice: a band-limited buzz gliding between two pitches, with breath, through three mouth resonances.
     private static float[] Voice(double seconds, double fromHz, double toHz, (double Hz, double Q, float Gain)[] formants, int seed, float breath = 0.25f)
@@ -25,7 +26,7 @@ public static partial class GameSounds
     private static readonly (double, double, float)[] OpenMouth = [(700, 5, 1f), (1150, 6, 0.6f), (2600, 8, 0.25f)];
     private static readonly (double, double, float)[] ShutMouth = [(420, 5, 1f), (900, 6, 0.45f), (2300, 8, 0.15f)];
 
-    private static AudioClip MakeGruntEffort()
+    internal static AudioClip MakeGruntEffort()
     {
         // "Hup": short, rising a little, pushed from the chest.
         var s = Voice(0.2, 118, 132, ShutMouth, 101);
@@ -33,7 +34,7 @@ public static partial class GameSounds
         return Finish("gruntEffort", s, peak: 0.7f, drive: 1.3f);
     }
 
-    private static AudioClip MakeGruntHit()
+    internal static AudioClip MakeGruntHit()
     {
         // "Uhh": the air knocked out, falling.
         var s = Voice(0.28, 150, 95, OpenMouth, 103, breath: 0.4f);
@@ -41,7 +42,7 @@ public static partial class GameSounds
         return Finish("gruntHit", s, peak: 0.7f, drive: 1.5f);
     }
 
-    private static AudioClip MakeHurt()
+    internal static AudioClip MakeHurt()
     {
         // Being hit: a body blow under a pained voice.
         var s = Silence(0.42);
@@ -54,7 +55,7 @@ public static partial class GameSounds
         return Finish("hurt", s, drive: 1.4f);
     }
 
-    private static AudioClip MakeDeath()
+    internal static AudioClip MakeDeath()
     {
         // Going down: a long falling groan, then the body hitting the street.
         var s = Silence(1.5);
@@ -67,7 +68,7 @@ public static partial class GameSounds
         return Finish("death", s, drive: 1.6f);
     }
 
-    private static AudioClip MakeEnemySwing()
+    internal static AudioClip MakeEnemySwing()
     {
         // Heavier and lower than the player's whoosh: a big arm through the air.
         var s = Noise(0.3, 131);

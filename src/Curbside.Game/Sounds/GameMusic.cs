@@ -1,5 +1,6 @@
 using Curbside.Platform.Audio;
 using static Curbside.Platform.Audio.SoundSynth;
+using static Curbside.Game.Sounds.SoundShapes;
 
 namespace Curbside.Game.Sounds;
 
@@ -8,7 +9,7 @@ namespace Curbside.Game.Sounds;
 /// is written from patterns: a two-bar intro, then sections of four bars (verse, lift, breakdown, turn) whose
 /// drums, bass and melody vary each time round, for at least a minute before the loop comes back.
 /// </summary>
-public static partial class GameSounds
+internal static class GameMusic
 {
     /// <summary>The shortest a theme runs before it repeats exactly.</summary>
     public const double ThemeMinimum = 60;
@@ -45,7 +46,7 @@ public static partial class GameSounds
 
     private static int KeyOfMode(int mode) => Theme.Mode(mode).Key;
 
-    private static AudioClip MakeLevelComplete(int mode)
+    internal static AudioClip MakeLevelComplete(int mode)
     {
         var key = KeyOfMode(mode);
         var s = Silence(1.6);
@@ -60,7 +61,7 @@ public static partial class GameSounds
         return Finish(mode == 0 ? "levelComplete" : "levelComplete" + (mode + 1), s, peak: 0.8f);
     }
 
-    private static AudioClip MakeLevelFailed(int mode)
+    internal static AudioClip MakeLevelFailed(int mode)
     {
         var key = KeyOfMode(mode);
         var s = Silence(2.0);
@@ -82,7 +83,7 @@ public static partial class GameSounds
         return Finish(mode == 0 ? "levelFailed" : "levelFailed" + (mode + 1), s, peak: 0.8f);
     }
 
-    private static AudioClip MakeTheme(Theme theme)
+    internal static AudioClip MakeTheme(Theme theme)
     {
         var kit = new DrumKit();
         var bar = theme.BarSeconds;

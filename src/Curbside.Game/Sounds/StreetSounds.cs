@@ -1,10 +1,11 @@
 using Curbside.Platform.Audio;
 using static Curbside.Platform.Audio.SoundSynth;
+using static Curbside.Game.Sounds.SoundShapes;
 
 namespace Curbside.Game.Sounds;
 
-/// <summary>The street and the screens: coins, ticks, footsteps, cars and the bed of sound under a level.</summary>
-public static partial class GameSounds
+/// <summary>The street: footsteps, cars and the bed of sound under a level.</summary>
+internal static class StreetSounds
 {
     // Folds the last `fade` samples of a longer buffer over its first ones, so `length` samples loop without a seam.
     private static float[] Seamless(float[] longer, int length, int fade)
@@ -19,34 +20,7 @@ public static partial class GameSounds
         return s;
     }
 
-    private static AudioClip MakeCoin()
-    {
-        // Two bright pings a fourth apart, with a bell's overtones.
-        var s = Silence(0.5);
-        foreach (var (at, hz) in new[] { (0.0, 987.8), (0.07, 1318.5) })
-        {
-            var ping = Tone(at == 0 ? 0.12 : 0.42, hz, Waveform.Sine);
-            AddTone(ping, hz * 2.76, hz * 2.76, Waveform.Sine, 0.25f);
-            AddTone(ping, hz * 5.4, hz * 5.4, Waveform.Sine, 0.08f);
-            Decay(ping, at == 0 ? 0.03 : 0.09, attack: 0.001);
-            Mix(s, ping, SamplesFor(at), 0.8f);
-        }
-        return Finish("coin", s, peak: 0.6f);
-    }
-
-    private static AudioClip MakeFocusTick()
-    {
-        // Softer and shorter than the click: the focus moving, not a press.
-        var s = Tone(0.035, 2100, 1900, Waveform.Sine);
-        Decay(s, 0.005, attack: 0.0005);
-        var tick = Noise(0.01, 137);
-        HighPass(tick, 2500);
-        Decay(tick, 0.002, attack: 0.0003);
-        Mix(s, tick, 0, 0.4f);
-        return Finish("focusTick", s, peak: 0.35f);
-    }
-
-    private static AudioClip MakeStepAsphalt()
+    internal static AudioClip MakeStepAsphalt()
     {
         // A soft heel on tarmac: low thud and a little grit.
         var s = Thump(0.12, 95, 55, 0.018);
@@ -57,7 +31,7 @@ public static partial class GameSounds
         return Finish("stepAsphalt", s, peak: 0.5f);
     }
 
-    private static AudioClip MakeStepPavement()
+    internal static AudioClip MakeStepPavement()
     {
         // A harder slab: a higher knock and a sharper scrape.
         var s = Thump(0.09, 180, 120, 0.01);
@@ -68,7 +42,7 @@ public static partial class GameSounds
         return Finish("stepPavement", s, peak: 0.5f);
     }
 
-    private static AudioClip MakeEngine()
+    internal static AudioClip MakeEngine()
     {
         // Partials of a 30 Hz firing rate fit a second exactly, so the second loops; the noise is folded over.
         const double firing = 30;
@@ -85,7 +59,7 @@ public static partial class GameSounds
         return ToClip("engine", s);
     }
 
-    private static AudioClip MakeBrake()
+    internal static AudioClip MakeBrake()
     {
         // Tyres and pads: a squeal that wavers and dies, over a rough scrub.
         var s = Silence(0.7);
@@ -102,7 +76,7 @@ public static partial class GameSounds
         return Finish("brake", s, peak: 0.55f);
     }
 
-    private static AudioClip MakeAmbience(StreetLook look)
+    internal static AudioClip MakeAmbience(StreetLook look)
     {
         // Twelve seconds that loop without a seam: a bed of the look's noise with its own events over it.
         const double seconds = 12;
