@@ -5,21 +5,27 @@ namespace Curbside.Platform.UI;
 
 /// <summary>
 /// Lays out every active canvas each frame and routes the pointer, shortcuts and keyboard/gamepad focus
-/// to the controls. Front to back means higher canvas sort order first, then later in the hierarchy
-/// (later siblings and children are in front of what comes before them).
+/// to the controls: the layout is a <see cref="UiLayoutTree"/>, the pointer, shortcuts and Cancel a
+/// <see cref="UiPointer"/>, and the focus a <see cref="UiFocus"/>.
 /// </summary>
-public sealed partial class UiSystem : IWorldSystem
+public sealed class UiSystem : IWorldSystem
 {
     /// <summary>The world's UiSystem.</summary>
     public static UiSystem Of(World world) => world.RequireService<UiSystem>();
 
     public int Order => SystemOrder.Ui;
 
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _sorted = new();
-    private readonly List<UiNode> _nodes = new();
+    private readonly UiLayoutTree _tree = new();
+    private readonly UiPointer _pointer;
+    private readonly UiFocus _focus;
     private World? _world;
     private bool _scanned;
+
+    public UiSystem()
+    {
+        _pointer = new UiPointer(this, _tree);
+        _focus = new UiFocus(this, _tree);
+    }
 
     /// <summary>Window size in pixels; the desktop host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
@@ -40,7 +46,22 @@ public sealed partial class UiSystem : IWorldSystem
     public event Action<UiControl>? FocusMoved;
 
     /// <summary>This frame's layout, back to front.</summary>
-    public IReadOnlyList<UiNode> Nodes => _nodes;
+    public IReadOnlyList<UiNode> Nodes => _tree.Nodes;
+
+    /// <summary>The control keyboard and gamepad act on; kept on the front-most panel.</summary>
+    public UiControl? Focused => _focus.Focused;
+
+    /// <summary>
+    /// The focus ring shows after a navigation key and hides again on a pointer press, except on a canvas
+    /// that keeps it shown (<see cref="Canvas.KeepFocusVisible"/>).
+    /// </summary>
+    public bool FocusVisible => _focus.Visible;
+
+    /// <summary>Cancel went down this frame and pressed a screen's Back or close button.</summary>
+    public bool CancelTaken => _pointer.CancelTaken;
+
+    /// <summary>The control the pointer is holding down, if any.</summary>
+    public UiControl? Pressed => _pointer.Pressed;
 
     public void BeforePhysics(World world)
     {
@@ -52,16 +73,16 @@ public sealed partial class UiSystem : IWorldSystem
             foreach (var c in world.FindObjectsOfType<Canvas>()) Register(c);
         }
         Layout();
-        CancelTaken = false;
-        HandlePointer(world.Input);
+        _pointer.CancelTaken = false;
+        _pointer.HandlePointer(world.Input);
         if (KeysSuspended) return;
         // Keys act on the screen as it was shown when they came in: a press never reaches a screen that a
         // handler opened earlier in this same step.
-        var cancel = CancelTarget(world.Input);
-        var focused = SettleFocus();
-        HandleShortcuts(world.Input);
-        PressCancel(cancel);
-        HandleFocus(world.Input, focused);
+        var cancel = _pointer.CancelTarget(world.Input);
+        var focused = _focus.Settle();
+        _pointer.HandleShortcuts(world.Input);
+        _pointer.PressCancel(cancel);
+        _focus.HandleKeys(world.Input, focused);
     }
 
     /// <summary>After every per-frame step: the focus moves to the screen now in front, and the layout shown this frame is kept for the next press.</summary>
@@ -69,135 +90,61 @@ public sealed partial class UiSystem : IWorldSystem
     {
         _world = world;
         Layout();
-        SettleFocus();
-        KeepShownLayout();
+        _focus.Settle();
+        _pointer.KeepShownLayout();
     }
 
     public void SceneUnloading(World world)
     {
-        _pressed = null;
-        _hovered = null;
-        Focused = null;
+        _pointer.Clear();
+        _focus.Clear();
         KeysSuspended = false;
-        _nodes.Clear();
-        _shown.Clear();
-        _remembered.Clear();
-        _frontPanel = null;
+        _tree.Clear();
     }
 
-    internal void Register(Canvas canvas)
-    {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-    }
+    internal void Register(Canvas canvas) => _tree.Register(canvas);
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => _tree.Unregister(canvas);
 
     /// <summary>Recomputes every rect for the current <see cref="ScreenSize"/>; the renderer calls it before drawing.</summary>
-    public void Layout()
-    {
-        _nodes.Clear();
-        SortCanvases();
-        var screen = new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
-        for (var i = 0; i < _sorted.Count; i++)
-        {
-            var canvas = _sorted[i];
-            if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
-            var scale = canvas.ScaleFor(ScreenSize);
-            Visit(canvas.SceneObject, canvas, screen, new Vector2(scale), 0, -1, null, false, false);
-        }
-    }
+    public void Layout() => _tree.Layout(ScreenSize);
 
     /// <summary>The front-most object under <paramref name="point"/> that catches the pointer.</summary>
-    public UiHit HitTest(Vector2 point)
-    {
-        for (var i = _nodes.Count - 1; i >= 0; i--)
-        {
-            var n = _nodes[i];
-            if (n.CatchesPointer && n.Rect.Contains(point)) return new UiHit(n.Object, n.Control);
-        }
-        return UiHit.None;
-    }
+    public UiHit HitTest(Vector2 point) => _tree.HitTest(point);
 
     /// <summary>This frame's rect of an object, if it was laid out.</summary>
     public bool TryGetRect(SceneObject obj, out ScreenRect rect)
     {
-        var i = IndexOf(obj);
-        rect = i >= 0 ? _nodes[i].Rect : default;
+        var i = _tree.IndexOf(obj);
+        rect = i >= 0 ? _tree.Nodes[i].Rect : default;
         return i >= 0;
     }
 
-    internal int IndexOf(SceneObject obj)
-    {
-        for (var i = 0; i < _nodes.Count; i++)
-        {
-            if (_nodes[i].Object == obj) return i;
-        }
-        return -1;
-    }
+    internal int IndexOf(SceneObject obj) => _tree.IndexOf(obj);
 
-    private void Visit(SceneObject obj, Canvas canvas, in ScreenRect rect, Vector2 scale, int depth, int panel,
-        UiControl? control, bool dimmed, bool pressed)
-    {
-        var index = _nodes.Count;
-        var own = obj.GetComponent<UiControl>();
-        if (own is { Enabled: false }) own = null;
-        // A top-level container is a panel; controls placed straight on the canvas share the canvas's group.
-        if (depth == 0 || (depth == 1 && own is null)) panel = index;
-        if (own is not null)
-        {
-            control = own;
-            dimmed |= !own.Interactable && own is not Button { Selected: true };
-            pressed |= own is Button { ShowsPressed: true };
-        }
-        var image = obj.GetComponent<Image>();
-        var text = obj.GetComponent<Text>();
-        _nodes.Add(new UiNode
-        {
-            Object = obj,
-            Canvas = canvas,
-            Rect = rect,
-            Scale = scale,
-            Panel = panel,
-            Depth = depth,
-            Control = control,
-            OwnControl = own is not null,
-            Image = image is { Enabled: true } ? image : null,
-            Text = text is { Enabled: true } ? text : null,
-            Dimmed = dimmed,
-            Pressed = pressed,
-        });
-        var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (!child.SceneObject.ActiveInHierarchy) continue;
-            var r = UiLayout.Place(rect, scale, child.SceneObject.GetComponent<UiRect>(), child.LocalScale, out var s);
-            Visit(child.SceneObject, canvas, r, s, depth + 1, panel, control, dimmed, pressed);
-        }
-    }
+    /// <summary>The controls the focus can reach now: those of the front-most panel, with their rects.</summary>
+    public IReadOnlyList<(UiControl Control, ScreenRect Rect)> FocusTargets() => _focus.Targets();
 
-    private void SortCanvases()
-    {
-        // Stable insertion sort: equal sort orders keep their registration order.
-        _sorted.Clear();
-        foreach (var c in _canvases)
-        {
-            var at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder) at--;
-            _sorted.Insert(at, c);
-        }
-    }
+    /// <summary>Puts the focus on a control the focus can reach (for tests and scripted play); false when it cannot.</summary>
+    public bool FocusOn(UiControl control) => _focus.FocusOn(control);
 
-    private static bool IsNested(Canvas canvas)
-    {
-        for (var p = canvas.Transform.Parent; p is not null; p = p.Parent)
-        {
-            if (p.SceneObject.GetComponent<Canvas>() is { Enabled: true }) return true;
-        }
-        return false;
-    }
+    /// <summary>Moves focus as the arrow keys would; for tests and scripted play.</summary>
+    public void MoveFocus(Vector2 direction) => _focus.MoveFocus(direction);
 
-    private void Run(UiControl control, Action<UiControl> action)
+    /// <summary>A click at the control's centre would reach it: shown, pressable and not covered.</summary>
+    public bool WouldClick(UiControl control) => _pointer.WouldClick(control);
+
+    internal void OnActivated(UiControl control) => Activated?.Invoke(control);
+
+    internal void OnFocusMoved(UiControl control) => FocusMoved?.Invoke(control);
+
+    // A pointer press hides the focus ring; the focus follows to a focusable control it presses.
+    internal void PointerWentDown() => _focus.Visible = false;
+
+    internal void FocusPressed(UiControl target) => _focus.Focused = target;
+
+    /// <summary>Runs a control's handler, reporting what it throws as a component error, and lays out again.</summary>
+    internal void Run(UiControl control, Action<UiControl> action)
     {
         try
         {

@@ -4,31 +4,29 @@ using Curbside.Platform.Scene;
 
 namespace Curbside.Platform.UI;
 
-public sealed partial class UiSystem
+/// <summary>
+/// The keyboard and gamepad focus: kept on the front-most panel, handed back to what a closed sheet covered,
+/// moved by the arrow keys to the nearest control as drawn and by Tab in reading order, and pressed by Enter.
+/// </summary>
+internal sealed class UiFocus(UiSystem ui, UiLayoutTree tree)
 {
-    // How far the stick must lean before it moves focus, and come back before it can again.
-    private const float StickPress = 0.6f;
-    private const float StickRelease = 0.35f;
-
     private readonly List<int> _focusable = new();
     private bool _focusVisible;
     private bool _focusKeptVisible;
-    private bool _stickLeaning;
+    private readonly UiNavKeys _keys = new();
 
     /// <summary>The control keyboard and gamepad act on; kept on the front-most panel.</summary>
-    public UiControl? Focused { get; private set; }
+    public UiControl? Focused { get; set; }
 
     /// <summary>
     /// The focus ring shows after a navigation key and hides again on a pointer press, except on a canvas
     /// that keeps it shown (<see cref="Canvas.KeepFocusVisible"/>).
     /// </summary>
-    public bool FocusVisible
+    public bool Visible
     {
         get => _focusVisible || (_focusKeptVisible && Focused is not null);
-        private set => _focusVisible = value;
+        set => _focusVisible = value;
     }
-
-    private enum Nav { None, Up, Down, Left, Right, Next, Previous }
 
     // Each panel's focus while another panel lies over it, so closing a sheet gives the focus back to what opened it.
     private readonly Dictionary<SceneObject, UiControl> _remembered = new();
@@ -39,10 +37,10 @@ public sealed partial class UiSystem
     /// sheet covered it comes back, else the panel's main control, else the first in reading order.
     /// Returns the focus as it stands.
     /// </summary>
-    private UiControl? SettleFocus()
+    public UiControl? Settle()
     {
         CollectFocusable();
-        var front = _focusable.Count > 0 ? _nodes[_nodes[_focusable[0]].Panel].Object : null;
+        var front = _focusable.Count > 0 ? tree.Nodes[tree.Nodes[_focusable[0]].Panel].Object : null;
         if (front != _frontPanel)
         {
             if (_frontPanel is not null && Focused is not null && _frontPanel.ActiveInHierarchy) _remembered[_frontPanel] = Focused;
@@ -51,7 +49,7 @@ public sealed partial class UiSystem
             if (front is not null && _remembered.Remove(front, out var back) && FocusIndex(back) >= 0) Focused = back;
         }
         if (Focused is null || FocusIndex(Focused) < 0) Focused = _focusable.Count > 0 ? FirstInReadingOrder() : null;
-        _focusKeptVisible = _focusable.Count > 0 && _nodes[_focusable[0]].Canvas.KeepFocusVisible;
+        _focusKeptVisible = _focusable.Count > 0 && tree.Nodes[_focusable[0]].Canvas.KeepFocusVisible;
         return Focused;
     }
 
@@ -64,41 +62,48 @@ public sealed partial class UiSystem
         }
     }
 
-    private void HandleFocus(InputState input, UiControl? focusedAtStart)
+    public void HandleKeys(InputState input, UiControl? focusedAtStart)
     {
-        SettleFocus();
+        Settle();
         if (Focused is null) return;
 
-        var nav = ReadNav(input);
-        if (nav != Nav.None)
+        var nav = _keys.Read(input);
+        if (nav != UiNav.None)
         {
             // A slider takes left and right for itself while it has the focus.
-            if (FocusVisible)
+            if (Visible)
             {
-                if (nav is Nav.Left or Nav.Right && Navigate(Focused, nav == Nav.Left ? -1 : 1)) Activated?.Invoke(Focused);
+                if (nav is UiNav.Left or UiNav.Right && Navigate(Focused, nav == UiNav.Left ? -1 : 1)) ui.OnActivated(Focused);
                 else Move(nav);
             }
-            FocusVisible = true;
+            Visible = true;
         }
         // Enter presses what had the focus as the key came in, never a control a handler just put in front.
-        if (WentDown(input, InputBindings.Submit))
+        if (UiNavKeys.WentDown(input, InputBindings.Submit))
         {
-            if (FocusVisible && Focused == focusedAtStart)
+            if (Visible && Focused == focusedAtStart)
             {
                 var submitted = Focused;
-                Run(submitted, static c => c.Submit());
-                Activated?.Invoke(submitted);
+                ui.Run(submitted, static c => c.Submit());
+                ui.OnActivated(submitted);
             }
-            FocusVisible = true;
+            Visible = true;
         }
     }
 
+    public void Clear()
+    {
+        Focused = null;
+        _remembered.Clear();
+        _frontPanel = null;
+    }
+
     /// <summary>The controls the focus can reach now: those of the front-most panel, with their rects.</summary>
-    public IReadOnlyList<(UiControl Control, ScreenRect Rect)> FocusTargets()
+    public IReadOnlyList<(UiControl Control, ScreenRect Rect)> Targets()
     {
         CollectFocusable();
         var list = new List<(UiControl, ScreenRect)>(_focusable.Count);
-        foreach (var i in _focusable) list.Add((_nodes[i].Control!, _nodes[i].Rect));
+        foreach (var i in _focusable) list.Add((tree.Nodes[i].Control!, tree.Nodes[i].Rect));
         return list;
     }
 
@@ -114,9 +119,9 @@ public sealed partial class UiSystem
     /// <summary>Moves focus as the arrow keys would; for tests and scripted play.</summary>
     public void MoveFocus(Vector2 direction)
     {
-        SettleFocus();
+        Settle();
         if (Focused is null) return;
-        FocusVisible = true;
+        Visible = true;
         MoveBy(direction);
     }
 
@@ -125,20 +130,20 @@ public sealed partial class UiSystem
     private void CollectFocusable()
     {
         _focusable.Clear();
-        for (var i = 0; i < _nodes.Count; i++)
+        for (var i = 0; i < tree.Nodes.Count; i++)
         {
-            var n = _nodes[i];
+            var n = tree.Nodes[i];
             if (!n.OwnControl || n.Control is not { Focusable: true } c || !n.Canvas.Navigation) continue;
             if (c is Button { Shortcut: not null, FocusWithShortcut: false }) continue;
-            if (!c.IsLive || HitTest(n.Rect.Center).Control != c) continue;
+            if (!c.IsLive || tree.HitTest(n.Rect.Center).Control != c) continue;
             _focusable.Add(i);
         }
         if (_focusable.Count == 0) return;
-        var front = _nodes[_focusable[^1]];
+        var front = tree.Nodes[_focusable[^1]];
         var kept = 0;
         for (var k = 0; k < _focusable.Count; k++)
         {
-            var n = _nodes[_focusable[k]];
+            var n = tree.Nodes[_focusable[k]];
             if (n.Canvas == front.Canvas && n.Panel == front.Panel) _focusable[kept++] = _focusable[k];
         }
         _focusable.RemoveRange(kept, _focusable.Count - kept);
@@ -148,7 +153,7 @@ public sealed partial class UiSystem
     {
         for (var k = 0; k < _focusable.Count; k++)
         {
-            if (_nodes[_focusable[k]].Control == control) return k;
+            if (tree.Nodes[_focusable[k]].Control == control) return k;
         }
         return -1;
     }
@@ -156,56 +161,19 @@ public sealed partial class UiSystem
     private bool Navigate(UiControl control, int step)
     {
         var taken = false;
-        Run(control, c => taken = c.Navigate(step));
+        ui.Run(control, c => taken = c.Navigate(step));
         return taken;
     }
 
-    // The menu moves are named buttons, so players can rebind them; Tab stays fixed.
-    private static bool WentDown(InputState input, string button) =>
-        input.Bindings.Buttons.ContainsKey(button) && input.GetButtonDown(button);
-
-    private Nav ReadNav(InputState input)
-    {
-        var stick = ReadStick(input);
-        if (WentDown(input, InputBindings.UiUp)) return Nav.Up;
-        if (WentDown(input, InputBindings.UiDown)) return Nav.Down;
-        if (WentDown(input, InputBindings.UiLeft)) return Nav.Left;
-        if (WentDown(input, InputBindings.UiRight)) return Nav.Right;
-        if (input.GetKeyDown(Key.Tab))
-        {
-            return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? Nav.Previous : Nav.Next;
-        }
-        return stick;
-    }
-
-    // The left stick steps focus once per lean, like a d-pad press; it must come back towards the middle
-    // before it steps again.
-    private Nav ReadStick(InputState input)
-    {
-        var x = input.Devices.GamepadAxes[(int)GamepadAxis.LeftX];
-        var y = input.Devices.GamepadAxes[(int)GamepadAxis.LeftY];
-        var lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        if (_stickLeaning)
-        {
-            if (lean < StickRelease) _stickLeaning = false;
-            return Nav.None;
-        }
-        if (lean < StickPress) return Nav.None;
-        _stickLeaning = true;
-        // The stick's Y grows downwards, as the screen's does.
-        if (MathF.Abs(x) > MathF.Abs(y)) return x > 0 ? Nav.Right : Nav.Left;
-        return y > 0 ? Nav.Down : Nav.Up;
-    }
-
-    private void Move(Nav nav)
+    private void Move(UiNav nav)
     {
         switch (nav)
         {
-            case Nav.Up: MoveBy(new Vector2(0, -1)); break;
-            case Nav.Down: MoveBy(new Vector2(0, 1)); break;
-            case Nav.Left: MoveBy(new Vector2(-1, 0)); break;
-            case Nav.Right: MoveBy(new Vector2(1, 0)); break;
-            default: Step(nav == Nav.Next ? 1 : -1); break;
+            case UiNav.Up: MoveBy(new Vector2(0, -1)); break;
+            case UiNav.Down: MoveBy(new Vector2(0, 1)); break;
+            case UiNav.Left: MoveBy(new Vector2(-1, 0)); break;
+            case UiNav.Right: MoveBy(new Vector2(1, 0)); break;
+            default: Step(nav == UiNav.Next ? 1 : -1); break;
         }
     }
 
@@ -214,14 +182,14 @@ public sealed partial class UiSystem
     // focus; with nothing there the focus stays put.
     private void MoveBy(Vector2 direction)
     {
-        var fromRect = _nodes[_focusable[FocusIndex(Focused!)]].Rect;
+        var fromRect = tree.Nodes[_focusable[FocusIndex(Focused!)]].Rect;
         var from = fromRect.Center;
         var sideways = MathF.Abs(direction.X) > MathF.Abs(direction.Y);
         var nearest = float.MaxValue;
         var tolerance = 0f;
         foreach (var i in _focusable)
         {
-            var r = _nodes[i].Rect;
+            var r = tree.Nodes[i].Rect;
             var along = Vector2.Dot(r.Center - from, direction);
             if (along <= 0.5f || (sideways && !OverlapsRows(r, fromRect))) continue;
             if (along < nearest)
@@ -236,7 +204,7 @@ public sealed partial class UiSystem
         UiControl? pick = null;
         foreach (var i in _focusable)
         {
-            var n = _nodes[i];
+            var n = tree.Nodes[i];
             var v = n.Rect.Center - from;
             var along = Vector2.Dot(v, direction);
             if (along <= 0.5f || along > nearest + tolerance || (sideways && !OverlapsRows(n.Rect, fromRect))) continue;
@@ -256,7 +224,7 @@ public sealed partial class UiSystem
     {
         if (Focused == control) return;
         Focused = control;
-        FocusMoved?.Invoke(control);
+        ui.OnFocusMoved(control);
     }
 
     // Two rects share a row when their spans up and down overlap by more than a sliver.
@@ -282,7 +250,7 @@ public sealed partial class UiSystem
             }
             if (before == target)
             {
-                FocusTo(_nodes[i].Control!);
+                FocusTo(tree.Nodes[i].Control!);
                 return;
             }
         }
@@ -293,22 +261,22 @@ public sealed partial class UiSystem
     {
         foreach (var i in _focusable)
         {
-            if (_nodes[i].Control is { PreferredFocus: true } preferred) return preferred;
+            if (tree.Nodes[i].Control is { PreferredFocus: true } preferred) return preferred;
         }
         var first = _focusable[0];
         foreach (var i in _focusable)
         {
             if (ReadsBefore(i, first)) first = i;
         }
-        return _nodes[first].Control!;
+        return tree.Nodes[first].Control!;
     }
 
     // Node i reads before node j: an earlier row, else further left, else earlier in the hierarchy.
     private bool ReadsBefore(int i, int j)
     {
         if (i == j) return false;
-        var a = _nodes[i].Rect;
-        var b = _nodes[j].Rect;
+        var a = tree.Nodes[i].Rect;
+        var b = tree.Nodes[j].Rect;
         var rowTolerance = MathF.Min(a.Height, b.Height) * 0.5f;
         var dy = a.Center.Y - b.Center.Y;
         if (MathF.Abs(dy) > rowTolerance) return dy < 0;

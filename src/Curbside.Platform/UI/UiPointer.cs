@@ -2,7 +2,11 @@ using Curbside.Platform.Input;
 
 namespace Curbside.Platform.UI;
 
-public sealed partial class UiSystem
+/// <summary>
+/// The pointer's press, drag and release on the controls, button shortcuts and Cancel, each acting on the
+/// layout as it was last shown.
+/// </summary>
+internal sealed class UiPointer(UiSystem ui, UiLayoutTree tree)
 {
     private readonly List<Button> _shortcutsDue = new(8);
     private readonly List<(ScreenRect Rect, UiControl? Control)> _shown = new(256);
@@ -10,15 +14,23 @@ public sealed partial class UiSystem
     private UiControl? _hovered;
 
     /// <summary>Cancel went down this frame and pressed a screen's Back or close button.</summary>
-    public bool CancelTaken { get; private set; }
+    public bool CancelTaken { get; set; }
 
     /// <summary>The control the pointer is holding down, if any.</summary>
     public UiControl? Pressed => _pressed;
 
-    private void HandlePointer(InputState input)
+    public void Clear()
     {
+        _pressed = null;
+        _hovered = null;
+        _shown.Clear();
+    }
+
+    public void HandlePointer(InputState input)
+    {
+        var nodes = tree.Nodes;
         var pos = input.PointerPosition;
-        var hit = HitTest(pos);
+        var hit = tree.HitTest(pos);
         SetHovered(hit.Control);
 
         if (_pressed is { } held && !held.IsLive)
@@ -26,20 +38,20 @@ public sealed partial class UiSystem
             // Hidden or made unpressable mid-press: let go without a click.
             _pressed = null;
             held.IsPointerDown = false;
-            Run(held, static c => c.PointerUp(false));
+            ui.Run(held, static c => c.PointerUp(false));
         }
 
         if (input.GetPointerButtonDown(PointerButton.Left))
         {
-            FocusVisible = false;
+            ui.PointerWentDown();
             // Only what was on screen under the pointer takes the press: a control that appeared there in
             // this very moment (a notice closing by itself, a new scene) lets it go by.
             if (hit.Control is { IsLive: true } target && ShownAt(pos) == target)
             {
                 _pressed = target;
                 target.IsPointerDown = true;
-                if (target.Focusable) Focused = target;
-                var n = _nodes[IndexOf(target.SceneObject)];
+                if (target.Focusable) ui.FocusPressed(target);
+                var n = nodes[tree.IndexOf(target.SceneObject)];
                 target.PointerDown(pos, n.Rect, n.Scale.Y);
             }
             return;
@@ -48,8 +60,8 @@ public sealed partial class UiSystem
         if (_pressed is null) return;
         if (input.GetPointerButton(PointerButton.Left))
         {
-            var i = IndexOf(_pressed.SceneObject);
-            if (i >= 0) _pressed.PointerDrag(pos, _nodes[i].Rect, _nodes[i].Scale.Y);
+            var i = tree.IndexOf(_pressed.SceneObject);
+            if (i >= 0) _pressed.PointerDrag(pos, nodes[i].Rect, nodes[i].Scale.Y);
             return;
         }
         var released = _pressed;
@@ -57,10 +69,10 @@ public sealed partial class UiSystem
         released.IsPointerDown = false;
         if (hit.Control == released)
         {
-            Run(released, static c => c.PointerUp(true));
-            Activated?.Invoke(released);
+            ui.Run(released, static c => c.PointerUp(true));
+            ui.OnActivated(released);
         }
-        else Run(released, static c => c.PointerUp(false));
+        else ui.Run(released, static c => c.PointerUp(false));
     }
 
     private void SetHovered(UiControl? control)
@@ -72,12 +84,13 @@ public sealed partial class UiSystem
     }
 
     // What caught the pointer where, as last drawn.
-    private void KeepShownLayout()
+    public void KeepShownLayout()
     {
+        var nodes = tree.Nodes;
         _shown.Clear();
-        for (var i = 0; i < _nodes.Count; i++)
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (_nodes[i].CatchesPointer) _shown.Add((_nodes[i].Rect, _nodes[i].Control));
+            if (nodes[i].CatchesPointer) _shown.Add((nodes[i].Rect, nodes[i].Control));
         }
     }
 
@@ -90,47 +103,49 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private void HandleShortcuts(InputState input)
+    public void HandleShortcuts(InputState input)
     {
+        var nodes = tree.Nodes;
         _shortcutsDue.Clear();
-        for (var i = 0; i < _nodes.Count; i++)
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (_nodes[i] is { OwnControl: true, Control: Button { Shortcut: { } s } b } && s.WentDown(input) && WouldClick(b)) _shortcutsDue.Add(b);
+            if (nodes[i] is { OwnControl: true, Control: Button { Shortcut: { } s } b } && s.WentDown(input) && WouldClick(b)) _shortcutsDue.Add(b);
         }
         // Checked one by one: an earlier shortcut's handler may have covered or hidden the next button.
         foreach (var b in _shortcutsDue)
         {
             if (!WouldClick(b)) continue;
             b.Flash();
-            Run(b, static c => ((Button)c).Click());
-            Activated?.Invoke(b);
+            ui.Run(b, static c => ((Button)c).Click());
+            ui.OnActivated(b);
         }
     }
 
     // The front-most Back or close button a click would reach, when Cancel went down.
-    private Button? CancelTarget(InputState input)
+    public Button? CancelTarget(InputState input)
     {
         if (!input.BackPressed) return null;
-        for (var i = _nodes.Count - 1; i >= 0; i--)
+        var nodes = tree.Nodes;
+        for (var i = nodes.Count - 1; i >= 0; i--)
         {
-            if (_nodes[i] is { OwnControl: true, Control: Button { Cancels: true } b } && WouldClick(b)) return b;
+            if (nodes[i] is { OwnControl: true, Control: Button { Cancels: true } b } && WouldClick(b)) return b;
         }
         return null;
     }
 
-    private void PressCancel(Button? cancel)
+    public void PressCancel(Button? cancel)
     {
         if (cancel is null || !WouldClick(cancel)) return;
         CancelTaken = true;
         cancel.Flash();
-        Run(cancel, static c => ((Button)c).Click());
+        ui.Run(cancel, static c => ((Button)c).Click());
     }
 
     /// <summary>A click at the control's centre would reach it: shown, pressable and not covered.</summary>
     public bool WouldClick(UiControl control)
     {
         if (!control.IsLive) return false;
-        var i = IndexOf(control.SceneObject);
-        return i >= 0 && HitTest(_nodes[i].Rect.Center).Control == control;
+        var i = tree.IndexOf(control.SceneObject);
+        return i >= 0 && tree.HitTest(tree.Nodes[i].Rect.Center).Control == control;
     }
 }
