@@ -7,18 +7,14 @@ using Curbside.Game.Progression;
 using Curbside.Game.State;
 using Curbside.Game.Street.Effects;
 using Curbside.Platform.Logging;
-using Curbside.Platform.Phone;
 using Curbside.Platform.Scene;
-using Curbside.Platform.Timing;
 
 namespace Curbside.Game.Level;
 
-// The HUD's button handlers: attacks, pause, the ways out of a run, the feedback prompt and links.
+// The HUD's button handlers by the names the scene binds: attacks, pause, the ways out of a run, the feedback prompt and links.
 public sealed partial class Hudscript
 {
     private const float SpecialAttackWindUp = 1.1f;
-    private static readonly WaitForSeconds ThreeSeconds = new(3f);
-    private static readonly WaitForSeconds SevenSeconds = new(7f);
 
     public void OnPunchClick()
     {
@@ -59,107 +55,27 @@ public sealed partial class Hudscript
         Attack = true;
     }
 
-    public void Paused()
-    {
-        Time.TimeScale = 0.005f;
-        Audio.Paused = true;
-        pauseScreen.SetActive(true);
-        buttonClickedSound.Play();
-        DisplayGameplayUI(false);
-        isPaused = true;
-        Ads.RequestInterstitial();
-        Ads.ShowBanner(BannerPosition.Top, BannerType.Adaptive);
-    }
+    public void Paused() => Exits.Pause();
 
-    public void OnResumePressed()
-    {
-        buttonClickedSound.Play();
-        if (Prefs.GetInt(PrefKeys.Music, 0) == 0) Audio.Paused = false;
-        Time.TimeScale = 1f;
-        pauseScreen.SetActive(false);
-        DisplayGameplayUI(true);
-        isPaused = false;
-        Log.Debug("OnClick Resume");
-        Ads.RequestInterstitial();
-        Ads.HideBanner();
-    }
+    public void OnResumePressed() => Exits.Resume();
 
-    public void PauseToMain()
-    {
-        buttonClickedSound.Play();
-        LoadingPanel.SetActive(true);
-        Time.TimeScale = 1f;
-        World.Scenes.Load(SceneNames.MenuScene);
-    }
+    public void PauseToMain() => Exits.PauseToMain();
 
-    public void PauseToRestart()
-    {
-        Time.TimeScale = 1f;
-        buttonClickedSound.Play();
-        LoadingPanel.SetActive(true);
-        World.Scenes.Load(SceneNames.Gameplay);
-    }
+    public void PauseToRestart() => Exits.PauseToRestart();
 
-    public void OnRestartbtnClick()
-    {
-        Time.TimeScale = 1f;
-        buttonClickedSound.Play();
-        LoadingPanel.SetActive(true);
-        Invoke(nameof(OnRestart), 3f);
-        Ads.RequestInterstitial();
-        Ads.HideBanner();
-        Log.Debug("OnClick Restart");
-    }
+    public void OnRestartbtnClick() => Exits.Restart();
 
     public void OnRestart() => World.Scenes.Load(SceneNames.Gameplay);
 
-    public void OnMenubtnclick()
-    {
-        buttonClickedSound.Play();
-        LoadingPanel.SetActive(true);
-        Time.TimeScale = 1f;
-        Invoke(nameof(OnHome), 3f);
-        Ads.RequestInterstitial();
-        Ads.HideBanner();
-    }
+    public void OnMenubtnclick() => Exits.Menu();
 
     public void OnHome() => World.Scenes.Load(SceneNames.MenuScene);
 
-    public void OnNextbtnClck()
-    {
-        buttonClickedSound.Play();
-        if (Prefs.GetInt(PrefKeys.Music, 0) == 1) Audio.Paused = true;
-        LoadingPanel.SetActive(true);
-        levelCompleteScreen.SetActive(false);
-        StartRoutine(LoadingStop1());
-    }
+    public void OnNextbtnClck() => Exits.NextButton();
 
-    public IEnumerator LoadingStop1()
-    {
-        yield return ThreeSeconds;
-        yield return SevenSeconds;
-        OnNextClick();
-        yield return ThreeSeconds;
-        LoadingPanel.SetActive(false);
-    }
+    public IEnumerator LoadingStop1() => Exits.LoadingStop();
 
-    public void OnNextClick()
-    {
-        LoadingPanel.SetActive(true);
-        if (Run.Level == 40)
-        {
-            Prefs.SetInt(PrefKeys.Level, 40);
-            Invoke(nameof(OnHome), 3f);
-        }
-        else
-        {
-            Run.Level++;
-            Invoke(nameof(OnRestart), 3f);
-        }
-        Log.Debug("OnClick next");
-        Ads.RequestInterstitial();
-        Ads.HideBanner();
-    }
+    public void OnNextClick() => Exits.Next();
 
     public void LoadingFalse()
     {

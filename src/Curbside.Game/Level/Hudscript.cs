@@ -1,32 +1,27 @@
 using System.Collections;
 using System.Globalization;
-using Curbside.Game.Combat;
 using Curbside.Game.Fighters;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Curbside.Platform.Animation;
 using Curbside.Platform.Audio;
 using Curbside.Platform.Logging;
-using Curbside.Platform.Navigation;
 using Curbside.Platform.Phone;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
-using Curbside.Platform.Timing;
 using Curbside.Platform.UI;
 
 namespace Curbside.Game.Level;
 
 /// <summary>
-/// The in-level HUD and the controller of one run: the clock, the health bar, the enemy counter and the
-/// three ways a run ends. Its button handlers live in the other half of this class.
+/// The in-level HUD of one run: the health bar, the enemy counter and the reward. Its fields and handlers
+/// keep the names the scene builder, the clips and other components call; the clock (<see cref="RunClock"/>),
+/// the run's end (<see cref="RunEnding"/>) and the pause and exits (<see cref="RunExits"/>) do the work behind them.
 /// </summary>
 public sealed partial class Hudscript : Component
 {
     /// <summary>Store cash a level pays the first time it is completed, on Normal.</summary>
     public const int FirstCompletionCash = 500;
-
-    private static readonly WaitForSeconds OneSecond = new(1f);
-    private static readonly WaitForSeconds TimesUpDelay = new(2f);
 
     public SceneObject pauseScreen = null!;
     public SceneObject levelFailedScreen = null!;
@@ -79,9 +74,15 @@ public sealed partial class Hudscript : Component
     private int _shownTotal = -1;
 
     private Run? _run;
-    private Run Run => _run ??= Run.Of(World);
-    private AudioSystem Audio => AudioSystem.Of(World);
-    private AdService Ads => World.RequireService<AdService>();
+    private RunClock? _clock;
+    private RunEnding? _ending;
+    private RunExits? _exits;
+    internal Run Run => _run ??= Run.Of(World);
+    internal AudioSystem Audio => AudioSystem.Of(World);
+    internal AdService Ads => World.RequireService<AdService>();
+    private RunClock Clock => _clock ??= new RunClock(this);
+    private RunEnding Ending => _ending ??= new RunEnding(this);
+    private RunExits Exits => _exits ??= new RunExits(this);
 
     protected override void Awake()
     {
@@ -94,7 +95,7 @@ public sealed partial class Hudscript : Component
         Street.Effects.OneShotEffect.Prewarm(Effect?.SceneObject, 1);
         if (contentFault is not null)
         {
-            ShowContentFault(contentFault);
+            Ending.ShowContentFault(contentFault);
             return;
         }
         Log.Debug("Level No is" + Run.Level);
@@ -134,48 +135,9 @@ public sealed partial class Hudscript : Component
         No_of_enemies.SetValue(counter[..written]);
     }
 
-    public IEnumerator UpdateTimerBarHandler()
-    {
-        // The clock's routine is made now and started after the second, so starting it allocates nothing.
-        var timer = Timer();
-        yield return OneSecond;
-        RunRoutine(timer);
-    }
+    public IEnumerator UpdateTimerBarHandler() => Clock.Begin();
 
-    public IEnumerator Timer()
-    {
-        remTime = totalTime;
-        while (remTime > 0f)
-        {
-            if (isPaused)
-            {
-                yield return null;
-                continue;
-            }
-            yield return OneSecond;
-            remTime -= 1f;
-            UpdateTimerBar(remTime);
-            if (remTime > 0f && remTime < 10f)
-            {
-                if (!isLevelEnd) clockTickingSound.Play();
-            }
-            else
-            {
-                clockTickingSound.Stop();
-            }
-        }
-        if (isLevelEnd || outcome != RunOutcome.None) yield break;
-        // The last enemy is down and its completion is counting in: the clock has lost.
-        if (Run.AllKilled) yield break;
-        clockTickingSound.Stop();
-        var health = Player.GetComponent<HealthController>()!;
-        health.HealthDeduct(100f);
-        if (health.isDead) yield break;
-        // Time is up and the player stands: no later death or kill changes that.
-        Decide(RunOutcome.TimesUp);
-        yield return TimesUpDelay;
-        TimesUp();
-    }
+    public IEnumerator Timer() => Clock.Count();
 
     public void UpdateHealthBar(float currentHealth)
     {
@@ -185,76 +147,20 @@ public sealed partial class Hudscript : Component
         else heartBeatSound.Stop();
     }
 
-    public void UpdateTimerBar(float time) => timeBar.FillAmount = time / totalTime;
+    public void UpdateTimerBar(float time) => Clock.Show(time);
 
-    public IEnumerator AfterEffect()
-    {
-        gameplayUI.SetActive(false);
-        touchControlsUI.SetActive(false);
-        yield return null;
-        LevelComplete();
-    }
+    public IEnumerator AfterEffect() => Ending.AfterEffect();
 
     public void waitforDance() => StartRoutine(AfterEffect());
 
-    public void LevelComplete()
-    {
-        levelCompleteScreen.SetActive(true);
-        completeSound.Play();
-        Audio.Paused = true;
-        DisplayGameplayUI(false);
-        var level = Run.Level;
-        if (level == Prefs.GetInt(PrefKeys.Addlevel) && Prefs.GetInt(PrefKeys.Level) != 40)
-        {
-            Prefs.SetInt(PrefKeys.Level, level + 1);
-            Prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            Wallet.Of(World).AddCash(DifficultyScale.Coins(FirstCompletionCash, DifficultyScale.Of(Run.Of(World).Difficulty).CompletionCash));
-        }
-        if (level is 5 or 10 or 20) FeedbackPanel.SetActive(true);
-        Ads.RequestInterstitial();
-        Ads.ShowBanner(BannerPosition.Top, BannerType.Adaptive);
-    }
+    public void LevelComplete() => Ending.Complete();
 
-    public void LevelFailed()
-    {
-        failedSound.Play();
-        Audio.Paused = true;
-        DisplayGameplayUI(false);
-        levelFailedScreen.SetActive(true);
-        Log.Debug("Level failed Ads Call");
-        Ads.RequestInterstitial();
-        Ads.ShowBanner(BannerPosition.Top, BannerType.Adaptive);
-    }
+    public void LevelFailed() => Ending.Failed();
 
-    public void TimesUp()
-    {
-        if (isLevelEnd) return;
-        Audio.Paused = true;
-        failedSound.Play();
-        DisplayGameplayUI(false);
-        timesUpScreen.SetActive(true);
-        isLevelEnd = true;
-    }
+    public void TimesUp() => Ending.TimesUp();
 
     /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
-    public bool Decide(RunOutcome end)
-    {
-        if (!Run.Claim(end)) return false;
-        // When the clock wins the enemies still stand; they stop so nothing fights on behind the screen.
-        if (end == RunOutcome.TimesUp) StandDown();
-        return true;
-    }
-
-    private void StandDown()
-    {
-        foreach (var ai in World.FindObjectsOfType<EnemyAI>())
-        {
-            ai.Enabled = false;
-            ai.GetComponent<NavMeshAgent>()?.Stop();
-            ai.anim?.SetBool("isRunning", false);
-            ai.anim?.SetBool("isIdle", true);
-        }
-    }
+    public bool Decide(RunOutcome end) => Ending.Decide(end);
 
     public void DisplayGameplayUI(bool value)
     {
@@ -276,16 +182,4 @@ public sealed partial class Hudscript : Component
         board.ReportScore(score, GameSettings.Current.LeaderboardId, ok => Log.Debug(ok ? "Score post Success" : "Score post Failed"));
     }
 
-    /// <summary>A level that cannot be read ends on the failed screen with the reason, and the player can go back.</summary>
-    private void ShowContentFault(string message)
-    {
-        isLevelEnd = true;
-        DisplayGameplayUI(false);
-        levelFailedScreen.SetActive(true);
-        if (faultText is not null)
-        {
-            faultText.Value = "This level could not be loaded.\n" + message;
-            faultText.SceneObject.SetActive(true);
-        }
-    }
 }
