@@ -1,8 +1,6 @@
 using System.Collections;
 using Curbside.Game.Progression;
-using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform.Logging;
 using Curbside.Platform.Phone;
 using Curbside.Platform.Rendering;
 using Curbside.Platform.Scene;
@@ -23,23 +21,13 @@ public sealed partial class MenuManager
 
     public void OnSettingsBack() => SettingPanel.SetActive(false);
 
-    public void OnClickMusicOn()
-    {
-        Prefs.SetInt(PrefKeys.Music, 0);
-        SetMusic(on: true);
-        Log.Debug("music On");
-    }
+    public void OnClickMusicOn() => Switches.MusicOn();
 
-    public void OnClickMusicOff()
-    {
-        Prefs.SetInt(PrefKeys.Music, 1);
-        SetMusic(on: false);
-        Log.Debug("music Off");
-    }
+    public void OnClickMusicOff() => Switches.MusicOff();
 
-    public void OnQualityHigh() => SetQuality(RenderQuality.High);
+    public void OnQualityHigh() => Switches.SetQuality(RenderQuality.High);
 
-    public void OnQualityLow() => SetQuality(RenderQuality.Low);
+    public void OnQualityLow() => Switches.SetQuality(RenderQuality.Low);
 
     public void OnClickYES() => World.Quit();
 
@@ -134,11 +122,4 @@ public sealed partial class MenuManager
     /// <summary>Shows the loading panel alone over what is there, for the wait before a delayed panel change.</summary>
     public void OnClickLoading() => LoadingPanel.SetActive(true);
 
-    private void SetQuality(RenderQuality quality)
-    {
-        QHigh.Interactable = quality == RenderQuality.Low;
-        QLow.Interactable = quality == RenderQuality.High;
-        // Stored with the player's settings, so the choice holds at the next launch and in every level.
-        PlayerSettings.Of(World).SetQuality(quality);
-    }
 }
