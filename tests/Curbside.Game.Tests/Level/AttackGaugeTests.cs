@@ -3,7 +3,7 @@ using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Level;
 
-public sealed class SpecialGaugeTests
+public sealed class AttackGaugeTests
 {
     [Theory]
     [InlineData("playing", 1f)]
