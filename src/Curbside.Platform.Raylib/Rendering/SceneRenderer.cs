@@ -23,7 +23,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
     private readonly SpriteDrawer _sprites = new();
-    private readonly ScaledTarget _scaled = new();
+    private readonly ScaledTarget _scaled;
     private LitPrograms? _lit;
     private PatternTextures? _patterns;
     private RenderStats _stats;
@@ -39,6 +39,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     internal SceneRenderer(RenderChoices choices)
     {
         _choices = choices;
+        _scaled = new ScaledTarget { Blit = choices.BlitPicture };
         PatternImages.StartPainting();
     }
 
