@@ -17,4 +17,7 @@ internal sealed record RenderChoices
 
     /// <summary>A kept or scaled picture of the scene copied into the window rather than drawn over it as a quad.</summary>
     public bool BlitPicture { get; init; } = true;
+
+    /// <summary>Passes not drawn at all: only for measuring what each costs.</summary>
+    public LeftOut LeftOut { get; init; }
 }
