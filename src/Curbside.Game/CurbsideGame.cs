@@ -55,6 +55,7 @@ public static class CurbsideGame
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1) { Style = options.AutoplayStyle };
+        if (options.Players > 1) SeatPartner(world, options);
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
@@ -110,6 +111,17 @@ public static class CurbsideGame
     }
 
     private static int _warming;
+
+    // A partner from the start: the autoplayer with --autoplay, else the second keyboard layout.
+    private static void SeatPartner(World world, GameLaunchOptions options)
+    {
+        if (options.Autoplay)
+        {
+            var bot = new Autoplayer(world, null, (options.RunSeed ?? 1) + 1) { Style = options.AutoplayStyle, Slot = PartnerSeat.Slot };
+            PartnerSeat.Take(world, bot, PlayerBindings.Standard());
+        }
+        else PartnerSeat.TakeKeyboard(world);
+    }
 
     /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the start-up screen.</summary>
     public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.Start : SceneNames.Gameplay;
