@@ -55,7 +55,6 @@ public static class CurbsideGame
         var seeds = new RunSeeds(options.RunSeed);
         world.AddService(seeds);
         if (options.Autoplay) world.Input.Source = new Autoplayer(world, world.Input.Source, options.RunSeed ?? 1) { Style = options.AutoplayStyle };
-        if (options.Players > 1) SeatPartner(world, options);
         ReplayRecorder? recorder = null;
         if (options.ReplayFolder is not null)
         {
@@ -64,6 +63,8 @@ public static class CurbsideGame
             world.Input.Source = recorder;
             world.AddService(recorder);
         }
+        // After the recorder, whose tap then records the partner's input too.
+        if (options.Players > 1) SeatPartner(world, options);
         RegisterScenes(world.Scenes, seeds, recorder);
 
         if (options.Level is { } start)

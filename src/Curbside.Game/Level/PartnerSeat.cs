@@ -19,10 +19,13 @@ public static class PartnerSeat
         Take(world, new SharedKeyboard(world.Input), PlayerBindings.SecondKeyboard(), fighter, sharesKeyboard: true);
 
     /// <param name="fighter">The fighter he plays; -1 plays the first player's again, in the partner's colour.</param>
-    public static void Take(World world, IInputSource source, InputBindings bindings, int fighter = -1, bool sharesKeyboard = false)
+    /// <param name="prime">False for a replay, which brings the state the partner's input started from.</param>
+    public static void Take(World world, IInputSource source, InputBindings bindings, int fighter = -1, bool sharesKeyboard = false, bool prime = true)
     {
-        world.Players[Slot].Feed(source, bindings);
-        Party.Of(world).Join(Slot, fighter);
+        world.Players[Slot].Feed(source, bindings, prime);
+        var party = Party.Of(world);
+        party.Join(Slot, fighter);
+        party.PartnerSharesKeyboard = sharesKeyboard;
         if (sharesKeyboard) PlayerBindings.GiveUpArrows(world.Input.Bindings);
         var spawner = world.FindObjectOfType<LevelSpawner>();
         if (spawner is not null && world.Scenes.ActiveName == SceneNames.Gameplay && PlayerRoster.Of(world).OfSlot(0) is not null)

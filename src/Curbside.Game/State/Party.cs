@@ -36,6 +36,9 @@ public sealed class Party
 
     public bool IsCoop => Count > 1;
 
+    /// <summary>The partner plays from the shared keyboard's second layout (not a pad, a bot or a script).</summary>
+    public bool PartnerSharesKeyboard { get; set; }
+
     public bool Plays(int slot) => slot >= 0 && slot < MaxPlayers && _in[slot];
 
     /// <summary>The fighter a partner picked (an index into the fighter list); the first player's is the stored one.</summary>

@@ -7,8 +7,11 @@ namespace Curbside.Platform.Input;
 /// </summary>
 public sealed class PlayerSlot
 {
-    internal PlayerSlot(int index, InputState input)
+    private readonly PlayerSlots _owner;
+
+    internal PlayerSlot(PlayerSlots owner, int index, InputState input)
     {
+        _owner = owner;
         Index = index;
         Input = input;
         Joined = index == 0;
@@ -27,19 +30,22 @@ public sealed class PlayerSlot
 
     /// <summary>
     /// Feeds the slot from <paramref name="source"/>, read through <paramref name="bindings"/> (the first slot
-    /// keeps the world's bindings). The new source's first frame reads nothing as went-down, so the press
-    /// that joined does not also act.
+    /// keeps the world's bindings). Unless <paramref name="prime"/> is false, the source is read once at
+    /// once, so its first frame reads nothing as went-down and the press that joined does not also act
+    /// (a replay brings the state it started from instead). Every source passes through
+    /// <see cref="PlayerSlots.Tap"/>, so a recording sees what each slot reads.
     /// </summary>
-    public void Feed(IInputSource source, InputBindings? bindings = null)
+    public void Feed(IInputSource source, InputBindings? bindings = null, bool prime = true)
     {
         ArgumentNullException.ThrowIfNull(source);
+        source = _owner.Tap?.Invoke(Index, source) ?? source;
         if (Index == 0)
         {
             Input.Source = source;
             return;
         }
         var input = new InputState(bindings) { Source = source };
-        input.Sample(0f);
+        if (prime) input.Sample(0f);
         Input = input;
         Joined = true;
     }

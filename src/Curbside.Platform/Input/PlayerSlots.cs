@@ -14,8 +14,8 @@ public sealed class PlayerSlots
     public PlayerSlots(InputState first)
     {
         _slots = new PlayerSlot[Max];
-        _slots[0] = new PlayerSlot(0, first);
-        for (var i = 1; i < Max; i++) _slots[i] = new PlayerSlot(i, new InputState());
+        _slots[0] = new PlayerSlot(this, 0, first);
+        for (var i = 1; i < Max; i++) _slots[i] = new PlayerSlot(this, i, new InputState());
     }
 
     public PlayerSlot this[int index] => _slots[index];
@@ -39,6 +39,9 @@ public sealed class PlayerSlots
 
     /// <summary>Whether the pad of that index is plugged in, when the host can tell; null headless.</summary>
     public Func<int, bool>? PadPresent { get; set; }
+
+    /// <summary>Wraps every source a partner slot is fed from (a recorder, a mirror to a peer); null leaves them as they are.</summary>
+    public Func<int, IInputSource, IInputSource>? Tap { get; set; }
 
     /// <summary>Samples every partner slot; the world's own input is sampled before this, as it always was.</summary>
     public void Sample(float realDelta)
