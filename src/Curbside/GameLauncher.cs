@@ -69,8 +69,10 @@ public static class GameLauncher
         var boardFile = prefsPath is null || replay is not null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
         world.AddService(new LeaderboardService(boardFile, log));
         world.AddService(new LinkOpener(log, launchBrowser: !options.Headless && replay is null));
+        var scripted = options.InputScript is { } script ? new InputScriptPlayer(world, InputScript.Load(script)) : null;
         var gameOptions = replay?.GameOptions(options) ?? new GameLaunchOptions
         {
+            PartnerInput = scripted?.Partner,
             Level = options.Level,
             Autoplay = options.Autoplay,
             Players = options.Players,
@@ -85,7 +87,7 @@ public static class GameLauncher
         CurbsideGame.Install(world, gameOptions);
         replay?.Attach(world);
         // A scripted player stands in for the devices: the window tests drive the real game this way.
-        if (options.InputScript is { } script) world.Input.Source = new InputScriptPlayer(world, InputScript.Load(script));
+        if (scripted is not null) world.Input.Source = scripted;
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
