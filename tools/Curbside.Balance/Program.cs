@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Curbside.Balance;
 using Curbside.Game.Fighters;
+using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.State;
 using Spectre.Console;
@@ -82,7 +83,9 @@ var strengths = FighterStrength.Of(ok.Where(r => r.Job.Difficulty == Difficulty.
 if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(strengths, fighters));
 
 var kinds = EnemyKind.All.Select(k => (k.Template, (double)k.Reach)).ToList();
-var failures = Goals.Check(results, kinds, fighters);
+var carousel = CarouselCatalog.Read(content, new Curbside.Platform.Logging.Log(), catalog.Fighters.Count)
+    .Where(f => f.Price != CarouselCatalog.NotForSale).Select(f => f.Price).ToList();
+var failures = Goals.Check(results, kinds, fighters, carousel);
 ReportFiles.WriteCsv(Path.Combine(options.Output, "balance.csv"), results);
 ReportFiles.WriteJson(Path.Combine(options.Output, "balance.json"), rows.Values.SelectMany(r => r).ToList(), strengths, results, failures, clock.Elapsed);
 File.WriteAllText(Path.Combine(options.Output, "balance.md"), string.Join("\n", rows.Select(r => ReportTables.Markdown(r.Value, r.Key))) + ReportTables.FightersMarkdown(strengths, fighters));
