@@ -47,7 +47,8 @@ public static class Goals
             {
                 failures.Add($"{Tag(group.Key)}level {r.Job.Level} seed {r.Job.Seed}: a player who does nothing won");
             }
-            foreach (var policy in new[] { Policy.Autoplay, Policy.Keyboard })
+            // On Hard the keyboard player is reported, not judged: Hard is for players stronger than it.
+            foreach (var policy in group.Key == Difficulty.Hard ? [Policy.Autoplay] : new[] { Policy.Autoplay, Policy.Keyboard })
             {
                 Curve(group.Key, policy, free.Where(r => r.Job.Policy == policy).ToList(), failures);
             }

@@ -15,14 +15,14 @@ public sealed record DifficultyScale(float EnemyHealth, float EnemyDamage, float
     public static readonly DifficultyScale Normal = new(1f, 1f, 1f, 1f, 1f);
 
     // Normal's last mode already asks nearly all a careful player has, so Hard's squeeze eases off mode by
-    // mode: the early streets get most of it and every mode ends as tight as the last. Harder fights pay
-    // more, so a player who wants the challenge isn't slower to the store for it.
+    // mode: the early streets get most of it, which brings the first three modes up to the pressure of the
+    // last. Harder fights pay more, so a player who wants the challenge isn't slower to the store for it.
     private static readonly DifficultyScale[] HardByMode =
     [
         new(EnemyHealth: 1.25f, EnemyDamage: 1.15f, Timer: 0.8f, KillReward: 1.5f, CompletionCash: 1.2f),
         new(EnemyHealth: 1.2f, EnemyDamage: 1.1f, Timer: 0.82f, KillReward: 1.5f, CompletionCash: 1.2f),
-        new(EnemyHealth: 1.12f, EnemyDamage: 1.05f, Timer: 0.88f, KillReward: 1.5f, CompletionCash: 1.2f),
-        new(EnemyHealth: 1.05f, EnemyDamage: 1f, Timer: 0.97f, KillReward: 1.5f, CompletionCash: 1.2f),
+        new(EnemyHealth: 1.12f, EnemyDamage: 1.05f, Timer: 0.82f, KillReward: 1.5f, CompletionCash: 1.2f),
+        new(EnemyHealth: 1.08f, EnemyDamage: 1.03f, Timer: 0.95f, KillReward: 1.5f, CompletionCash: 1.2f),
     ];
 
     /// <summary>The scale of a level (1–40) on a difficulty.</summary>
@@ -43,9 +43,8 @@ public sealed record DifficultyScale(float EnemyHealth, float EnemyDamage, float
             var (low, high) = (modes.Min(figure), modes.Max(figure));
             return low == high ? Percent(low) : Percent(low).Replace(" %", "", StringComparison.Ordinal) + "–" + Percent(high);
         }
-        var first = modes[0];
-        var pay = first.CompletionCash == 1f ? string.Create(CultureInfo.InvariantCulture, $"Kills pay {Range(s => s.KillReward)} coins.")
-            : string.Create(CultureInfo.InvariantCulture, $"Kills pay {Range(s => s.KillReward)} coins, a first win {Range(s => s.CompletionCash)} cash.");
+        var pays = modes.Any(s => s.KillReward != 1f || s.CompletionCash != 1f);
+        var pay = pays ? $"Kills pay {Range(s => s.KillReward)} coins, a first win {Range(s => s.CompletionCash)} cash." : "The pay is Normal's.";
         return $"Enemies have {Range(s => s.EnemyHealth)} of their health and hit {Range(s => s.EnemyDamage)} as hard; the clock gives {Range(s => s.Timer)} of the time. " + pay;
     }
 

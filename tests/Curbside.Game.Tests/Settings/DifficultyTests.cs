@@ -19,8 +19,8 @@ public sealed class DifficultyTests
     [InlineData(Difficulty.Normal, 38, 1f, 1f, 1f, 1f, 1f)]
     [InlineData(Difficulty.Hard, 4, 1.25f, 1.15f, 0.8f, 1.5f, 1.2f)]
     [InlineData(Difficulty.Hard, 14, 1.2f, 1.1f, 0.82f, 1.5f, 1.2f)]
-    [InlineData(Difficulty.Hard, 30, 1.12f, 1.05f, 0.88f, 1.5f, 1.2f)]
-    [InlineData(Difficulty.Hard, 38, 1.05f, 1f, 0.97f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 30, 1.12f, 1.05f, 0.82f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 38, 1.08f, 1.03f, 0.95f, 1.5f, 1.2f)]
     public void Each_difficulty_scales_the_level_by_its_multipliers_and_normal_plays_the_content_exactly(
         Difficulty difficulty, int level, float health, float damage, float clock, float coins, float cash)
     {
@@ -48,8 +48,8 @@ public sealed class DifficultyTests
     [Fact]
     public void The_chooser_says_what_each_difficulty_does_with_a_range_where_the_modes_differ()
     {
-        Assert.StartsWith("Enemies have 75 % of their health", DifficultyScale.Describe(Difficulty.Easy));
-        Assert.Contains("Enemies have 105–125 % of their health", DifficultyScale.Describe(Difficulty.Hard));
+        Assert.Equal("Enemies have 75 % of their health and hit 60 % as hard; the clock gives 125 % of the time. The pay is Normal's.", DifficultyScale.Describe(Difficulty.Easy));
+        Assert.Contains("Enemies have 108–125 % of their health", DifficultyScale.Describe(Difficulty.Hard));
         Assert.Contains("a first win 120 % cash", DifficultyScale.Describe(Difficulty.Hard));
     }
 
