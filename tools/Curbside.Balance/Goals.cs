@@ -217,6 +217,19 @@ public static class Goals
     /// <summary>What either wallet holds before anything is earned.</summary>
     public const int StartingBalance = 100;
 
+    /// <summary>What the fighters cost and what one pass through levels 1–34 pays towards them, on a difficulty.</summary>
+    /// <param name="Coins">The autoplayer's mean kill coins over levels 1–34 plus the starting balance; null unless all of them ran.</param>
+    public sealed record Purse(double StorePrices, double Cash, double CarouselPrices, double? Coins);
+
+    public static Purse PurseOf(Difficulty difficulty, IReadOnlyList<RunResult> freeAutoplay, IReadOnlyList<FighterFacts> fighters, IReadOnlyList<int> carousel)
+    {
+        var cash = StartingBalance + Enumerable.Range(1, BuyBy).Sum(l =>
+            DifficultyScale.Coins(Hudscript.FirstCompletionCash, DifficultyScale.Of(difficulty, l).CompletionCash));
+        var levels = freeAutoplay.Where(r => r.Job.Difficulty == difficulty && r.Job.Level <= BuyBy).GroupBy(r => r.Job.Level).ToList();
+        double? coins = levels.Count < BuyBy ? null : StartingBalance + levels.Sum(g => g.Average(r => r.KillCoins));
+        return new Purse(fighters.Sum(f => f.Price), cash, carousel.Sum(), coins);
+    }
+
     /// <summary>
     /// An economy that adds up: the store's fighters from first-completion cash alone, and the carousel's from
     /// the kills of one pass through the levels (the autoplayer's mean), both by level 34.
@@ -224,18 +237,15 @@ public static class Goals
     private static void Economy(Difficulty difficulty, List<RunResult> auto, IReadOnlyList<FighterFacts> fighters, IReadOnlyList<int>? carousel, List<string> failures)
     {
         var tag = Tag(difficulty);
-        if (fighters.Count > 0)
+        var purse = PurseOf(difficulty, auto, fighters, carousel ?? []);
+        if (fighters.Count > 0 && purse.Cash < purse.StorePrices)
         {
-            var cash = StartingBalance + Enumerable.Range(1, BuyBy).Sum(l =>
-                DifficultyScale.Coins(Hudscript.FirstCompletionCash, DifficultyScale.Of(difficulty, l).CompletionCash));
-            var store = fighters.Sum(f => f.Price);
-            if (cash < store) failures.Add($"{tag}the store's fighters cost {store:0} cash, but the first completions up to level {BuyBy} pay {cash:0}");
+            failures.Add($"{tag}the store's fighters cost {purse.StorePrices:0} cash, but the first completions up to level {BuyBy} pay {purse.Cash:0}");
         }
-        var coins = auto.GroupBy(r => r.Job.Level).Where(g => g.Key <= BuyBy).ToList();
-        if (carousel is null || coins.Count < BuyBy) return;
-        var earned = StartingBalance + coins.Sum(g => g.Average(r => r.KillCoins));
-        var prices = carousel.Sum();
-        if (earned < prices) failures.Add($"{tag}the carousel's fighters cost {prices} coins, but the kills up to level {BuyBy} pay {earned:0}");
+        if (carousel is not null && purse.Coins is { } coins && coins < purse.CarouselPrices)
+        {
+            failures.Add($"{tag}the carousel's fighters cost {purse.CarouselPrices:0} coins, but the kills up to level {BuyBy} pay {coins:0}");
+        }
     }
 
     private static string Tag(Difficulty d) => d == Difficulty.Normal ? "" : $"[{d}] ";
