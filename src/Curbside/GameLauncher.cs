@@ -146,6 +146,8 @@ public static class GameLauncher
         string? title = null, Func<int>? stepsThisFrame = null)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
+        // A partner's pad, by index, for the game to seat without knowing the backend.
+        world.Players.OpenPad = index => new RaylibGamepad(index);
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,

@@ -53,6 +53,12 @@ public sealed class CoopTests
         Assert.Equal(2, summary["players"]);
         Assert.Equal(CoopScale.EnemyCount(3, 2), (int)summary["p1Kills"] + (int)summary["p2Kills"]);
         Assert.True((double)summary["p1DamageDealt"] > 0 && (double)summary["p2DamageDealt"] > 0, "both players fought");
+        // The complete screen itemises each player, and the run's log line carries both.
+        var lines = run.Hud.levelCompleteScreen.Transform.Find("Box/Details")!.SceneObject.GetComponent<ReportTable>()!.Lines;
+        Assert.Matches(@"Player 1   \d+ kills?, \d+ dealt, \d+ taken", lines);
+        Assert.Matches(@"Player 2   \d+ kills?, \d+ dealt, \d+ taken", lines);
+        Assert.Contains("Hardest hitter of the two   Player ", lines);
+        Assert.Contains(run.Log.Recent, e => e.Message.StartsWith("Run ended:", StringComparison.Ordinal) && e.Message.Contains("player 2:", StringComparison.Ordinal));
         // Kill coins go to the one wallet, as they do for one player.
         Assert.Equal(coins + paid, Wallet.Of(run.World).Coins);
     }
