@@ -14,7 +14,8 @@ public sealed class InputScriptPlayer : IInputSource
 {
     public const double SceneTimeoutSeconds = 30;
 
-    private readonly World _world;
+    private World _world;
+    private Func<double> _clock;
     private readonly IReadOnlyList<InputStep> _steps;
     private readonly ScriptedInput _input = new();
     private int _next;
@@ -26,7 +27,22 @@ public sealed class InputScriptPlayer : IInputSource
     public InputScriptPlayer(World world, IReadOnlyList<InputStep> steps)
     {
         _world = world;
+        _clock = () => world.Time.RealTimeSinceStartup;
         _steps = steps;
+    }
+
+    /// <summary>
+    /// From now on scenes, objects and quitting are looked up in <paramref name="world"/> (one shown in front
+    /// of the launch's own); the script's clock carries on from where it is, counted by <paramref name="clock"/>
+    /// (the world's real time when null).
+    /// </summary>
+    public void Follow(World world, Func<double>? clock = null)
+    {
+        var now = _clock();
+        var next = clock ?? (() => world.Time.RealTimeSinceStartup);
+        var offset = now - next();
+        _world = world;
+        _clock = () => next() + offset;
     }
 
     public bool Finished => _next >= _steps.Count;
@@ -53,7 +69,7 @@ public sealed class InputScriptPlayer : IInputSource
     // True when the step is done and the next one may run in this same frame.
     private bool Step(InputStep step)
     {
-        var now = _world.Time.RealTimeSinceStartup;
+        var now = _clock();
         switch (step.Kind)
         {
             case InputStepKind.Wait:
