@@ -101,13 +101,14 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
             Leave();
             return;
         }
-        if (!ReplayControls.Apply(command, w.Pace))
+        if (ReplayControls.Apply(command, w.Pace)) log.Info($"Replay: {command}, {w.Pace.Words}.");
+        else
         {
             switch (command)
             {
-                case ReplayCommand.NextMark when w.Timeline.Next(w.Frame) is { } next: JumpTo(ReplayTimeline.LandingOf(next)); break;
-                case ReplayCommand.PreviousMark: JumpTo(w.Timeline.Previous(w.Frame) is { } back ? ReplayTimeline.LandingOf(back) : 0); break;
-                case ReplayCommand.Restart: JumpTo(0); break;
+                case ReplayCommand.NextMark when w.Timeline.Next(w.Frame) is { } next: JumpTo(next); break;
+                case ReplayCommand.PreviousMark when w.Timeline.Previous(w.Frame) is { } back: JumpTo(back); break;
+                case ReplayCommand.PreviousMark or ReplayCommand.Restart: JumpTo(0); break;
             }
         }
         ShowPanel();
@@ -197,6 +198,14 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
     {
         if (_open is not { Panel: { } panel } w) return;
         panel.Show(w.Frame, w.Pace.Words, _controls!.Input.LastDevice, over: !w.Player.HasNext);
+    }
+
+    private void JumpTo(ReplayMark mark)
+    {
+        var started = Stopwatch.GetTimestamp();
+        JumpTo(ReplayTimeline.LandingOf(mark));
+        var what = mark.Kind == ReplayMarkKind.Kill ? "a kill" : "a blow taken";
+        log.Info($"Replay: jumped to frame {_open!.Frame}, a second before {what} (frame {mark.Frame}), in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
     }
 
     // Forward: step on, undrawn. Back: the same run again from its first frame.

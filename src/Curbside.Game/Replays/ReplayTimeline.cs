@@ -34,7 +34,7 @@ public sealed class ReplayTimeline(int frameCount, IReadOnlyList<ReplayMark> mar
         ReplayMark? found = null;
         foreach (var m in Marks)
         {
-            if (LandingOf(m) < frame - Lead / 2) found = m;
+            if (LandingOf(m) <= frame - Lead / 2) found = m;
         }
         return found;
     }

@@ -12,6 +12,9 @@ public enum InputStepKind
     /// <summary>Wait until the named scene is the active one (at most 30 seconds).</summary>
     WaitScene,
 
+    /// <summary>Wait until a UI object of that name is on screen (at most 90 seconds: a level played through).</summary>
+    WaitShown,
+
     /// <summary>Pointer to the middle of the named UI object on screen, press, release.</summary>
     Click,
 
@@ -36,7 +39,7 @@ public sealed record InputStep(InputStepKind Kind, int Line, string Text = "", f
 
 /// <summary>
 /// A plain-text script of player input for test runs of the real game: one step per line, <c>#</c> starts a
-/// comment. Steps: <c>wait SECONDS</c>, <c>wait-scene NAME</c>, <c>click OBJECT NAME</c>, <c>move X Y</c>,
+/// comment. Steps: <c>wait SECONDS</c>, <c>wait-scene NAME</c>, <c>wait-shown OBJECT NAME</c>, <c>click OBJECT NAME</c>, <c>move X Y</c>,
 /// <c>key KEY</c>, <c>pad BUTTON</c>, <c>shot FILE.png</c>, <c>quit</c>. Key and button names are the
 /// runtime's (<see cref="Input.Key"/>, <see cref="GamepadButton"/>); shot files are relative to the script.
 /// </summary>
@@ -73,6 +76,7 @@ public static class InputScript
             {
                 "wait" => new InputStep(InputStepKind.Wait, line, X: Number(rest, Fault)),
                 "wait-scene" => new InputStep(InputStepKind.WaitScene, line, Required(rest, "a scene name", Fault)),
+                "wait-shown" => new InputStep(InputStepKind.WaitShown, line, Required(rest, "an object name", Fault)),
                 "click" => new InputStep(InputStepKind.Click, line, Required(rest, "an object name", Fault)),
                 "move" => Move(rest, line, Fault),
                 "key" => new InputStep(InputStepKind.Key, line, Key: Named<Key>(rest, "key", Fault)),

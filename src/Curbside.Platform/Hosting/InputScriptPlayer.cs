@@ -13,6 +13,7 @@ namespace Curbside.Platform.Hosting;
 public sealed class InputScriptPlayer : IInputSource
 {
     public const double SceneTimeoutSeconds = 30;
+    public const double ShownTimeoutSeconds = 90;
 
     private World _world;
     private Func<double> _clock;
@@ -86,6 +87,15 @@ public sealed class InputScriptPlayer : IInputSource
                 if (double.IsNaN(_until)) _until = now + SceneTimeoutSeconds;
                 if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: the scene \"{step.Text}\" did not open within {SceneTimeoutSeconds:0} s (the scene is \"{_world.Scenes.ActiveName}\").");
                 return false;
+            case InputStepKind.WaitShown:
+                if (Shown(step.Text))
+                {
+                    _until = double.NaN;
+                    return true;
+                }
+                if (double.IsNaN(_until)) _until = now + ShownTimeoutSeconds;
+                if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: nothing named \"{step.Text}\" came on screen within {ShownTimeoutSeconds:0} s.");
+                return false;
             case InputStepKind.Click:
                 return Click(step);
             case InputStepKind.Move:
@@ -133,6 +143,17 @@ public sealed class InputScriptPlayer : IInputSource
                 _next++;
                 return false;
         }
+    }
+
+    private bool Shown(string name)
+    {
+        if (_world.GetService<UiSystem>() is not { } ui) return false;
+        ui.Layout();
+        foreach (var n in ui.Nodes)
+        {
+            if (n.Object.Name == name) return true;
+        }
+        return false;
     }
 
     // The front-most laid-out object of that name.

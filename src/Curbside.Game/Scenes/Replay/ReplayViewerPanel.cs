@@ -15,7 +15,7 @@ namespace Curbside.Game.Scenes.Replay;
 /// </summary>
 public sealed class ReplayViewerPanel
 {
-    public const float Width = 760f;
+    public const float Width = 800f;
     private const float BarWidth = Width - 40f;
 
     private readonly ReplayTimeline _timeline;
@@ -46,10 +46,10 @@ public sealed class ReplayViewerPanel
     {
         var canvas = UiKit.Canvas(world, "Replay Viewer", sortOrder: 30);
         canvas.GetComponent<Canvas>()!.Navigation = false;
-        var box = UiKit.Panel(canvas, "Box", UiAnchor.Top, new Vector2(0, -158), new Vector2(Width, 104), MenuStyle.CardFill);
+        var box = UiKit.Panel(canvas, "Box", UiAnchor.Top, new Vector2(0, -106), new Vector2(Width, 104), MenuStyle.CardFill);
         box.GetComponent<Image>()!.RaycastTarget = false;
-        var titleText = UiKit.Label(box, "Title", title, 19, UiAnchor.Top, new Vector2(-70, -6), new Vector2(Width - 180, 26), UiKit.Accent, TextAlignment.Left);
-        var status = UiKit.Label(box, "Status", "", 17, UiAnchor.TopRight, new Vector2(-14, -8), new Vector2(150, 24), UiKit.Paper, TextAlignment.Right);
+        var titleText = UiKit.Label(box, "Title", title, 18, UiAnchor.TopLeft, new Vector2(14, -6), new Vector2(540, 26), UiKit.Accent, TextAlignment.Left);
+        var status = UiKit.Label(box, "Status", "", 16, UiAnchor.TopRight, new Vector2(-14, -7), new Vector2(225, 24), UiKit.Paper, TextAlignment.Right);
 
         var bar = UiKit.Node(box, "Timeline", UiAnchor.Center, new Vector2(0, 2), new Vector2(BarWidth, 14));
         bar.AddComponent<Image>(i => { i.Sprite = Sprite.Rounded(UiKit.Dim, 0.5f, gloss: false, shadow: false); i.RaycastTarget = false; });
@@ -66,7 +66,7 @@ public sealed class ReplayViewerPanel
         var head = UiKit.Node(bar, "Head", UiAnchor.Left, Vector2.Zero, new Vector2(6, 28)).GetComponent<UiRect>()!;
         head.SceneObject.AddComponent<Image>(i => { i.Color = UiKit.Paper; i.RaycastTarget = false; });
 
-        var keys = UiKit.Label(box, "Keys", "", 15, UiAnchor.Bottom, new Vector2(0, 6), new Vector2(Width - 24, 22), UiKit.Paper);
+        var keys = UiKit.Label(box, "Keys", "", 14, UiAnchor.Bottom, new Vector2(0, 6), new Vector2(Width - 16, 22), UiKit.Paper);
         return new ReplayViewerPanel(timeline, titleText, status, keys, head, played);
     }
 
@@ -82,8 +82,8 @@ public sealed class ReplayViewerPanel
         if (pad == (_keysFor == InputDevice.Gamepad) && (int)_keysFor >= 0) return;
         _keysFor = device;
         _keys.Value = pad
-            ? "A pause  ·  LB / RB speed  ·  d-pad ← → marks  ·  Y skip the briefing  ·  X from the start  ·  B back"
-            : "Space pause  ·  1–4 speed  ·  ← → marks  ·  S skip the briefing  ·  0 from the start  ·  Esc back";
+            ? "A pause  ·  LB / RB speed  ·  d-pad ← → marks  ·  Y skip briefing  ·  X from the start  ·  B back"
+            : "Space pause  ·  1–4 speed  ·  ← → marks  ·  S skip briefing  ·  0 from the start  ·  Esc back";
     }
 
     private static string Clock(double seconds)
