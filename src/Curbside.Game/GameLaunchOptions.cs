@@ -16,6 +16,9 @@ public sealed record GameLaunchOptions
     /// <summary>Let the autoplayer drive the fighter.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How many play from the start: 2 seats a partner (the autoplayer too with <see cref="Autoplay"/>).</summary>
+    public int Players { get; init; } = 1;
+
     /// <summary>How the autoplayer plays, when it does.</summary>
     public Autoplay.AutoplayStyle AutoplayStyle { get; init; }
 

@@ -75,6 +75,7 @@ public static class GameLauncher
         {
             Level = options.Level,
             Autoplay = options.Autoplay,
+            Players = options.Players,
             AutoplayStyle = options.AutoplayStyle,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,

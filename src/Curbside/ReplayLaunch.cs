@@ -83,6 +83,12 @@ public sealed class ReplayLaunch
         }
         _player = new ReplayPlayer(world, File);
         world.Input.Source = _player;
+        // The partner's recorded input feeds his slot, through the bindings he played with.
+        if (File.Players > 1)
+        {
+            var bindings = File.PartnerSharesKeyboard ? Game.Settings.PlayerBindings.SecondKeyboard() : Game.Settings.PlayerBindings.Standard();
+            PartnerSeat.Take(world, new ReplayPartner(File), bindings, File.PartnerFighter, File.PartnerSharesKeyboard, prime: false);
+        }
     }
 
     /// <summary>After the run has been played through: 0 when it ended as recorded, else says why not.</summary>

@@ -19,6 +19,7 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
         Policy.Keyboard or Policy.KeyboardUnassisted => ["--autoplay-style", "keyboard"],
         Policy.Masher => ["--autoplay-style", "masher"],
         Policy.Idle => [],
+        Policy.Coop => ["--autoplay", "--players", "2"],
         _ => null,
     };
 

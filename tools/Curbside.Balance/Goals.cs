@@ -34,6 +34,8 @@ public static class Goals
             var runs = group.ToList();
             var free = runs.Where(r => r.Job.Fighter == FreeFighter).ToList();
             Autoplay(group.Key, free.Where(r => r.Job.Policy == Policy.Autoplay).ToList(), failures);
+            // Two autoplayers meet the same goals as one: every level won, within the clock's band.
+            Autoplay(group.Key, free.Where(r => r.Job.Policy == Policy.Coop).ToList(), failures, "the two autoplayers", "the two autoplayers'");
             Keyboard(group.Key, free.Where(r => r.Job.Policy == Policy.Keyboard).ToList(), failures);
             if (group.Key == Difficulty.Normal) Masher(free, failures);
             foreach (var r in runs.Where(r => r.Job.Policy == Policy.Idle && r.Won))
@@ -56,20 +58,20 @@ public static class Goals
         return failures;
     }
 
-    private static void Autoplay(Difficulty difficulty, List<RunResult> runs, List<string> failures)
+    private static void Autoplay(Difficulty difficulty, List<RunResult> runs, List<string> failures, string who = "the autoplayer", string whose = "the autoplayer's")
     {
         if (runs.Count == 0) return;
         var tag = Tag(difficulty);
         if (difficulty == Difficulty.Hard)
         {
             var won = runs.Count(r => r.Won) / (double)runs.Count;
-            if (won < 0.8) failures.Add($"{tag}the autoplayer won {won:P0} of its runs, fewer than 80 %");
+            if (won < 0.8) failures.Add($"{tag}{who} won {won:P0} of its runs, fewer than 80 %");
         }
         else
         {
             foreach (var r in runs.Where(r => !r.Won))
             {
-                failures.Add($"{tag}level {r.Job.Level} seed {r.Job.Seed}: the autoplayer with the free fighter did not win ({r.Outcome}, {r.Kills}/{r.Enemies} killed)");
+                failures.Add($"{tag}level {r.Job.Level} seed {r.Job.Seed}: {who} with the free fighter did not win ({r.Outcome}, {r.Kills}/{r.Enemies} killed)");
             }
         }
         // Winning runs must be pressed for time from the second mode on (the first teaches the fight).
@@ -82,8 +84,8 @@ public static class Goals
         foreach (var level in runs.Where(r => r.Won && r.Job.Mode >= fromMode).GroupBy(r => r.Job.Level).OrderBy(g => g.Key))
         {
             var clock = level.Average(r => r.TimerFraction);
-            if (clock < min) failures.Add($"{tag}level {level.Key}: the autoplayer's wins used {clock:P0} of the clock, less than {min:P0}: time does not matter");
-            if (clock > max) failures.Add($"{tag}level {level.Key}: the autoplayer's wins used {clock:P0} of the clock, more than {max:P0}");
+            if (clock < min) failures.Add($"{tag}level {level.Key}: {whose} wins used {clock:P0} of the clock, less than {min:P0}: time does not matter");
+            if (clock > max) failures.Add($"{tag}level {level.Key}: {whose} wins used {clock:P0} of the clock, more than {max:P0}");
         }
     }
 

@@ -33,6 +33,8 @@ foreach (var difficulty in options.Difficulties)
     {
         foreach (var seed in options.Seeds)
         {
+            if (options.Coop) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Coop, difficulty));
+            if (options.CoopOnly) continue;
             foreach (var fighter in options.Fighters.Where(f => f == Goals.FreeFighter || difficulty == Difficulty.Normal))
             {
                 foreach (var policy in GameRunner.Players.Where(p => options.Keyboard || p != Policy.Keyboard)) jobs.Add(new RunJob(level, seed, fighter, policy, difficulty));
@@ -78,6 +80,7 @@ var rows = options.Difficulties.ToDictionary(d => d, d => options.Levels.Select(
     ok.Where(r => r.Job.Level == l && r.Job.Difficulty == d && r.Job.Fighter == Goals.FreeFighter).ToList())).ToList());
 foreach (var (difficulty, table) in rows) AnsiConsole.Write(ReportTables.Levels(table, difficulty));
 if (options.Keyboard && rows.TryGetValue(Difficulty.Normal, out var normalRows)) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.KeyboardLine(normalRows)));
+if (options.Coop) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.CoopLine(ok.Where(r => r.Job.Policy == Policy.Coop).ToList())));
 var strengths = FighterStrength.Of(ok.Where(r => r.Job.Difficulty == Difficulty.Normal));
 if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(strengths, fighters));
 

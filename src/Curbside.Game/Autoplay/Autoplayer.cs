@@ -52,6 +52,7 @@ public sealed class Autoplayer : IInputSource
     private int _nextSkip = 30;
     private instructions? _briefing;
     private int _nextLook;
+    private SceneObject? _me;
 
     /// <param name="person">Devices that still work alongside, so a watcher can take over.</param>
     public Autoplayer(World world, IInputSource? person = null, int seed = 1)
@@ -60,6 +61,9 @@ public sealed class Autoplayer : IInputSource
         _person = person;
         _choices = new Random(seed);
     }
+
+    /// <summary>The player slot it plays in: the first player's fighter, or a partner's.</summary>
+    public int Slot { get; init; }
 
     /// <summary>How it plays: exactly, or as a person at a keyboard.</summary>
     public AutoplayStyle Style { get; init; }
@@ -82,6 +86,8 @@ public sealed class Autoplayer : IInputSource
         // Keys go down for one frame and come up the next, like a quick tap; the stick keeps going.
         var releasing = _held != Key.None;
         _held = Key.None;
+        // The briefing is the first player's to skip.
+        if (Slot > 0 && BriefingUp()) return;
         if (BriefingUp())
         {
             // Read the line, then skip: the first press completes it, the next ends the briefing.
@@ -90,8 +96,9 @@ public sealed class Autoplayer : IInputSource
             _nextSkip = _frame + (Keyboard ? 40 : 20);
             return;
         }
-        var player = _world.FindWithTag(Tags.Player);
+        var player = Slot == 0 ? _world.FindWithTag(Tags.Player) : PlayerRoster.Of(_world).OfSlot(Slot)?.SceneObject;
         if (player is null || player.GetComponent<HealthController>() is not { isDead: false }) return;
+        _me = player;
 
         var me = Flat(player.Transform.Position);
         var target = Choose(me, out var near, out var crowd);
@@ -258,6 +265,7 @@ public sealed class Autoplayer : IInputSource
     /// <summary>The special's button is clear of its recharge cover.</summary>
     private bool SpecialReady()
     {
+        if (Slot > 0) return _me?.GetComponent<PartnerStrikes>() is { SpecialReady: true };
         if (_gauge is null || _gauge.IsDestroyed) _gauge = _world.FindObjectOfType<SpecialAttackLoading>();
         return _gauge is not null && !_gauge.loadingCover.SceneObject.ActiveSelf && _gauge.SceneObject.ActiveInHierarchy;
     }
