@@ -18,7 +18,7 @@ public static class ReportTables
         foreach (var r in rows)
         {
             table.AddRow(
-                $"{r.Facts.Level}", $"{r.Facts.Enemies}", $"{r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0}", $"{r.Timer:0}",
+                $"{r.Facts.Level}", $"{r.Facts.Enemies}", $"{r.Facts.TotalHealth * DifficultyScale.Of(difficulty, r.Facts.Level).EnemyHealth:0}", $"{r.Timer:0}",
                 $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), $"{r.TimerFraction:P0}", $"{r.HealthLeft:0}", $"{r.Strain:0.00}",
                 LevelRow.Outcomes(r.Keyboard), r.Keyboard.Count == 0 ? "" : $"{r.KeyboardStrain:0.00}", LevelRow.Outcomes(r.KeyboardUnassisted), LevelRow.Outcomes(r.Masher),
                 LevelRow.Outcomes(r.Idle), $"{r.Coins:0}");
@@ -51,7 +51,7 @@ public static class ReportTables
         };
         foreach (var r in rows)
         {
-            lines.Add($"| {r.Facts.Level} | {r.Facts.KindsText} | {r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0} | {r.Timer:0} | {r.PlayTime:0} | " +
+            lines.Add($"| {r.Facts.Level} | {r.Facts.KindsText} | {r.Facts.TotalHealth * DifficultyScale.Of(difficulty, r.Facts.Level).EnemyHealth:0} | {r.Timer:0} | {r.PlayTime:0} | " +
                       $"{LevelRow.Outcomes(r.Autoplay)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.Strain:0.00} | {LevelRow.Outcomes(r.Keyboard)} | " +
                       $"{(r.Keyboard.Count == 0 ? "" : r.KeyboardStrain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))} | {LevelRow.Outcomes(r.KeyboardUnassisted)} | {LevelRow.Outcomes(r.Masher)} | {LevelRow.Outcomes(r.Idle)} | {r.Coins:0} |");
         }

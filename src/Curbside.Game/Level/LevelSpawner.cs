@@ -81,7 +81,7 @@ public sealed class LevelSpawner : Component
         run.TotalEnemies = CoopScale.EnemyCount(levelDef.MarkerCount, _players);
         run.LevelReward = levelDef.reward;
         run.Difficulty = PlayerSettings.Of(World).Difficulty;
-        _scale = DifficultyScale.Of(run.Difficulty);
+        _scale = DifficultyScale.Of(run.Difficulty, run.Level);
         run.TotalTime = levelDef.timer * _scale.Timer;
 
         SpawnAll(levelDef.enemies, Enemy);
