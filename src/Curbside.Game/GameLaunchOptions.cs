@@ -49,6 +49,12 @@ public sealed record GameLaunchOptions
     /// <summary>Draw the phone's advert placeholders (for tests); the desktop shows none.</summary>
     public bool ShowAdPlaceholders { get; init; }
 
+    /// <summary>
+    /// Shows a kept replay in the game's window (the end screens' "Watch replay", the replays list); true when
+    /// it will. Null where there is no window to show it in.
+    /// </summary>
+    public Func<string, bool>? WatchReplay { get; init; }
+
     public static readonly string[] Screens = ["settings", "controls"];
 
     public static bool IsValidLevel(int level) => Run.IsLevel(level);

@@ -12,6 +12,9 @@ public enum InputStepKind
     /// <summary>Wait until the named scene is the active one (at most 30 seconds).</summary>
     WaitScene,
 
+    /// <summary>Wait until a UI object of that name is on screen (at most 90 seconds: a level played through).</summary>
+    WaitShown,
+
     /// <summary>Pointer to the middle of the named UI object on screen, press, release.</summary>
     Click,
 
@@ -43,7 +46,7 @@ public sealed record InputStep(InputStepKind Kind, int Line, string Text = "", f
 
 /// <summary>
 /// A plain-text script of player input for test runs of the real game: one step per line, <c>#</c> starts a
-/// comment. Steps: <c>wait SECONDS</c>, <c>wait-scene NAME</c>, <c>click OBJECT NAME</c>, <c>move X Y</c>,
+/// comment. Steps: <c>wait SECONDS</c>, <c>wait-scene NAME</c>, <c>wait-shown OBJECT NAME</c>, <c>click OBJECT NAME</c>, <c>move X Y</c>,
 /// <c>key KEY</c>, <c>hold KEY</c>, <c>release KEY</c>, <c>pad BUTTON</c>, <c>shot FILE.png</c>, <c>quit</c>.
 /// A key, hold, release or pad step may start with <c>p1</c> or <c>p2</c> to address a player slot
 /// (<c>p2 key J</c>); without one it is the first player's. Key and button names are the runtime's
@@ -93,6 +96,7 @@ public static class InputScript
                 "release" => new InputStep(InputStepKind.Release, line, Key: Named<Key>(rest, "key", Fault), Slot: slot),
                 "wait" => new InputStep(InputStepKind.Wait, line, X: Number(rest, Fault)),
                 "wait-scene" => new InputStep(InputStepKind.WaitScene, line, Required(rest, "a scene name", Fault)),
+                "wait-shown" => new InputStep(InputStepKind.WaitShown, line, Required(rest, "an object name", Fault)),
                 "click" => new InputStep(InputStepKind.Click, line, Required(rest, "an object name", Fault)),
                 "move" => Move(rest, line, Fault),
                 "key" => new InputStep(InputStepKind.Key, line, Key: Named<Key>(rest, "key", Fault), Slot: slot),

@@ -13,8 +13,10 @@ namespace Curbside.Platform.Hosting;
 public sealed class InputScriptPlayer : IInputSource
 {
     public const double SceneTimeoutSeconds = 30;
+    public const double ShownTimeoutSeconds = 90;
 
-    private readonly World _world;
+    private World _world;
+    private Func<double> _clock;
     private readonly IReadOnlyList<InputStep> _steps;
     private readonly ScriptedInput _input = new();
     private readonly ScriptedInput _partner = new();
@@ -28,7 +30,22 @@ public sealed class InputScriptPlayer : IInputSource
     public InputScriptPlayer(World world, IReadOnlyList<InputStep> steps)
     {
         _world = world;
+        _clock = () => world.Time.RealTimeSinceStartup;
         _steps = steps;
+    }
+
+    /// <summary>
+    /// From now on scenes, objects and quitting are looked up in <paramref name="world"/> (one shown in front
+    /// of the launch's own); the script's clock carries on from where it is, counted by <paramref name="clock"/>
+    /// (the world's real time when null).
+    /// </summary>
+    public void Follow(World world, Func<double>? clock = null)
+    {
+        var now = _clock();
+        var next = clock ?? (() => world.Time.RealTimeSinceStartup);
+        var offset = now - next();
+        _world = world;
+        _clock = () => next() + offset;
     }
 
     public bool Finished => _next >= _steps.Count;
@@ -63,7 +80,7 @@ public sealed class InputScriptPlayer : IInputSource
     // True when the step is done and the next one may run in this same frame.
     private bool Step(InputStep step)
     {
-        var now = _world.Time.RealTimeSinceStartup;
+        var now = _clock();
         switch (step.Kind)
         {
             case InputStepKind.Wait:
@@ -79,6 +96,15 @@ public sealed class InputScriptPlayer : IInputSource
                 }
                 if (double.IsNaN(_until)) _until = now + SceneTimeoutSeconds;
                 if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: the scene \"{step.Text}\" did not open within {SceneTimeoutSeconds:0} s (the scene is \"{_world.Scenes.ActiveName}\").");
+                return false;
+            case InputStepKind.WaitShown:
+                if (Shown(step.Text))
+                {
+                    _until = double.NaN;
+                    return true;
+                }
+                if (double.IsNaN(_until)) _until = now + ShownTimeoutSeconds;
+                if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: nothing named \"{step.Text}\" came on screen within {ShownTimeoutSeconds:0} s.");
                 return false;
             case InputStepKind.Click:
                 return Click(step);
@@ -136,6 +162,17 @@ public sealed class InputScriptPlayer : IInputSource
                 _next++;
                 return false;
         }
+    }
+
+    private bool Shown(string name)
+    {
+        if (_world.GetService<UiSystem>() is not { } ui) return false;
+        ui.Layout();
+        foreach (var n in ui.Nodes)
+        {
+            if (n.Object.Name == name) return true;
+        }
+        return false;
     }
 
     // The front-most laid-out object of that name.
