@@ -22,7 +22,6 @@ public static class GameLauncher
 {
     public const double HeadlessFrameLength = 1.0 / 60.0;
 
-
     public static int Run(LaunchOptions options)
     {
         // Whatever scene comes first, the game's code is compiled in the background from here on.
@@ -32,7 +31,7 @@ public static class GameLauncher
         using var prefsLock = LockPreferences(options);
         var world = BuildWorld(options, loadScene: options.Headless);
         if (options.Headless) RunHeadless(world, options.Frames);
-        else RunWindow(world, options);
+        else RunWindow(world, options, options.FixedFrames ? _ => HeadlessFrameLength : null);
         return ExitCodes.Ok;
     }
 
