@@ -63,6 +63,8 @@ public static class CurbsideGame
             world.Input.Source = recorder;
             world.AddService(recorder);
         }
+        // After the recorder, whose tap then records the partner's input too.
+        if (options.Players > 1) SeatPartner(world, options);
         RegisterScenes(world.Scenes, seeds, recorder);
 
         if (options.Level is { } start)
@@ -110,6 +112,18 @@ public static class CurbsideGame
     }
 
     private static int _warming;
+
+    // A partner from the start: the autoplayer with --autoplay, a script's second player, else the second keyboard layout.
+    private static void SeatPartner(World world, GameLaunchOptions options)
+    {
+        if (options.Autoplay)
+        {
+            var bot = new Autoplayer(world, null, (options.RunSeed ?? 1) + 1) { Style = options.AutoplayStyle, Slot = PartnerSeat.Slot };
+            PartnerSeat.Take(world, bot, PlayerBindings.Standard());
+        }
+        else if (options.PartnerInput is { } script) PartnerSeat.Take(world, script, PlayerBindings.Standard());
+        else PartnerSeat.TakeKeyboard(world);
+    }
 
     /// <summary>The scene a launch starts in when none was named: a level asked for on the command line, else the start-up screen.</summary>
     public static string FirstScene(GameLaunchOptions options) => options.Level is null ? SceneNames.Start : SceneNames.Gameplay;

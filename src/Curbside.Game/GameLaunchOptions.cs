@@ -16,6 +16,12 @@ public sealed record GameLaunchOptions
     /// <summary>Let the autoplayer drive the fighter.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How many play from the start: 2 seats a partner (the autoplayer too with <see cref="Autoplay"/>).</summary>
+    public int Players { get; init; } = 1;
+
+    /// <summary>What feeds the partner's slot when two play and no autoplayer does (a script's second player); null: the shared keyboard.</summary>
+    public Platform.Input.IInputSource? PartnerInput { get; init; }
+
     /// <summary>How the autoplayer plays, when it does.</summary>
     public Autoplay.AutoplayStyle AutoplayStyle { get; init; }
 
@@ -42,6 +48,12 @@ public sealed record GameLaunchOptions
 
     /// <summary>Draw the phone's advert placeholders (for tests); the desktop shows none.</summary>
     public bool ShowAdPlaceholders { get; init; }
+
+    /// <summary>
+    /// Shows a kept replay in the game's window (the end screens' "Watch replay", the replays list); true when
+    /// it will. Null where there is no window to show it in.
+    /// </summary>
+    public Func<string, bool>? WatchReplay { get; init; }
 
     public static readonly string[] Screens = ["settings", "controls"];
 

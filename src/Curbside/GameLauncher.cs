@@ -49,13 +49,13 @@ public static class GameLauncher
     internal static World BuildWorld(LaunchOptions options, bool loadScene = true) => BuildWorld(options, loadScene, null);
 
     /// <summary>As above; a replay brings its own seed, level and stored values, and keeps everything in memory.</summary>
-    internal static World BuildWorld(LaunchOptions options, bool loadScene, ReplayLaunch? replay)
+    /// <param name="sharedLog">The log of the world this one is shown in front of (a replay being watched); a new one when null.</param>
+    internal static World BuildWorld(LaunchOptions options, bool loadScene, ReplayLaunch? replay, Log? sharedLog = null)
     {
-        var log = new Log { Verbose = options.Verbose };
-        CrashReport.RunLog = log;
-        if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
+        var log = sharedLog ?? NewLog(options);
         var prefsPath = PreferencesStore.ResolvePath(options.PrefsPath, CurbsideGame.AppFolder, CurbsideGame.PrefsVariable);
-        var sound = OpenSound(options, log);
+        // A replay watched in the game's window is silent: the window's sound device is the game's.
+        var sound = sharedLog is null ? OpenSound(options, log) : null;
         var world = new World(new WorldOptions
         {
             Log = log,
@@ -65,13 +65,21 @@ public static class GameLauncher
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             AudioDevice = sound,
         });
+        // A replay brings its own run, so the launch's own (the level behind the viewer) is left as it was.
+        if (replay is not null) world.AddService(new Game.State.Run());
         var boardFile = prefsPath is null || replay is not null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
         world.AddService(new LeaderboardService(boardFile, log));
         world.AddService(new LinkOpener(log, launchBrowser: !options.Headless && replay is null));
+        // A scripted player stands in for the devices: the window tests drive the real game this way. It goes
+        // in before the game wraps the devices, so its runs are recorded; a replay's script drives the viewer.
+        // Its second player's lines feed the partner's slot.
+        var scripted = options.InputScript is { } script && replay is null ? new InputScriptPlayer(world, InputScript.Load(script)) : null;
         var gameOptions = replay?.GameOptions(options) ?? new GameLaunchOptions
         {
+            PartnerInput = scripted?.Partner,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            Players = options.Players,
             AutoplayStyle = options.AutoplayStyle,
             RunSeed = options.Seed,
             SummaryPath = options.SummaryPath,
@@ -79,11 +87,16 @@ public static class GameLauncher
             ShowAdPlaceholders = options.ShowAdPlaceholders,
             QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
             ReplayFolder = Game.Replays.ReplayFolder.Default(),
+            WatchReplay = options.Headless ? null : path => world.RequireService<ReplayViewer>().Request(path),
         };
+        if (!options.Headless && replay is null) world.AddService(new ReplayViewer(options, world.Log));
+        if (scripted is not null)
+        {
+            world.AddService(scripted);
+            world.Input.Source = scripted;
+        }
         CurbsideGame.Install(world, gameOptions);
         replay?.Attach(world);
-        // A scripted player stands in for the devices: the window tests drive the real game this way.
-        if (options.InputScript is { } script) world.Input.Source = new InputScriptPlayer(world, InputScript.Load(script));
         if (options.Scene is { } scene && world.Scenes.Find(scene) is null)
         {
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
@@ -91,6 +104,14 @@ public static class GameLauncher
         }
         if (loadScene) world.LoadFirstScene(FirstSceneOf(options));
         return world;
+    }
+
+    private static Log NewLog(LaunchOptions options)
+    {
+        var log = new Log { Verbose = options.Verbose };
+        CrashReport.RunLog = log;
+        if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
+        return log;
     }
 
     private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
@@ -134,21 +155,19 @@ public static class GameLauncher
         }
     }
 
-    /// <param name="frameLength">Chooses each frame's length from the measured one (a replay uses its own).</param>
-    /// <param name="sceneLoaded">Told once the first scene has been built and the window is open.</param>
-    /// <param name="title">The window's title; the game's name when null.</param>
-    /// <param name="stepsThisFrame">Steps before each frame is shown (a replay's pace); one when null.</param>
-    internal static void RunWindow(World world, LaunchOptions options, Func<double, double>? frameLength = null, Action<World>? sceneLoaded = null,
-        string? title = null, Func<int>? stepsThisFrame = null)
+    /// <param name="loadScene">Build the first scene while the window opens (a replay's bare launch world has none).</param>
+    internal static void RunWindow(World world, LaunchOptions options, bool loadScene = true)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
+        // A partner's pad, by index, for the game to seat without knowing the backend.
+        world.Players.OpenPad = index => new RaylibGamepad(index);
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Verbose = options.Verbose,
             IconPath = Path.Combine(AppContext.BaseDirectory, "content", "icon.png"),
-            Title = title ?? new DesktopHostOptions().Title,
+            Title = new DesktopHostOptions().Title,
         });
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
@@ -170,13 +189,12 @@ public static class GameLauncher
             // first level needs them.
             scene.WarmUp();
         };
-        host.FrameLength = frameLength;
-        host.StepsThisFrame = stepsThisFrame;
-        if (world.Input.Source is InputScriptPlayer player) host.ScreenshotRequested = player.TakeScreenshotRequest;
+        var script = world.GetService<InputScriptPlayer>();
+        if (script is not null) host.ScreenshotRequested = script.TakeScreenshotRequest;
+        world.GetService<ReplayViewer>()?.Attach(host, script);
         // The first scene is built on a worker while the main thread opens the window: building needs no
         // window, and opening it is the longest wait of the launch.
-        host.WhileWindowOpens = () => world.LoadFirstScene(FirstSceneOf(options));
-        if (sceneLoaded is not null) host.WindowOpened = () => sceneLoaded(world);
+        if (loadScene) host.WhileWindowOpens = () => world.LoadFirstScene(FirstSceneOf(options));
         host.Run();
     }
 

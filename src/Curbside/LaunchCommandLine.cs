@@ -18,6 +18,7 @@ public sealed class LaunchCommandLine
     private readonly Option<int?> _seed = WholeNumber("--seed", "N", "Seed for the game's random numbers, for repeatable runs.", int.MinValue, int.MaxValue);
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
+    private readonly Option<int?> _players = WholeNumber("--players", "N", "How many play on one screen (1 or 2); with --autoplay the autoplayer plays both.", 1, 2);
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the autoplayer fight." };
     private readonly Option<string?> _autoplayStyle = new("--autoplay-style") { HelpName = "STYLE", Description = "How the autoplayer plays: careful (the default), keyboard (eight directions, a person's reaction time) or masher (walks at the nearest enemy and mashes punch); implies --autoplay." };
     private readonly Option<string?> _inputScript = PathOption("--input-script", "Play the player's input from a script file (for tests; see the README).");
@@ -29,7 +30,7 @@ public sealed class LaunchCommandLine
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _fixedFrames, _seed, _verbose, _level, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _fixedFrames, _seed, _verbose, _level, _players, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
         {
             _root.Options.Add(option);
         }
@@ -38,7 +39,7 @@ public sealed class LaunchCommandLine
         _root.Validators.Add(r =>
         {
             if (r.GetResult(_replay) is null) return;
-            foreach (var other in new Option[] { _level, _autoplay, _autoplayStyle, _seed, _scene, _open })
+            foreach (var other in new Option[] { _level, _players, _autoplay, _autoplayStyle, _seed, _scene, _open })
             {
                 if (r.GetResult(other) is not null) r.AddError($"--replay plays the recorded level, fighter, seed and input; it cannot be used with {other.Name}.");
             }
@@ -73,6 +74,7 @@ public sealed class LaunchCommandLine
             Seed = result.GetValue(_seed),
             Verbose = result.GetValue(_verbose),
             Level = result.GetValue(_level),
+            Players = result.GetValue(_players) ?? 1,
             Autoplay = result.GetValue(_autoplay) || result.GetValue(_autoplayStyle) is not null,
             AutoplayStyle = result.GetValue(_autoplayStyle) switch
             {

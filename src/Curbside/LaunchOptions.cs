@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public bool ShowAdPlaceholders { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>How many play on one screen from the start.</summary>
+    public int Players { get; init; } = 1;
     public Game.Autoplay.AutoplayStyle AutoplayStyle { get; init; }
 
     /// <summary>A script of player input to play instead of the devices.</summary>

@@ -4,86 +4,54 @@ using Curbside.Game.Replays;
 using Curbside.Platform.Logging;
 using Curbside.Platform.Preferences;
 using Curbside.Platform.Scene;
-using Curbside.Platform.UI;
 
 namespace Curbside;
 
 /// <summary>
-/// Plays a recorded run back, headless or in a window: the recorded seed, level and stored values (in memory
-/// only, so nothing of the player's own changes), the recorded input and frame lengths; it ends with the
-/// run's summary and fails when the run ends otherwise than it did when recorded.
+/// Builds the world a recorded run plays in: the recorded seed, level and stored values (in memory only, so
+/// nothing of the player's own changes), the recorded input and frame lengths. Headless it plays the run
+/// through and ends with its summary; either way it fails when the run ends otherwise than it did when recorded.
 /// </summary>
 public sealed class ReplayLaunch
 {
     private ReplayPlayer? _player;
-    private RunSummary? _ended;
-    private bool _closed;
+    private TextWriter? _summaryOut = Console.Out;
+    private bool _quitAtEnd = true;
 
-    private readonly string _path;
-
-    private ReplayLaunch(string path)
+    public ReplayLaunch(string path)
     {
-        _path = path;
+        Path = path;
         File = ReplayFile.Read(path);
     }
 
+    public string Path { get; }
     public ReplayFile File { get; }
+
+    /// <summary>How the run ended when it was last played through; null until it has.</summary>
+    public RunSummary? Ended { get; private set; }
 
     public static int Run(LaunchOptions options)
     {
+        if (!options.Headless) return ReplayViewer.RunAlone(options);
         var launch = new ReplayLaunch(options.ReplayPath!);
-        var world = GameLauncher.BuildWorld(options, loadScene: options.Headless, launch);
-        if (options.Headless)
-        {
-            launch._player!.Prepare();
-            GameLauncher.RunHeadless(world, options.Frames, () => launch._player.HasNext ? launch._player.NextFrameLength() : null);
-        }
-        else
-        {
-            var pace = new ReplayPace();
-            Text? banner = null;
-            GameLauncher.RunWindow(world, options, measured =>
-            {
-                if (launch._player!.HasNext) return launch._player.NextFrameLength();
-                world.Quit();
-                return measured;
-            }, w =>
-            {
-                launch._player!.Prepare();
-                banner = ReplayBanner.Show(w, launch.File, options.ReplayPath!, pace);
-            }, title: "Curbside Brawl: Replay", stepsThisFrame: () =>
-            {
-                // The player's own keys drive the viewer; the replayed input never reaches them.
-                if (ViewerKeys(pace, () => { launch._closed = true; world.Quit(); }) && banner is not null)
-                {
-                    banner.Value = ReplayBanner.Words(launch.File, options.ReplayPath!, pace);
-                }
-                // The fight's controls come up when the briefing and the opening hold are over.
-                var hud = world.FindObjectOfType<Game.Level.Hudscript>();
-                return pace.StepsThisFrame(inOpening: hud is not null && !hud.gameplayUI.ActiveSelf && !hud.isLevelEnd && !hud.isPaused);
-            });
-        }
-        return launch.Verdict(options, Console.Error);
+        var world = GameLauncher.BuildWorld(options, loadScene: true, launch);
+        launch._player!.Prepare();
+        GameLauncher.RunHeadless(world, options.Frames, () => launch._player.HasNext ? launch._player.NextFrameLength() : null);
+        if (options.Frames is { } n && launch.Ended is null && launch._player.FramesPlayed >= n) return ExitCodes.Ok;
+        return launch.Verdict(Console.Error);
     }
 
-    // Escape closes the viewer, Space pauses, 1–4 pick ×0.5, ×1, ×2, ×4, S skips the opening; true when the pace changed.
-    private static bool ViewerKeys(ReplayPace pace, Action close)
+    /// <summary>
+    /// A fresh world at the run's first frame, for watching: it does not quit at the run's end, writes no
+    /// summary file and prints the summary only to <paramref name="summaryOut"/>. It shares <paramref name="log"/>.
+    /// </summary>
+    internal (World World, ReplayPlayer Player) Open(LaunchOptions options, Log log, TextWriter? summaryOut)
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape)) close();
-        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.S)) pace.SkipOpening();
-        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Space))
-        {
-            pace.TogglePause();
-            return true;
-        }
-        Raylib_cs.KeyboardKey[] keys = [Raylib_cs.KeyboardKey.One, Raylib_cs.KeyboardKey.Two, Raylib_cs.KeyboardKey.Three, Raylib_cs.KeyboardKey.Four];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (!Raylib_cs.Raylib.IsKeyPressed(keys[i])) continue;
-            pace.SetSpeed(ReplayPace.Speeds[i]);
-            return true;
-        }
-        return false;
+        _summaryOut = summaryOut;
+        _quitAtEnd = false;
+        var world = GameLauncher.BuildWorld(options with { SummaryPath = null }, loadScene: true, this, log);
+        _player!.Prepare();
+        return (world, _player);
     }
 
     internal PreferencesStore Prefs(Log log)
@@ -102,31 +70,36 @@ public sealed class ReplayLaunch
         Level = File.Level,
         RunSeed = File.Seed,
         SummaryPath = options.SummaryPath,
-        SummaryOut = Console.Out,
-        QuitWhenRunEnds = true,
-        RunEnded = summary => _ended = summary,
+        SummaryOut = _summaryOut,
+        QuitWhenRunEnds = _quitAtEnd,
+        RunEnded = summary => Ended = summary,
     };
 
     internal void Attach(World world)
     {
         if (ContentFingerprint.Of(world.Content.Root, File.Level) != File.Content)
         {
-            throw new ReplayFormatException(_path, $"was recorded with other content for level {File.Level} or the fighters; it would not play the same");
+            throw new ReplayFormatException(Path, $"was recorded with other content for level {File.Level} or the fighters; it would not play the same");
         }
         _player = new ReplayPlayer(world, File);
         world.Input.Source = _player;
+        // The partner's recorded input feeds his slot, through the bindings he played with.
+        if (File.Players > 1)
+        {
+            var bindings = File.PartnerSharesKeyboard ? Game.Settings.PlayerBindings.SecondKeyboard() : Game.Settings.PlayerBindings.Standard();
+            PartnerSeat.Take(world, new ReplayPartner(File), bindings, File.PartnerFighter, File.PartnerSharesKeyboard, prime: false);
+        }
     }
 
-    private int Verdict(LaunchOptions options, TextWriter error)
+    /// <summary>After the run has been played through: 0 when it ended as recorded, else says why not.</summary>
+    internal int Verdict(TextWriter error)
     {
-        if (_ended is null && _closed) return ExitCodes.Ok;
-        if (_ended is null)
+        if (Ended is null)
         {
-            if (options.Frames is { } n && _player!.FramesPlayed >= n) return ExitCodes.Ok;
             error.WriteLine($"curbside: the replay's {File.FrameCount} frames ran out before its run ended; this game plays it differently.");
             return ExitCodes.Failed;
         }
-        if (!_ended.Matches(File.Summary))
+        if (!Ended.Matches(File.Summary))
         {
             error.WriteLine("curbside: the replay ended differently from the recorded run; this game plays it differently. Recorded:");
             error.WriteLine(File.Summary);

@@ -14,6 +14,8 @@ public sealed record BalanceOptions
           --difficulty LIST    easy, normal, hard or all, e.g. normal or easy,hard (default all)
           --no-idle            skip the runs where nobody plays
           --no-keyboard        skip the runs of the keyboard player (with strike assist on and off)
+          --coop               also run two autoplayers on one screen (Normal's goals apply to them too)
+          --coop-only          run only the two autoplayers
           --jobs N             parallel game processes (default: half the cores)
           --out DIR            where balance.csv, .json, .md and .png go (default balance-report)
         Fighters other than the free one are judged on Normal only, so they run on Normal only.
@@ -25,6 +27,12 @@ public sealed record BalanceOptions
     public IReadOnlyList<Difficulty> Difficulties { get; init; } = Enum.GetValues<Difficulty>();
     public bool Idle { get; init; } = true;
     public bool Keyboard { get; init; } = true;
+
+    /// <summary>Also run the co-op curve: two autoplayers on one screen.</summary>
+    public bool Coop { get; init; }
+
+    /// <summary>Run the co-op curve and nothing else.</summary>
+    public bool CoopOnly { get; init; }
 
     // The machine is usually shared: half the cores leaves the rest to whoever else is on it.
     public int Jobs { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
@@ -45,6 +53,8 @@ public sealed record BalanceOptions
                 "--difficulty" => o with { Difficulties = DifficultyList(Value()) },
                 "--no-idle" => o with { Idle = false },
                 "--no-keyboard" => o with { Keyboard = false },
+                "--coop" => o with { Coop = true },
+                "--coop-only" => o with { Coop = true, CoopOnly = true },
                 "--jobs" => o with { Jobs = Whole(Value(), 1, 256, "--jobs") },
                 "--out" => o with { Output = Value() },
                 "--help" or "-h" => o with { Help = true },

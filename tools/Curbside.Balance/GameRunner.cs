@@ -19,6 +19,7 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
         Policy.Keyboard or Policy.KeyboardUnassisted => ["--autoplay-style", "keyboard"],
         Policy.Masher => ["--autoplay-style", "masher"],
         Policy.Idle => [],
+        Policy.Coop => ["--autoplay", "--players", "2"],
         _ => null,
     };
 
@@ -33,7 +34,7 @@ public sealed class GameRunner(string gameDll, string scratch, IReadOnlyDictiona
         await File.WriteAllTextAsync(prefs, $"{{ \"SelectedPlayer\": {job.Fighter}, \"{SettingKeys.StrikeAssist}\": {assist}, \"{SettingKeys.Difficulty}\": \"{job.Difficulty}\" }}\n", cancel);
         var summary = Path.Combine(folder, "summary.json");
         // A run the game cannot end by itself still stops: the clock plus a margin.
-        var frames = (int)((levels[job.Level].Timer * DifficultyScale.Of(job.Difficulty).Timer + 30) * 60);
+        var frames = (int)((levels[job.Level].Timer * DifficultyScale.Of(job.Difficulty, job.Level).Timer + 30) * 60);
 
         var start = new ProcessStartInfo(DotnetHost())
         {

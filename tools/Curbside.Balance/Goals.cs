@@ -1,3 +1,5 @@
+using Curbside.Game.Level;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 
 namespace Curbside.Balance;
@@ -18,10 +20,15 @@ public static class Goals
     /// <summary>Win-rate points a fighter's keyboard play may differ from the free fighter's.</summary>
     public const double FighterSpread = 0.10;
 
+    /// <summary>Standard errors by which a dearer fighter may trail a cheaper one before it is called weaker.</summary>
+    public const double PriceNoise = 2.0;
+
     /// <summary>Every goal that failed, in words; empty when the curve passes.</summary>
     /// <param name="kinds">Each enemy kind's attack distance, centre to centre.</param>
     /// <param name="fighters">Each fighter's price and strike reach, centre to centre.</param>
-    public static IReadOnlyList<string> Check(IReadOnlyList<RunResult> results, IReadOnlyList<(string Kind, double Reach)> kinds, IReadOnlyList<FighterFacts> fighters)
+    /// <param name="carousel">The fighter carousel's prices in kill coins, when its economy is to be judged.</param>
+    public static IReadOnlyList<string> Check(IReadOnlyList<RunResult> results, IReadOnlyList<(string Kind, double Reach)> kinds, IReadOnlyList<FighterFacts> fighters,
+        IReadOnlyList<int>? carousel = null)
     {
         var failures = new List<string>();
         foreach (var r in results.Where(r => r.Error is not null))
@@ -34,16 +41,20 @@ public static class Goals
             var runs = group.ToList();
             var free = runs.Where(r => r.Job.Fighter == FreeFighter).ToList();
             Autoplay(group.Key, free.Where(r => r.Job.Policy == Policy.Autoplay).ToList(), failures);
+            // Two autoplayers meet the same goals as one: every level won, within the clock's band.
+            Autoplay(group.Key, free.Where(r => r.Job.Policy == Policy.Coop).ToList(), failures, "the two autoplayers", "the two autoplayers'");
             Keyboard(group.Key, free.Where(r => r.Job.Policy == Policy.Keyboard).ToList(), failures);
             if (group.Key == Difficulty.Normal) Masher(free, failures);
             foreach (var r in runs.Where(r => r.Job.Policy == Policy.Idle && r.Won))
             {
                 failures.Add($"{Tag(group.Key)}level {r.Job.Level} seed {r.Job.Seed}: a player who does nothing won");
             }
-            foreach (var policy in new[] { Policy.Autoplay, Policy.Keyboard })
+            // On Hard the keyboard player is reported, not judged: Hard is for players stronger than it.
+            foreach (var policy in group.Key == Difficulty.Hard ? [Policy.Autoplay] : new[] { Policy.Autoplay, Policy.Keyboard })
             {
                 Curve(group.Key, policy, free.Where(r => r.Job.Policy == policy).ToList(), failures);
             }
+            Economy(group.Key, free.Where(r => r.Job.Policy == Policy.Autoplay).ToList(), fighters, carousel, failures);
         }
         Fighters(ran.Where(r => r.Job.Difficulty == Difficulty.Normal).ToList(), fighters, failures);
         foreach (var (kind, reach) in kinds)
@@ -56,20 +67,20 @@ public static class Goals
         return failures;
     }
 
-    private static void Autoplay(Difficulty difficulty, List<RunResult> runs, List<string> failures)
+    private static void Autoplay(Difficulty difficulty, List<RunResult> runs, List<string> failures, string who = "the autoplayer", string whose = "the autoplayer's")
     {
         if (runs.Count == 0) return;
         var tag = Tag(difficulty);
         if (difficulty == Difficulty.Hard)
         {
             var won = runs.Count(r => r.Won) / (double)runs.Count;
-            if (won < 0.8) failures.Add($"{tag}the autoplayer won {won:P0} of its runs, fewer than 80 %");
+            if (won < 0.8) failures.Add($"{tag}{who} won {won:P0} of its runs, fewer than 80 %");
         }
         else
         {
             foreach (var r in runs.Where(r => !r.Won))
             {
-                failures.Add($"{tag}level {r.Job.Level} seed {r.Job.Seed}: the autoplayer with the free fighter did not win ({r.Outcome}, {r.Kills}/{r.Enemies} killed)");
+                failures.Add($"{tag}level {r.Job.Level} seed {r.Job.Seed}: {who} with the free fighter did not win ({r.Outcome}, {r.Kills}/{r.Enemies} killed)");
             }
         }
         // Winning runs must be pressed for time from the second mode on (the first teaches the fight).
@@ -82,8 +93,8 @@ public static class Goals
         foreach (var level in runs.Where(r => r.Won && r.Job.Mode >= fromMode).GroupBy(r => r.Job.Level).OrderBy(g => g.Key))
         {
             var clock = level.Average(r => r.TimerFraction);
-            if (clock < min) failures.Add($"{tag}level {level.Key}: the autoplayer's wins used {clock:P0} of the clock, less than {min:P0}: time does not matter");
-            if (clock > max) failures.Add($"{tag}level {level.Key}: the autoplayer's wins used {clock:P0} of the clock, more than {max:P0}");
+            if (clock < min) failures.Add($"{tag}level {level.Key}: {whose} wins used {clock:P0} of the clock, less than {min:P0}: time does not matter");
+            if (clock > max) failures.Add($"{tag}level {level.Key}: {whose} wins used {clock:P0} of the clock, more than {max:P0}");
         }
     }
 
@@ -175,11 +186,15 @@ public static class Goals
         var strengths = FighterStrength.Of(normal);
         if (strengths.Count < 2) return;
         var price = fighters.ToDictionary(f => f.Index, f => f.Price);
+        // Dearer must not mean weaker: run for run, a dearer fighter may not play worse by more than the
+        // noise of the comparison (twice its standard error).
         foreach (var a in strengths.Where(s => price.ContainsKey(s.Fighter)))
         {
-            foreach (var b in strengths.Where(b => price.TryGetValue(b.Fighter, out var p) && p > price[a.Fighter] && b.Strength < a.Strength))
+            foreach (var b in strengths.Where(b => price.TryGetValue(b.Fighter, out var p) && p > price[a.Fighter]))
             {
-                failures.Add($"fighter {b.Fighter} costs {price[b.Fighter]:0}, more than fighter {a.Fighter} ({price[a.Fighter]:0}), but is weaker (strength {b.Strength:0} against {a.Strength:0})");
+                if (FighterStrength.Compare(normal, a.Fighter, b.Fighter) is not { } c || c.Difference >= -PriceNoise * c.Error) continue;
+                failures.Add($"fighter {b.Fighter} costs {price[b.Fighter]:0}, more than fighter {a.Fighter} ({price[a.Fighter]:0}), but is weaker " +
+                    $"(strength {b.Strength:0.0} against {a.Strength:0.0}; {c.Difference:0.0} ± {c.Error:0.0} run for run)");
             }
         }
         foreach (var a in strengths)
@@ -195,6 +210,43 @@ public static class Goals
             {
                 failures.Add($"fighter {s.Fighter}: the keyboard player won {s.KeyboardWins:P0}, more than 10 points from the free fighter's {freeRate:P0}");
             }
+        }
+    }
+
+    /// <summary>The last level whose first completion and kills count towards a purchase "before level 35".</summary>
+    public const int BuyBy = 34;
+
+    /// <summary>What either wallet holds before anything is earned.</summary>
+    public const int StartingBalance = 100;
+
+    /// <summary>What the fighters cost and what one pass through levels 1–34 pays towards them, on a difficulty.</summary>
+    /// <param name="Coins">The autoplayer's mean kill coins over levels 1–34 plus the starting balance; null unless all of them ran.</param>
+    public sealed record Purse(double StorePrices, double Cash, double CarouselPrices, double? Coins);
+
+    public static Purse PurseOf(Difficulty difficulty, IReadOnlyList<RunResult> freeAutoplay, IReadOnlyList<FighterFacts> fighters, IReadOnlyList<int> carousel)
+    {
+        var cash = StartingBalance + Enumerable.Range(1, BuyBy).Sum(l =>
+            DifficultyScale.Coins(Hudscript.FirstCompletionCash, DifficultyScale.Of(difficulty, l).CompletionCash));
+        var levels = freeAutoplay.Where(r => r.Job.Difficulty == difficulty && r.Job.Level <= BuyBy).GroupBy(r => r.Job.Level).ToList();
+        double? coins = levels.Count < BuyBy ? null : StartingBalance + levels.Sum(g => g.Average(r => r.KillCoins));
+        return new Purse(fighters.Sum(f => f.Price), cash, carousel.Sum(), coins);
+    }
+
+    /// <summary>
+    /// An economy that adds up: the store's fighters from first-completion cash alone, and the carousel's from
+    /// the kills of one pass through the levels (the autoplayer's mean), both by level 34.
+    /// </summary>
+    private static void Economy(Difficulty difficulty, List<RunResult> auto, IReadOnlyList<FighterFacts> fighters, IReadOnlyList<int>? carousel, List<string> failures)
+    {
+        var tag = Tag(difficulty);
+        var purse = PurseOf(difficulty, auto, fighters, carousel ?? []);
+        if (fighters.Count > 0 && purse.Cash < purse.StorePrices)
+        {
+            failures.Add($"{tag}the store's fighters cost {purse.StorePrices:0} cash, but the first completions up to level {BuyBy} pay {purse.Cash:0}");
+        }
+        if (carousel is not null && purse.Coins is { } coins && coins < purse.CarouselPrices)
+        {
+            failures.Add($"{tag}the carousel's fighters cost {purse.CarouselPrices:0} coins, but the kills up to level {BuyBy} pay {coins:0}");
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Curbside.Balance;
 using Curbside.Game.Fighters;
+using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.State;
 using Spectre.Console;
@@ -33,6 +34,8 @@ foreach (var difficulty in options.Difficulties)
     {
         foreach (var seed in options.Seeds)
         {
+            if (options.Coop) jobs.Add(new RunJob(level, seed, Goals.FreeFighter, Policy.Coop, difficulty));
+            if (options.CoopOnly) continue;
             foreach (var fighter in options.Fighters.Where(f => f == Goals.FreeFighter || difficulty == Difficulty.Normal))
             {
                 foreach (var policy in GameRunner.Players.Where(p => options.Keyboard || p != Policy.Keyboard)) jobs.Add(new RunJob(level, seed, fighter, policy, difficulty));
@@ -78,11 +81,22 @@ var rows = options.Difficulties.ToDictionary(d => d, d => options.Levels.Select(
     ok.Where(r => r.Job.Level == l && r.Job.Difficulty == d && r.Job.Fighter == Goals.FreeFighter).ToList())).ToList());
 foreach (var (difficulty, table) in rows) AnsiConsole.Write(ReportTables.Levels(table, difficulty));
 if (options.Keyboard && rows.TryGetValue(Difficulty.Normal, out var normalRows)) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.KeyboardLine(normalRows)));
+if (options.Coop) AnsiConsole.MarkupLine(Markup.Escape(ReportTables.CoopLine(ok.Where(r => r.Job.Policy == Policy.Coop).ToList())));
 var strengths = FighterStrength.Of(ok.Where(r => r.Job.Difficulty == Difficulty.Normal));
 if (options.Fighters.Count > 1) AnsiConsole.Write(ReportTables.Fighters(strengths, fighters));
 
 var kinds = EnemyKind.All.Select(k => (k.Template, (double)k.Reach)).ToList();
-var failures = Goals.Check(results, kinds, fighters);
+var carousel = CarouselCatalog.Read(content, new Curbside.Platform.Logging.Log(), catalog.Fighters.Count)
+    .Where(f => f.Price != CarouselCatalog.NotForSale).Select(f => f.Price).ToList();
+var failures = Goals.Check(results, kinds, fighters, carousel);
+var freeAutoplay = ok.Where(r => r.Job.Fighter == Goals.FreeFighter && r.Job.Policy == Policy.Autoplay).ToList();
+foreach (var difficulty in options.Difficulties)
+{
+    var purse = Goals.PurseOf(difficulty, freeAutoplay, fighters, carousel);
+    var coins = purse.Coins is { } c ? $"{c:0}" : "not measured (levels 1-34 did not all run)";
+    AnsiConsole.MarkupLine(Markup.Escape($"{difficulty}: the store's fighters cost {purse.StorePrices:0} cash, levels 1-{Goals.BuyBy} pay {purse.Cash:0}; " +
+        $"the carousel's cost {purse.CarouselPrices:0} coins, the kills of levels 1-{Goals.BuyBy} pay {coins} (with the 100 to start)."));
+}
 ReportFiles.WriteCsv(Path.Combine(options.Output, "balance.csv"), results);
 ReportFiles.WriteJson(Path.Combine(options.Output, "balance.json"), rows.Values.SelectMany(r => r).ToList(), strengths, results, failures, clock.Elapsed);
 File.WriteAllText(Path.Combine(options.Output, "balance.md"), string.Join("\n", rows.Select(r => ReportTables.Markdown(r.Value, r.Key))) + ReportTables.FightersMarkdown(strengths, fighters));

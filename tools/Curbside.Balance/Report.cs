@@ -15,7 +15,7 @@ public sealed record LevelRow(LevelFacts Facts, Difficulty Difficulty, IReadOnly
     public IReadOnlyList<RunResult> Masher => Of(Policy.Masher);
     public IReadOnlyList<RunResult> Idle => Of(Policy.Idle);
 
-    public double Timer => Facts.Timer * DifficultyScale.Of(Difficulty).Timer;
+    public double Timer => Facts.Timer * DifficultyScale.Of(Difficulty, Facts.Level).Timer;
     public double PlayTime => Mean(Autoplay, r => r.TimeUsed);
     public double TimerFraction => Mean(Autoplay, r => r.TimerFraction);
     public double HealthLeft => Mean(Autoplay, r => r.HealthLeft);

@@ -1,3 +1,5 @@
+using Curbside.Game.Level;
+using Curbside.Game.Settings;
 using Curbside.Game.State;
 using ScottPlot;
 
@@ -36,13 +38,13 @@ public static class ReportChart
         health.ShowLegend(Alignment.LowerLeft);
 
         // Playing the levels in order with the free fighter: the wallet the kills fill, and the store's cash,
-        // which starts at 100 and gains the 500 bonus of each first completion (each run here starts fresh,
-        // so the bonus is counted for every level won).
+        // which starts at 100 and gains each first completion's bonus (each run here starts fresh, so the
+        // bonus is counted for every level won).
         var free = played.Where(r => r.Job.Fighter == Goals.FreeFighter).GroupBy(r => r.Job.Level).OrderBy(g => g.Key).ToList();
         double[] at = free.Select(g => (double)g.Key).ToArray();
         var (kills, cash) = (0.0, 100.0);
         coins.Add.Scatter(at, free.Select(g => kills += g.Average(r => r.KillCoins)).ToArray()).LegendText = "kill coins so far (menu wallet)";
-        coins.Add.Scatter(at, free.Select(g => cash += g.Average(r => r.Won ? 500.0 : 0.0)).ToArray()).LegendText = "store cash so far (first completions)";
+        coins.Add.Scatter(at, free.Select(g => cash += g.Average(r => r.Won ? DifficultyScale.Coins(Hudscript.FirstCompletionCash, DifficultyScale.Of(Difficulty.Normal, g.Key).CompletionCash) : 0.0)).ToArray()).LegendText = "store cash so far (first completions)";
         foreach (var (_, name, price, _) in fighters.Where(f => f.Price > 0))
         {
             var line = coins.Add.HorizontalLine(price);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
 using Spectre.Console;
@@ -17,7 +18,7 @@ public static class ReportTables
         foreach (var r in rows)
         {
             table.AddRow(
-                $"{r.Facts.Level}", $"{r.Facts.Enemies}", $"{r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0}", $"{r.Timer:0}",
+                $"{r.Facts.Level}", $"{r.Facts.Enemies}", $"{r.Facts.TotalHealth * DifficultyScale.Of(difficulty, r.Facts.Level).EnemyHealth:0}", $"{r.Timer:0}",
                 $"{r.PlayTime:0}", Color(LevelRow.Outcomes(r.Autoplay), "W"), $"{r.TimerFraction:P0}", $"{r.HealthLeft:0}", $"{r.Strain:0.00}",
                 LevelRow.Outcomes(r.Keyboard), r.Keyboard.Count == 0 ? "" : $"{r.KeyboardStrain:0.00}", LevelRow.Outcomes(r.KeyboardUnassisted), LevelRow.Outcomes(r.Masher),
                 LevelRow.Outcomes(r.Idle), $"{r.Coins:0}");
@@ -50,7 +51,7 @@ public static class ReportTables
         };
         foreach (var r in rows)
         {
-            lines.Add($"| {r.Facts.Level} | {r.Facts.KindsText} | {r.Facts.TotalHealth * DifficultyScale.Of(difficulty).EnemyHealth:0} | {r.Timer:0} | {r.PlayTime:0} | " +
+            lines.Add($"| {r.Facts.Level} | {r.Facts.KindsText} | {r.Facts.TotalHealth * DifficultyScale.Of(difficulty, r.Facts.Level).EnemyHealth:0} | {r.Timer:0} | {r.PlayTime:0} | " +
                       $"{LevelRow.Outcomes(r.Autoplay)} | {r.TimerFraction:P0} | {r.HealthLeft:0} | {r.Strain:0.00} | {LevelRow.Outcomes(r.Keyboard)} | " +
                       $"{(r.Keyboard.Count == 0 ? "" : r.KeyboardStrain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))} | {LevelRow.Outcomes(r.KeyboardUnassisted)} | {LevelRow.Outcomes(r.Masher)} | {LevelRow.Outcomes(r.Idle)} | {r.Coins:0} |");
         }
@@ -85,6 +86,18 @@ public static class ReportTables
             return list.Count == 0 ? "no runs" : $"{list.Count(r => r.Won)}/{list.Count} won ({100.0 * list.Count(r => r.Won) / list.Count:0} %)";
         }
         return $"Keyboard player on Normal: with strike assist {Share(rows.SelectMany(r => r.Keyboard))}; without {Share(rows.SelectMany(r => r.KeyboardUnassisted))}.";
+    }
+
+    /// <summary>The co-op curve in a few lines: wins, and the clock the wins used, overall and level by level.</summary>
+    public static string CoopLine(IReadOnlyList<RunResult> coop)
+    {
+        if (coop.Count == 0) return "Two autoplayers: no runs.";
+        var wins = coop.Where(r => r.Won).ToList();
+        var pressed = wins.Where(r => r.Job.Mode >= 2).Select(r => r.TimerFraction).ToList();
+        var clock = pressed.Count == 0 ? "" : $"; from mode 2 the wins used {pressed.Average():P0} of the clock ({pressed.Min():P0}–{pressed.Max():P0})";
+        var levels = coop.GroupBy(r => r.Job.Level).OrderBy(g => g.Key)
+            .Select(g => $"{g.Key}: {LevelRow.Outcomes(g)} {(g.Any(r => r.Won) ? g.Where(r => r.Won).Average(r => r.TimerFraction).ToString("P0", CultureInfo.InvariantCulture) : "-")}");
+        return $"Two autoplayers: {wins.Count}/{coop.Count} won{clock}.\n  " + string.Join("; ", levels);
     }
 
     private static FighterFacts Facts(IReadOnlyList<FighterFacts> fighters, int index) =>

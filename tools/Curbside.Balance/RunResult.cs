@@ -5,7 +5,8 @@ namespace Curbside.Balance;
 
 /// <summary>
 /// How the player was driven: the careful autoplayer; the autoplayer playing as a person at a keyboard,
-/// with strike assist on or off; a masher who walks to the nearest enemy and punches every frame; or nobody.
+/// with strike assist on or off; a masher who walks to the nearest enemy and punches every frame; nobody;
+/// or two careful autoplayers side by side.
 /// </summary>
 public enum Policy
 {
@@ -14,6 +15,9 @@ public enum Policy
     KeyboardUnassisted,
     Masher,
     Idle,
+
+    /// <summary>Two autoplayers on one screen: the co-op curve.</summary>
+    Coop,
 }
 
 /// <summary>One run asked for: a level, a seed, a fighter, who plays and on which difficulty.</summary>

@@ -52,6 +52,7 @@ public sealed class Autoplayer : IInputSource
     private int _nextSkip = 30;
     private instructions? _briefing;
     private int _nextLook;
+    private SceneObject? _me;
 
     /// <param name="person">Devices that still work alongside, so a watcher can take over.</param>
     public Autoplayer(World world, IInputSource? person = null, int seed = 1)
@@ -60,6 +61,9 @@ public sealed class Autoplayer : IInputSource
         _person = person;
         _choices = new Random(seed);
     }
+
+    /// <summary>The player slot it plays in: the first player's fighter, or a partner's.</summary>
+    public int Slot { get; init; }
 
     /// <summary>How it plays: exactly, or as a person at a keyboard.</summary>
     public AutoplayStyle Style { get; init; }
@@ -82,6 +86,8 @@ public sealed class Autoplayer : IInputSource
         // Keys go down for one frame and come up the next, like a quick tap; the stick keeps going.
         var releasing = _held != Key.None;
         _held = Key.None;
+        // The briefing is the first player's to skip.
+        if (Slot > 0 && BriefingUp()) return;
         if (BriefingUp())
         {
             // Read the line, then skip: the first press completes it, the next ends the briefing.
@@ -90,8 +96,9 @@ public sealed class Autoplayer : IInputSource
             _nextSkip = _frame + (Keyboard ? 40 : 20);
             return;
         }
-        var player = _world.FindWithTag(Tags.Player);
+        var player = Slot == 0 ? _world.FindWithTag(Tags.Player) : PlayerRoster.Of(_world).OfSlot(Slot)?.SceneObject;
         if (player is null || player.GetComponent<HealthController>() is not { isDead: false }) return;
+        _me = player;
 
         var me = Flat(player.Transform.Position);
         var target = Choose(me, out var near, out var crowd);
@@ -130,7 +137,7 @@ public sealed class Autoplayer : IInputSource
             }
             if (!seen) return;
         }
-        else if (distance > Approach) Steer(devices, toward, 1f);
+        else if (distance > Approach) Steer(devices, TogetherWay(me, toward), 1f);
         else if (facing < Facing) Steer(devices, toward, 0.4f); // a nudge turns the fighter on the spot
         if (releasing) return;
 
@@ -234,16 +241,53 @@ public sealed class Autoplayer : IInputSource
         _world.FindObjectsOfType(_fighters);
         SceneObject? nearest = null, nearestOpen = null;
         float nearestDistance = float.MaxValue, openDistance = float.MaxValue;
+        var partner = Partner();
         foreach (var h in _fighters)
         {
             if (h.isPlayer || h.isDead) continue;
             var d = Vector3.Distance(Flat(h.Transform.Position), me);
             if (d <= SpecialRange) near++;
             if (d <= CrowdRange) crowd++;
+            // With a partner, an enemy the leash would keep out of reach counts as far away: both go where both can fight.
+            if (partner is { } p && Vector3.Distance(Flat(h.Transform.Position), p) > Leash.MaxApart - 2f) d += 100f;
             if (d < nearestDistance) (nearest, nearestDistance) = (h.SceneObject, d);
             if (!Flinching(h.SceneObject) && d < openDistance) (nearestOpen, openDistance) = (h.SceneObject, d);
         }
         return nearestOpen is not null && openDistance < nearestDistance + 2.5f ? nearestOpen : nearest;
+    }
+
+    /// <summary>
+    /// With a partner: at the leash's end the one ahead walks back to him rather than pull against it, and
+    /// one who has stood still while walking (a post, a wreck, the partner's leash) steps round it. Alone,
+    /// the way is straight at the target, as it always was.
+    /// </summary>
+    private Vector3 TogetherWay(Vector3 me, Vector3 toward)
+    {
+        if (Partner() is not { } partner) return toward;
+        var moved = Vector3.Distance(me, _lastPlace);
+        _lastPlace = me;
+        _still = moved < 0.01f ? _still + 1 : 0;
+        if (_still > 30)
+        {
+            (_still, _roundUntil, _roundSide) = (0, _frame + 45, -_roundSide);
+        }
+        if (_frame < _roundUntil) return Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toward) * _roundSide + toward * 0.3f);
+        var apart = me - partner;
+        if (apart.Length() >= Leash.MaxApart - 0.5f && Vector3.Dot(toward, apart) > 0f) return Vector3.Normalize(-apart);
+        return toward;
+    }
+
+    private Vector3 _lastPlace;
+    private int _still;
+    private int _roundUntil;
+    private float _roundSide = 1f;
+
+    /// <summary>Where the other player's fighter stands, when two play.</summary>
+    private Vector3? Partner()
+    {
+        var roster = PlayerRoster.Of(_world);
+        if (roster.Count < 2 || _me?.GetComponent<PlayerFighter>() is not { } mine || roster.PartnerOf(mine) is not { Standing: true } other) return null;
+        return Flat(other.Transform.Position);
     }
 
     /// <summary>An enemy reeling from a hit shows it; it cannot be hurt again until it recovers.</summary>
@@ -258,6 +302,7 @@ public sealed class Autoplayer : IInputSource
     /// <summary>The special's button is clear of its recharge cover.</summary>
     private bool SpecialReady()
     {
+        if (Slot > 0) return _me?.GetComponent<PartnerStrikes>() is { SpecialReady: true };
         if (_gauge is null || _gauge.IsDestroyed) _gauge = _world.FindObjectOfType<SpecialAttackLoading>();
         return _gauge is not null && !_gauge.loadingCover.SceneObject.ActiveSelf && _gauge.SceneObject.ActiveInHierarchy;
     }

@@ -36,6 +36,7 @@ public sealed class EnemyAI : Component
     public AudioSource? swingSound;
 
     private HealthController? _playerHealth;
+    private PlayerRoster? _roster;
 
     protected override void Start()
     {
@@ -47,6 +48,7 @@ public sealed class EnemyAI : Component
 
     protected override void Update()
     {
+        if ((_roster ??= PlayerRoster.Of(World)).Count > 1) ChooseTarget(_roster);
         if (Player is null) return;
         var offset = Player.Position - Transform.Position;
         var distance = offset.Length();
@@ -77,6 +79,23 @@ public sealed class EnemyAI : Component
             anim.SetBool("isAttacking", false);
             anim.SetBool("isIdle", true);
         }
+    }
+
+    /// <summary>Two play: go for the nearest player on his feet, re-choosing when the target falls or moves away.</summary>
+    private void ChooseTarget(PlayerRoster roster)
+    {
+        Span<(Vector3, bool)> players = stackalloc (Vector3, bool)[roster.Count];
+        var current = -1;
+        for (var i = 0; i < players.Length; i++)
+        {
+            var f = roster[i];
+            players[i] = (f.Transform.Position, f.Standing);
+            if (f.Transform == Player) current = i;
+        }
+        var chosen = roster[TargetChoice.Choose(Transform.Position, current, players, followThreshold)];
+        if (chosen.Transform == Player) return;
+        Player = chosen.Transform;
+        _playerHealth = chosen.Health;
     }
 
     /// <summary>A bright tell above the head from the start of an attack until its limb comes out.</summary>

@@ -61,7 +61,16 @@ public sealed class HealthController : Component
         if (!open || isHit) return open;
         var attacker = from.SceneObject.GetComponentInParent<HealthController>();
         var attackerKind = attacker is null ? -1 : RunTally.KindOf(attacker.SceneObject.Name);
-        Run.Of(World).Tally.Landed(attackerKind, RunTally.KindOf(SceneObject.Name), isPlayer, before - power, strike);
+        var run = Run.Of(World);
+        var dealt = before - power;
+        run.Tally.Landed(attackerKind, RunTally.KindOf(SceneObject.Name), isPlayer, dealt, strike);
+        // Each player's own share, for the end screens when two play.
+        if (isPlayer && GetComponent<PlayerFighter>() is { } victim) run.Players[victim.slot].Took(dealt);
+        if (attacker?.GetComponent<PlayerFighter>() is { } striker && !isPlayer)
+        {
+            run.Players[striker.slot].Dealt(dealt);
+            if (isDead && before > 0f) run.Players[striker.slot].Killed();
+        }
         return open;
     }
 
@@ -71,7 +80,8 @@ public sealed class HealthController : Component
         power = MathF.Max(power - damage, 0f);
         if (isPlayer)
         {
-            hud.UpdateHealthBar(power);
+            if (GetComponent<PlayerFighter>() is { slot: > 0 }) hud.UpdatePartnerHealth(power, total_power);
+            else hud.UpdateHealthBar(power);
             if (bloodStain is not null && playerMouth is not null)
                 OneShotEffect.Spawn(this, bloodStain, playerMouth.Transform.Position, playerMouth.Transform.Rotation);
         }
@@ -144,6 +154,12 @@ public sealed class HealthController : Component
             // A death after the level has already ended changes nothing; the fighter stays for the cameras.
             if (!Run.Of(World).LevelComplete)
             {
+                // With two, a fallen player is down and can be helped up; the run fails only when both are.
+                if (PlayerRoster.Of(World).Count > 1 && !PlayerRoster.Of(World).AllDown() && GetComponent<FighterDown>() is { } down)
+                {
+                    down.GoDown();
+                    return;
+                }
                 hud.Decide(RunOutcome.Failed);
                 StartRoutine(PlayerGap());
             }

@@ -28,17 +28,31 @@ public sealed class ThirdPersonUserControl : Component
 
     private bool Steering => controls is null || controls.ActiveInHierarchy;
 
+    private PlayerFighter? _fighter;
+    private bool _looked;
+
+    // The player slot this fighter answers to; the world's own input when alone.
+    private Platform.Input.InputState Controls
+    {
+        get
+        {
+            if (!_looked) (_fighter, _looked) = (GetComponent<PlayerFighter>(), true);
+            return _fighter?.Controls ?? Input;
+        }
+    }
+
     protected override void Update()
     {
-        if (!m_Jump) m_Jump = Steering && Input.GetButtonDown("Jump");
+        if (!m_Jump) m_Jump = Steering && Controls.GetButtonDown("Jump");
     }
 
     protected override void FixedUpdate()
     {
         var steering = Steering;
-        var h = steering ? Input.GetAxis("Horizontal") : 0f;
-        var v = steering ? Input.GetAxis("Vertical") : 0f;
-        var crouch = Input.GetButton(GameActions.NoJumpButton);
+        var input = Controls;
+        var h = steering ? input.GetAxis("Horizontal") : 0f;
+        var v = steering ? input.GetAxis("Vertical") : 0f;
+        var crouch = input.GetButton(GameActions.NoJumpButton);
         if (m_Cam is not null)
         {
             var f = m_Cam.Forward;
@@ -50,6 +64,8 @@ public sealed class ThirdPersonUserControl : Component
         {
             m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
         }
+        if (_fighter is not null && PlayerRoster.Of(World).PartnerOf(_fighter) is { } partner)
+            m_Move = Leash.Hold(Transform.Position, partner.Transform.Position, m_Move);
         m_Character.Move(m_Move, crouch, m_Jump);
         m_Jump = false;
     }

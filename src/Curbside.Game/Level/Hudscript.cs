@@ -147,6 +147,16 @@ public sealed partial class Hudscript : Component
         else heartBeatSound.Stop();
     }
 
+    /// <summary>The second player's corner of the HUD.</summary>
+    public PartnerHud? partnerHud;
+
+    /// <summary>A partner was hit: his own bar, the same smack.</summary>
+    public void UpdatePartnerHealth(float power, float total)
+    {
+        partnerHud?.ShowHealth(power, total);
+        hitSound.Play();
+    }
+
     public void UpdateTimerBar(float time) => Clock.Show(time);
 
     public IEnumerator AfterEffect() => Ending.AfterEffect();

@@ -29,6 +29,8 @@ public sealed class LevelSpawner : Component
     public instructions ins = null!;
 
     private DifficultyScale _scale = DifficultyScale.Normal;
+    private int _players = 1;
+    private int _marker;
 
     /// <summary>What the run's difficulty does to this level.</summary>
     public DifficultyScale Scale => _scale;
@@ -73,10 +75,13 @@ public sealed class LevelSpawner : Component
         fighter.Transform.Position = levelDef.player.Position;
         fighter.Transform.Rotation = levelDef.player.Rotation;
 
-        run.TotalEnemies = levelDef.MarkerCount;
+        _players = Party.Of(World).Count;
+        run.PlayersAtStart = _players;
+        _marker = 0;
+        run.TotalEnemies = CoopScale.EnemyCount(levelDef.MarkerCount, _players);
         run.LevelReward = levelDef.reward;
         run.Difficulty = PlayerSettings.Of(World).Difficulty;
-        _scale = DifficultyScale.Of(run.Difficulty);
+        _scale = DifficultyScale.Of(run.Difficulty, run.Level);
         run.TotalTime = levelDef.timer * _scale.Timer;
 
         SpawnAll(levelDef.enemies, Enemy);
@@ -94,6 +99,57 @@ public sealed class LevelSpawner : Component
             finish.SetActive(true);
         }
         ins.mainString = levelDef.mainString;
+        if (_players > 1) Join(1, Party.Of(World).FighterOf(1), late: false);
+    }
+
+    /// <summary>
+    /// A partner comes in beside the first player's fighter, on full health, as the fighter he picked (the
+    /// same one again is a copy in his own colour). Mid-level, the enemies still standing grow tougher.
+    /// </summary>
+    public PlayerFighter? Join(int slot, int fighterIndex, bool late)
+    {
+        var roster = PlayerRoster.Of(World);
+        if (levelDef is null || roster.OfSlot(slot) is not null) return roster.OfSlot(slot);
+        var first = roster.OfSlot(0);
+        var index = fighterIndex >= 0 && fighterIndex < Player.Count ? fighterIndex : SelectedFighterIndex();
+        var beside = first is null ? levelDef.player.Position : first.Transform.Position + first.Transform.Right * 1.2f;
+        var rotation = first?.Transform.Rotation ?? levelDef.player.Rotation;
+        var body = Instantiate(Player[index], beside, rotation);
+        body.Name = Player[index].Name;
+        var fighter = body.GetComponent<PlayerFighter>()!;
+        fighter.slot = slot;
+        fighter.TakeColour();
+        var health = body.GetComponent<HealthController>()!;
+        // A copy of a fighter already in the fight starts afresh.
+        if (health.total_power > 0f) health.power = health.total_power;
+        health.isDead = false;
+        health.isHit = true;
+        body.SetActive(true);
+        if (late) ToughenTheRest();
+        return fighter;
+    }
+
+    /// <summary>The partner left: his fighter goes; the enemies keep what they have.</summary>
+    public void Leave(int slot)
+    {
+        if (PlayerRoster.Of(World).OfSlot(slot) is { } fighter) Destroy(fighter.SceneObject);
+    }
+
+    private void ToughenTheRest()
+    {
+        var run = Run.Of(World);
+        run.JoinedLate = true;
+        var enemies = new List<HealthController>();
+        World.FindObjectsOfType(enemies);
+        var n = 0;
+        foreach (var e in enemies)
+        {
+            if (e.isPlayer || e.isDead) continue;
+            e.power *= CoopScale.LateJoinHealth;
+            e.total_power *= CoopScale.LateJoinHealth;
+            n++;
+        }
+        Log.Info($"A partner joined mid-level: the {n} enemies left have {CoopScale.LateJoinHealth:0.#}x their health.");
     }
 
     /// <summary>A stored index the fighter list doesn't have (an edited preferences file) falls back to the first fighter.</summary>
@@ -109,13 +165,21 @@ public sealed class LevelSpawner : Component
     {
         foreach (var marker in markers)
         {
-            var clone = Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
-            var health = clone.GetComponent<HealthController>()!;
-            health.power = marker.health * _scale.EnemyHealth;
-            health.reward = DifficultyScale.Coins(health.reward, _scale.KillReward);
-            if (_scale.EnemyDamage == 1f) continue;
-            foreach (var limb in clone.GetComponentsInChildren<WeaponDamage>(includeInactive: true)) limb.damage *= _scale.EnemyDamage;
+            Clone(template, marker, marker.Transform.Position);
+            if (!CoopScale.Twinned(_marker++, _players)) continue;
+            var side = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, marker.Transform.Rotation);
+            Clone(template, marker, marker.Transform.Position + side * CoopScale.TwinOffset);
         }
+    }
+
+    private void Clone<T>(SceneObject template, T marker, System.Numerics.Vector3 at) where T : FighterMarker
+    {
+        var clone = Instantiate(template, at, marker.Transform.Rotation);
+        var health = clone.GetComponent<HealthController>()!;
+        health.power = marker.health * _scale.EnemyHealth;
+        health.reward = DifficultyScale.Coins(health.reward, _scale.KillReward);
+        if (_scale.EnemyDamage == 1f) return;
+        foreach (var limb in clone.GetComponentsInChildren<WeaponDamage>(includeInactive: true)) limb.damage *= _scale.EnemyDamage;
     }
 
     /// <summary>A missing or broken definition ends the run on the failed screen; nothing is stored.</summary>

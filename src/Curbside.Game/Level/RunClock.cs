@@ -48,9 +48,22 @@ internal sealed class RunClock(Hudscript hud)
         // The last enemy is down and its completion is counting in: the clock has lost.
         if (hud.Run.AllKilled) yield break;
         hud.clockTickingSound.Stop();
-        var health = hud.Player.GetComponent<HealthController>()!;
-        health.HealthDeduct(100f);
-        if (health.isDead) yield break;
+        var roster = Combat.PlayerRoster.Of(hud.World);
+        if (roster.Count > 1)
+        {
+            // Time is up for both: each takes the blow, and the run fails only if that leaves nobody standing.
+            for (var i = 0; i < roster.Count; i++)
+            {
+                if (roster[i].Standing) roster[i].Health.HealthDeduct(100f);
+            }
+            if (roster.AllDown()) yield break;
+        }
+        else
+        {
+            var health = hud.Player.GetComponent<HealthController>()!;
+            health.HealthDeduct(100f);
+            if (health.isDead) yield break;
+        }
         // Time is up and the player stands: no later death or kill changes that.
         hud.Decide(RunOutcome.TimesUp);
         yield return TimesUpDelay;

@@ -33,7 +33,7 @@ internal sealed class RunEnding(Hudscript hud)
         {
             prefs.SetInt(PrefKeys.Level, level + 1);
             prefs.SetInt(PrefKeys.Addlevel, level + 1);
-            Wallet.Of(hud.World).AddCash(DifficultyScale.Coins(Hudscript.FirstCompletionCash, DifficultyScale.Of(Run.Of(hud.World).Difficulty).CompletionCash));
+            Wallet.Of(hud.World).AddCash(DifficultyScale.Coins(Hudscript.FirstCompletionCash, DifficultyScale.Of(Run.Of(hud.World).Difficulty, level).CompletionCash));
         }
         if (level is 5 or 10 or 20) hud.FeedbackPanel.SetActive(true);
         hud.Ads.RequestInterstitial();

@@ -56,6 +56,12 @@ public sealed class RunStats : Component
     /// <summary>Scaled seconds from the first frame until the end was decided (or until now while running).</summary>
     public float TimeUsed => (float)((_endTime ?? Time.TimeAsDouble) - _startTime);
 
+    /// <summary>How many played: two when a partner started the level or joined it.</summary>
+    public int PlayerCount => Run.PlayersAtStart > 1 || Run.JoinedLate ? 2 : 1;
+
+    /// <summary>A player's own share of the run, by slot.</summary>
+    public PlayerTally PlayerOf(int slot) => Run.Players[slot];
+
     public float DealtTo(int kind) => Run.Tally.DealtTo(kind);
     public float TakenFrom(int kind) => Run.Tally.TakenFrom(kind);
     public int KillsOf(int kind) => Count(kind, deadOnly: true);
@@ -99,6 +105,7 @@ public sealed class RunStats : Component
         _endTime ??= Time.TimeAsDouble;
         Outcome = outcome;
         Run.Tally.Closed = true;
+        foreach (var p in Run.Players) p.Closed = true;
         Bonus = Math.Max(0, Wallet.Of(World).Cash - _startCash);
         Ended?.Invoke(this);
     }

@@ -53,6 +53,22 @@ public sealed class RunSummary
         r.Add("killCoins", s.KillCoins);
         r.Add("runReward", s.RunReward);
         r.Add("bonus", s.Bonus);
+        // Only a run two played says so; a one-player summary is as it always was.
+        if (s.PlayerCount > 1)
+        {
+            r.Add("players", s.PlayerCount);
+            for (var slot = 0; slot < s.PlayerCount; slot++)
+            {
+                var p = s.PlayerOf(slot);
+                var who = "p" + (slot + 1);
+                r.Add(who + "Kills", p.Kills);
+                r.Add(who + "DamageDealt", Round(p.DamageDealt));
+                r.Add(who + "DamageTaken", Round(p.DamageTaken));
+                r.Add(who + "HardestHit", Round(p.HardestHit));
+                r.Add(who + "Downs", p.Downs);
+                r.Add(who + "Revives", p.Revives);
+            }
+        }
         return r;
     }
 

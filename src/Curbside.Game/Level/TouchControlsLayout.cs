@@ -34,7 +34,8 @@ public sealed class TouchControlsLayout : Component
 
     protected override void Update()
     {
-        var full = PlayerSettings.Of(World).ShowsTouchControls;
+        // Two on one screen play on keys and pads: the stick goes and the buttons stay small, with their keys.
+        var full = PlayerSettings.Of(World).ShowsTouchControls && Combat.PlayerRoster.Of(World).Count < 2;
         if (full == _showingFull) return;
         _showingFull = full;
         stick.SetActive(full);

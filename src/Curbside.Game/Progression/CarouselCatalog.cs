@@ -7,7 +7,7 @@ namespace Curbside.Game.Progression;
 public sealed record CarouselFighter(string Name, int Fighter, int Price);
 
 /// <summary>
-/// Reads content/carousel.json. A missing or broken file never stops the menu: the free fighter stays
+/// Reads content/carousel.json: one display per fighter on offer, at least six. A missing or broken file never stops the menu: the free fighter stays
 /// free and the others are shown but not for sale, with a warning saying why. A broken entry alone is
 /// skipped with a warning, and its place shows a fighter that is not for sale.
 /// </summary>
@@ -35,12 +35,13 @@ public static class CarouselCatalog
                 if (problem is null) result.Add(entry!);
                 else log.Warning($"Fighter carousel file {file}: entry {position} is skipped: {problem}.");
             }
-            if (result.Count > PlayerSelection.Shown) throw new JsonException($"it lists {result.Count} fighters, the carousel shows {PlayerSelection.Shown}");
+            if (result.Count > fighterCount) throw new JsonException($"it lists {result.Count} fighters, there are {fighterCount}");
             if (!result.Exists(r => r.Name == "1")) throw new JsonException("no fighter is named \"1\", the free one");
             // A place left by a skipped entry shows a fighter that is not for sale.
+            var places = Math.Clamp(position, PlayerSelection.Shown, Math.Max(PlayerSelection.Shown, fighterCount));
             foreach (var spare in Fallback(fighterCount))
             {
-                if (result.Count == PlayerSelection.Shown) break;
+                if (result.Count >= places) break;
                 if (!result.Exists(r => r.Name == spare.Name)) result.Add(spare with { Price = NotForSale });
             }
             return result;
@@ -96,7 +97,7 @@ public static class CarouselCatalog
     private static List<CarouselFighter> Fallback(int fighterCount)
     {
         var list = new List<CarouselFighter>();
-        for (var i = 0; i < PlayerSelection.Shown; i++)
+        for (var i = 0; i < Math.Max(PlayerSelection.Shown, fighterCount); i++)
         {
             list.Add(new CarouselFighter((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Math.Min(i, fighterCount - 1), i == 0 ? 0 : NotForSale));
         }

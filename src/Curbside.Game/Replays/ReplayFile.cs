@@ -14,15 +14,19 @@ namespace Curbside.Game.Replays;
 /// </summary>
 /// <remarks>
 /// Binary, little-endian: "CBRP", format version, header, frames, summary, then an FNV-1a checksum of all
-/// that came before. A replay is outside input: every field is checked on reading, it never names a path or
+/// that came before. Format 3 (two players) adds the partner's fighter and layout to the header and his
+/// frames after the first player's; a one-player run is still written as format 2. A replay is outside input: every field is checked on reading, it never names a path or
 /// code, and its stored values only ever go into a store in memory.
 /// </remarks>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
 
     /// <summary>The first format, from before strike assist; its runs were fought without it.</summary>
     private const ushort FormatBeforeAssist = 1;
+
+    /// <summary>The format from before two could play: one player, always.</summary>
+    private const ushort FormatBeforePartners = 2;
     public const string Extension = ".cbreplay";
     private const long MaxBytes = 64L * 1024 * 1024;
     private const int MaxText = 64 * 1024;
@@ -47,15 +51,33 @@ public sealed class ReplayFile
     public required byte[] Frames { get; init; }
     public required string Summary { get; init; }
 
+    /// <summary>How many played from the start: 1, or 2 with a partner's input beside the first player's.</summary>
+    public int Players { get; init; } = 1;
+
+    /// <summary>The partner's fighter (-1: the first player's again).</summary>
+    public int PartnerFighter { get; init; } = -1;
+
+    /// <summary>The partner played on the shared keyboard's second layout, so the first player had no arrow keys.</summary>
+    public bool PartnerSharesKeyboard { get; init; }
+    public InputDevices PartnerBefore { get; init; } = new();
+    public byte[] PartnerFrames { get; init; } = [];
+
     public byte[] ToBytes()
     {
         var w = new Writer();
         w.Bytes(Magic);
-        w.U16(FormatVersion);
+        // A run one played is written as before partners existed, byte for byte; only two players need the new format.
+        w.U16(Players > 1 ? FormatVersion : FormatBeforePartners);
         w.I32(Level);
         w.I32(Fighter);
         w.I32(Seed);
         w.U64(Content);
+        if (Players > 1)
+        {
+            w.Byte((byte)Players);
+            w.I32(PartnerFighter);
+            w.Byte(PartnerSharesKeyboard ? (byte)1 : (byte)0);
+        }
         w.U16((ushort)Prefs.Count);
         foreach (var (key, value) in Prefs)
         {
@@ -70,6 +92,14 @@ public sealed class ReplayFile
         w.Block(before.Bytes);
         w.I32(FrameCount);
         w.Block(Frames);
+        if (Players > 1)
+        {
+            var partnerBefore = new InputRecording(256);
+            partnerBefore.Clear();
+            partnerBefore.Append(0f, PartnerBefore, BeforeScreen);
+            w.Block(partnerBefore.Bytes);
+            w.Block(PartnerFrames);
+        }
         w.Text(Summary);
         w.U64(Checksum(w.Written));
         return w.Written.ToArray();
@@ -99,7 +129,7 @@ public sealed class ReplayFile
     {
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new InvalidDataException("is not a replay of this game");
         var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length));
-        if (version != FormatVersion && version != FormatBeforeAssist) throw new InvalidDataException($"was recorded by another version of the game (replay format {version}; this game plays format {FormatVersion})");
+        if (version != FormatVersion && version != FormatBeforeAssist && version != FormatBeforePartners) throw new InvalidDataException($"was recorded by another version of the game (replay format {version}; this game plays format {FormatVersion})");
         if (bytes.Length < Magic.Length + 2 + 8) throw new InvalidDataException("is damaged: it is cut short");
         var body = bytes.AsSpan(0, bytes.Length - 8);
         if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8)) != Checksum(body)) throw new InvalidDataException("is damaged: its checksum does not match");
@@ -111,6 +141,11 @@ public sealed class ReplayFile
         if (fighter < 0 || fighter >= FighterLooks.Players.Count) throw new InvalidDataException($"is damaged: fighter {fighter} does not exist");
         var seed = r.I32();
         var content = r.U64();
+        var players = version >= FormatVersion ? r.Byte() : 1;
+        if (players is < 1 or > 2) throw new InvalidDataException($"is damaged: it says {players} played");
+        var partnerFighter = players > 1 ? r.I32() : -1;
+        if (partnerFighter < -1 || partnerFighter >= FighterLooks.Players.Count) throw new InvalidDataException($"is damaged: the partner's fighter {partnerFighter} does not exist");
+        var sharesKeyboard = players > 1 && r.Byte() == 1;
         var prefs = new List<KeyValuePair<string, object>>();
         for (int i = 0, n = r.U16(); i < n; i++)
         {
@@ -144,6 +179,20 @@ public sealed class ReplayFile
             length += check.FrameLength;
         }
         if (!check.AtEnd) throw new InvalidDataException("is damaged: it holds more frames than it says");
+        var partnerBefore = new InputDevices();
+        byte[] partnerFrames = [];
+        if (players > 1)
+        {
+            new InputRecording.Reader(r.Block()).Next(partnerBefore);
+            partnerFrames = r.Block();
+            var partner = new InputRecording.Reader(partnerFrames, partnerBefore);
+            try
+            {
+                for (var i = 0; i < frameCount; i++) partner.Next(scratch);
+            }
+            catch (InvalidDataException e) { throw new InvalidDataException("is damaged: in the partner's input, " + e.Message); }
+            if (!partner.AtEnd) throw new InvalidDataException("is damaged: the partner's input does not match the run's frames");
+        }
         if (frameCount > length * MaxFramesPerSecond + 1)
         {
             throw new InvalidDataException($"is damaged: its {frameCount} frames last {length:0.###} s, more than {MaxFramesPerSecond} frames a second");
@@ -154,6 +203,7 @@ public sealed class ReplayFile
         {
             Level = level, Fighter = fighter, Seed = seed, Content = content, Prefs = prefs,
             Before = before, BeforeScreen = beforeReader.Screen, FrameCount = frameCount, Frames = frames, Summary = summary,
+            Players = players, PartnerFighter = partnerFighter, PartnerSharesKeyboard = sharesKeyboard, PartnerBefore = partnerBefore, PartnerFrames = partnerFrames,
         };
     }
 

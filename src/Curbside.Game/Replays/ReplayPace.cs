@@ -29,6 +29,13 @@ public sealed class ReplayPace
         if (Speeds.Contains(speed)) Speed = speed;
     }
 
+    /// <summary>One speed up or down the list, stopping at its ends.</summary>
+    public void Step(int by)
+    {
+        var at = Speeds.ToList().IndexOf(Speed) + by;
+        Speed = Speeds[Math.Clamp(at, 0, Speeds.Count - 1)];
+    }
+
     /// <summary>
     /// Recorded frames to step before the frame about to be shown; 0 shows the last one again.
     /// <paramref name="inOpening"/>: the level's opening (briefing, hold) is still on.

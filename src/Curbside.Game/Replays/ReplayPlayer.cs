@@ -28,7 +28,11 @@ public sealed class ReplayPlayer : IInputSource
     public bool HasNext => FramesPlayed < File.FrameCount;
 
     /// <summary>Before the first frame: the input starts from the state the recording started from.</summary>
-    public void Prepare() => _world.Input.Restart(File.Before);
+    public void Prepare()
+    {
+        _world.Input.Restart(File.Before);
+        if (File.Players > 1) _world.Players[1].Input.Restart(File.PartnerBefore);
+    }
 
     /// <summary>The length of the frame about to be played.</summary>
     public double NextFrameLength()

@@ -28,11 +28,25 @@ public sealed class ReplayRecorder : IInputSource
     private ulong _content;
     private IReadOnlyList<KeyValuePair<string, object>> _prefs = [];
     private Vector2 _beforeScreen;
+    private readonly InputRecording _partnerFrames = new(64 * 1024);
+    private readonly InputDevices _partnerBefore = new();
+    private int _players = 1;
 
     public ReplayRecorder(World world, IInputSource? inner)
     {
         _world = world;
         _inner = inner;
+        // Every source a partner's slot is fed from passes through here, so his input is recorded too.
+        world.Players.Tap = (_, source) =>
+        {
+            // A replay starts with the players it will have; one who joins mid-level is not recorded.
+            if (_recording)
+            {
+                _recording = false;
+                _world.Log.Info("A partner joined mid-level; this run is not recorded.");
+            }
+            return new PartnerTap(source, Heard);
+        };
     }
 
     /// <summary>The source whose frames are passed on and recorded.</summary>
@@ -77,6 +91,14 @@ public sealed class ReplayRecorder : IInputSource
         _beforeScreen = Screen();
         _world.Input.Restart();
         _frames.Clear(_before);
+        var partner = _world.Players[1];
+        _players = partner.Joined ? 2 : 1;
+        if (partner.Joined)
+        {
+            partner.Input.Devices.CopyTo(_partnerBefore);
+            partner.Input.Restart();
+        }
+        _partnerFrames.Clear(_partnerBefore);
         _recording = true;
     }
 
@@ -85,12 +107,30 @@ public sealed class ReplayRecorder : IInputSource
     {
         if (!_recording) return null;
         _recording = false;
+        // A partner who left before the end has fewer frames than the run: it would not play the same.
+        if (_players > 1 && _partnerFrames.FrameCount != _frames.FrameCount)
+        {
+            _world.Log.Info("The partner left before the run ended; this run is not recorded.");
+            return null;
+        }
+        var party = Party.Of(_world);
         return new ReplayFile
         {
             Level = _level, Fighter = _fighter, Seed = _seed, Content = _content, Prefs = _prefs,
             Before = Copy(_before), BeforeScreen = _beforeScreen,
             FrameCount = _frames.FrameCount, Frames = _frames.Bytes.ToArray(), Summary = summary,
+            Players = _players,
+            PartnerFighter = _players > 1 ? party.FighterOf(1) : -1,
+            PartnerSharesKeyboard = _players > 1 && party.PartnerSharesKeyboard,
+            PartnerBefore = Copy(_partnerBefore),
+            PartnerFrames = _players > 1 ? _partnerFrames.Bytes.ToArray() : [],
         };
+    }
+
+    // The partner's frame, as his slot read it; the frame's length is the first player's.
+    private void Heard(InputDevices devices)
+    {
+        if (_recording && _players > 1) _partnerFrames.Append(_world.Time.UnscaledDeltaTime, devices, Screen());
     }
 
     /// <summary>The scene went away before the run ended: that recording is dropped.</summary>

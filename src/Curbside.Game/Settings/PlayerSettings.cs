@@ -46,8 +46,6 @@ public sealed class PlayerSettings : IWorldSystem
     /// <summary>Whether the player has chosen a difficulty yet (the first launch asks).</summary>
     public bool DifficultyChosen => Prefs.HasKey(SettingKeys.Difficulty);
 
-    public DifficultyScale DifficultyScale => DifficultyScale.Of(Difficulty);
-
     private PreferencesStore Prefs => _world.Prefs;
     private HostWindow Window => HostWindow.Of(_world);
 

@@ -26,6 +26,15 @@ public static class GameData
         _wallet = wallet ?? new Wallet(store);
     }
 
+    /// <summary>What the accessors are bound to; kept and put back around another world's turn in the same process.</summary>
+    public readonly record struct Binding(PreferencesStore? Store, Wallet? Wallet);
+
+    public static Binding Bound
+    {
+        get => new(_store, _wallet);
+        set => (_store, _wallet) = (value.Store, value.Wallet);
+    }
+
     /// <summary>Back to unbound, as at process start.</summary>
     internal static void Release()
     {

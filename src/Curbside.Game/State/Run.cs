@@ -80,6 +80,15 @@ public sealed class Run
 
     public RunTally Tally { get; } = new();
 
+    /// <summary>Each player's share of the run, by slot; read when two play.</summary>
+    public IReadOnlyList<PlayerTally> Players { get; } = [new PlayerTally(), new PlayerTally()];
+
+    /// <summary>How many played when the level started: the enemy count was scaled for them.</summary>
+    public int PlayersAtStart { get; set; } = 1;
+
+    /// <summary>True once a partner joined after the level started (the enemies left grew tougher instead).</summary>
+    public bool JoinedLate { get; set; }
+
     /// <summary>Claims the run's end for one outcome; later claims are refused.</summary>
     public bool Claim(RunOutcome end)
     {
@@ -107,6 +116,9 @@ public sealed class Run
         IsLevelEnd = false;
         Outcome = RunOutcome.None;
         Tally.Clear();
+        foreach (var p in Players) p.Clear();
+        PlayersAtStart = 1;
+        JoinedLate = false;
     }
 
     /// <summary>The spawner's reset as the level is created: nothing killed, nothing decided.</summary>

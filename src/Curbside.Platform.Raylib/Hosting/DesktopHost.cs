@@ -25,11 +25,16 @@ public sealed class DesktopHost
     public DesktopHost(World world, DesktopHostOptions? options = null)
     {
         World = world;
+        Home = world;
         Options = options ?? new DesktopHostOptions();
         if (Options.MaxFrames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "MaxFrames must be at least 1.");
     }
 
-    public World World { get; }
+    /// <summary>The world being stepped and drawn: the launch's own, or one put in front of it with <see cref="Show"/>.</summary>
+    public World World { get; private set; }
+
+    /// <summary>The launch's own world: its window, its preferences; it waits as it was while another is shown.</summary>
+    public World Home { get; }
     public DesktopHostOptions Options { get; }
 
     /// <summary>What draws each frame, in order; the host hands it to the world as its renderer.</summary>
@@ -62,6 +67,23 @@ public sealed class DesktopHost
     /// frame again, 2 or 4 plays faster); one when unset.
     /// </summary>
     public Func<int>? StepsThisFrame { get; set; }
+
+    /// <summary>Runs at the start of every frame, before any step: the place to put another world in front.</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>
+    /// Steps and draws <paramref name="world"/> from the next frame on, with its own frame lengths and pace
+    /// (a replay being watched); the world shown before is neither stepped nor drawn until it is shown again.
+    /// </summary>
+    public void Show(World world, Func<double, double>? frameLength = null, Func<int>? stepsThisFrame = null)
+    {
+        if (!ReferenceEquals(world, World)) World.Renderer = null;
+        World = world;
+        world.Renderer = Renderers;
+        world.CatchComponentErrors = true;
+        FrameLength = frameLength;
+        StepsThisFrame = stepsThisFrame;
+    }
 
     /// <summary>
     /// Something to shut down when the run ends (the sound device, open streams), after the preferences are
@@ -106,7 +128,8 @@ public sealed class DesktopHost
         }
         finally
         {
-            World.Prefs.Save();
+            Home.Prefs.Save();
+            if (!ReferenceEquals(World, Home)) World.Prefs.Save();
             CloseResources();
             // Whoever opened the sound device and did not say so still gets it closed.
             if (IsAudioDeviceReady()) CloseAudioDevice();
@@ -140,6 +163,7 @@ public sealed class DesktopHost
             var now = clock.Elapsed.TotalSeconds;
             var delta = now - last;
             last = now;
+            BeforeFrame?.Invoke();
 
             BeginDrawing();
             ClearBackground(Backdrop);

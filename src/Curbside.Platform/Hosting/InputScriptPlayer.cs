@@ -13,23 +13,45 @@ namespace Curbside.Platform.Hosting;
 public sealed class InputScriptPlayer : IInputSource
 {
     public const double SceneTimeoutSeconds = 30;
+    public const double ShownTimeoutSeconds = 90;
 
-    private readonly World _world;
+    private World _world;
+    private Func<double> _clock;
     private readonly IReadOnlyList<InputStep> _steps;
     private readonly ScriptedInput _input = new();
+    private readonly ScriptedInput _partner = new();
     private int _next;
     private double _until = double.NaN;
     private int _clickPhase;
     private GamepadButton? _padDown;
+    private GamepadButton? _partnerPadDown;
     private string? _shot;
 
     public InputScriptPlayer(World world, IReadOnlyList<InputStep> steps)
     {
         _world = world;
+        _clock = () => world.Time.RealTimeSinceStartup;
         _steps = steps;
     }
 
+    /// <summary>
+    /// From now on scenes, objects and quitting are looked up in <paramref name="world"/> (one shown in front
+    /// of the launch's own); the script's clock carries on from where it is, counted by <paramref name="clock"/>
+    /// (the world's real time when null).
+    /// </summary>
+    public void Follow(World world, Func<double>? clock = null)
+    {
+        var now = _clock();
+        var next = clock ?? (() => world.Time.RealTimeSinceStartup);
+        var offset = now - next();
+        _world = world;
+        _clock = () => next() + offset;
+    }
+
     public bool Finished => _next >= _steps.Count;
+
+    /// <summary>The second player's devices, as the script's <c>p2</c> lines hold them; feed it to his slot.</summary>
+    public IInputSource Partner => _partner;
 
     /// <summary>The picture a shot step asked for, once: the host saves the frame being drawn to it.</summary>
     public string? TakeScreenshotRequest()
@@ -46,6 +68,11 @@ public sealed class InputScriptPlayer : IInputSource
             _input.Release(pad);
             _padDown = null;
         }
+        if (_partnerPadDown is { } partnerPad)
+        {
+            _partner.Release(partnerPad);
+            _partnerPadDown = null;
+        }
         while (!Finished && Step(_steps[_next])) _next++;
         _input.Sample(devices);
     }
@@ -53,7 +80,7 @@ public sealed class InputScriptPlayer : IInputSource
     // True when the step is done and the next one may run in this same frame.
     private bool Step(InputStep step)
     {
-        var now = _world.Time.RealTimeSinceStartup;
+        var now = _clock();
         switch (step.Kind)
         {
             case InputStepKind.Wait:
@@ -70,20 +97,36 @@ public sealed class InputScriptPlayer : IInputSource
                 if (double.IsNaN(_until)) _until = now + SceneTimeoutSeconds;
                 if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: the scene \"{step.Text}\" did not open within {SceneTimeoutSeconds:0} s (the scene is \"{_world.Scenes.ActiveName}\").");
                 return false;
+            case InputStepKind.WaitShown:
+                if (Shown(step.Text))
+                {
+                    _until = double.NaN;
+                    return true;
+                }
+                if (double.IsNaN(_until)) _until = now + ShownTimeoutSeconds;
+                if (now >= _until) throw new RunFailedException($"Input script line {step.Line}: nothing named \"{step.Text}\" came on screen within {ShownTimeoutSeconds:0} s.");
+                return false;
             case InputStepKind.Click:
                 return Click(step);
             case InputStepKind.Move:
                 _input.PointerPosition = new Vector2(step.X, step.Y);
                 return true;
             case InputStepKind.Key:
-                _input.Tap(step.Key);
+                Devices(step).Tap(step.Key);
                 _world.Log.RuntimeInfo($"Input script line {step.Line}: key {step.Key}.");
                 _next++;
                 return false; // one press a frame, so two presses are two frames
+            case InputStepKind.Hold:
+                Devices(step).Hold(step.Key);
+                return true;
+            case InputStepKind.Release:
+                Devices(step).Release(step.Key);
+                return true;
             case InputStepKind.Pad:
-                _input.GamepadConnected = true;
-                _input.Hold(step.Pad);
-                _padDown = step.Pad;
+                Devices(step).GamepadConnected = true;
+                Devices(step).Hold(step.Pad);
+                if (step.Slot == 0) _padDown = step.Pad;
+                else _partnerPadDown = step.Pad;
                 _world.Log.RuntimeInfo($"Input script line {step.Line}: pad {step.Pad}.");
                 _next++;
                 return false;
@@ -96,6 +139,8 @@ public sealed class InputScriptPlayer : IInputSource
                 return true;
         }
     }
+
+    private ScriptedInput Devices(InputStep step) => step.Slot == 0 ? _input : _partner;
 
     // Three frames: the pointer comes to rest over the object, goes down, comes up.
     private bool Click(InputStep step)
@@ -117,6 +162,17 @@ public sealed class InputScriptPlayer : IInputSource
                 _next++;
                 return false;
         }
+    }
+
+    private bool Shown(string name)
+    {
+        if (_world.GetService<UiSystem>() is not { } ui) return false;
+        ui.Layout();
+        foreach (var n in ui.Nodes)
+        {
+            if (n.Object.Name == name) return true;
+        }
+        return false;
     }
 
     // The front-most laid-out object of that name.

@@ -17,6 +17,7 @@ internal sealed class FrameLoop(World world, WorldServices services, SceneObject
         // 1. Input.
         var t = Stopwatch.GetTimestamp();
         world.Input.Sample(world.Time.UnscaledDeltaTime);
+        world.Players.Sample(world.Time.UnscaledDeltaTime);
         life.RunPendingStarts();
         Timings.AddStage(FrameStage.Input, t);
         var i = 0;

@@ -29,6 +29,7 @@ public sealed class World
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
         Input = new InputState(options.Bindings) { Source = options.Input };
+        Players = new PlayerSlots(Input);
         Prefs = options.Prefs ?? new PreferencesStore(null, Log);
         Random = new RandomSource(options.Seed);
         Content = new ContentLibrary(options.ContentRoot ?? ContentLibrary.FindDefaultRoot());
@@ -39,6 +40,9 @@ public sealed class World
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
     public InputState Input { get; }
+
+    /// <summary>The player slots; the first reads <see cref="Input"/>.</summary>
+    public PlayerSlots Players { get; }
     public PreferencesStore Prefs { get; }
     public RandomSource Random { get; }
     public Log Log { get; }

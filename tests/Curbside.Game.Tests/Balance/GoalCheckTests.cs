@@ -19,7 +19,8 @@ public sealed class GoalCheckTests
     }
 
     /// <summary>A run's summary as the report reads it, without playing it.</summary>
-    private static RunResult Made(int level, double strain, Policy policy = Policy.Autoplay, bool won = true, int seed = 1, Difficulty difficulty = Difficulty.Normal)
+    private static RunResult Made(int level, double strain, Policy policy = Policy.Autoplay, bool won = true, int seed = 1, Difficulty difficulty = Difficulty.Normal,
+        int fighter = 0, double killCoins = 0)
     {
         // Strain is half the clock used and half the health lost; split it evenly between them.
         var fields = new Dictionary<string, JsonElement>
@@ -28,8 +29,10 @@ public sealed class GoalCheckTests
             ["timerFraction"] = JsonSerializer.SerializeToElement(strain),
             ["damageTaken"] = JsonSerializer.SerializeToElement(strain * 100),
             ["healthStart"] = JsonSerializer.SerializeToElement(100.0),
+            ["healthLeft"] = JsonSerializer.SerializeToElement(100 - strain * 100),
+            ["killCoins"] = JsonSerializer.SerializeToElement(killCoins),
         };
-        return new RunResult(new RunJob(level, seed, 0, policy, difficulty), fields);
+        return new RunResult(new RunJob(level, seed, fighter, policy, difficulty), fields);
     }
 
     [Fact]
@@ -100,6 +103,49 @@ public sealed class GoalCheckTests
         FighterFacts[] fighters = [new(0, "Rico", 0, 1.05), new(4, "Tank", 2500, shortest)];
         var failures = Goals.Check([], [(kind, reach)], fighters);
         Assert.Equal(flagged, failures.Any(f => f.StartsWith(kind, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // what the carousel's fighters cost in all; 34 levels pay 100 kill coins each, on top of the 100 to start
+    [InlineData(3500, false)]
+    [InlineData(3501, true)]
+    public void The_goal_check_fails_a_carousel_the_kills_before_level_35_cannot_pay_for(int prices, bool fails)
+    {
+        var runs = Enumerable.Range(1, 34).Select(l => Made(l, 0.3, killCoins: 100)).ToList();
+        var failures = Goals.Check(runs, [], [], [0, prices]);
+        Assert.Equal(fails, failures.Any(f => f.Contains("the carousel's fighters cost", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_goal_check_fails_a_store_the_first_completions_before_level_35_cannot_pay_for()
+    {
+        // 100 to start and 500 for each of 34 first completions on Normal.
+        FighterFacts[] within = [new(0, "Rico", 0, 1.05), new(1, "Duke", 17_100, 1.05)];
+        FighterFacts[] beyond = [new(0, "Rico", 0, 1.05), new(1, "Duke", 17_101, 1.05)];
+        RunResult[] runs = [Made(1, 0.3)];
+        Assert.DoesNotContain(Goals.Check(runs, [], within), f => f.Contains("the store's fighters cost", StringComparison.Ordinal));
+        Assert.Contains(Goals.Check(runs, [], beyond), f => f.Contains("the store's fighters cost 17101 cash", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // how much more strain the dearer fighter's runs show than the free fighter's, and whether that fails
+    [InlineData(0.08, true)]
+    [InlineData(0.0, false)]
+    [InlineData(-0.05, false)]
+    public void The_goal_check_fails_a_dearer_fighter_that_plays_weaker_beyond_the_noise(double worse, bool fails)
+    {
+        // Forty levels of the same spread of strain; the dearer one trails by a steady amount, or by noise alone.
+        var runs = new List<RunResult>();
+        for (var level = 1; level <= 40; level++)
+        {
+            var strain = 0.3 + 0.01 * level;
+            var noise = level % 2 == 0 ? 0.02 : -0.02;
+            runs.Add(Made(level, strain, fighter: 0));
+            runs.Add(Made(level, strain + worse + noise, fighter: 1));
+        }
+        FighterFacts[] fighters = [new(0, "Rico", 0, 1.05), new(1, "Duke", 1000, 1.05)];
+        var failures = Goals.Check(runs, [], fighters);
+        Assert.Equal(fails, failures.Any(f => f.Contains("fighter 1 costs 1000, more than fighter 0 (0), but is weaker", StringComparison.Ordinal)));
     }
 
     [Theory]

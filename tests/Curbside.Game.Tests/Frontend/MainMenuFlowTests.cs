@@ -12,7 +12,8 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void From_the_menu_scene_a_fighter_a_mode_and_a_level_lead_through_loading_to_one_press_from_the_fight()
     {
-        using var run = new GameRun(scene: SceneNames.MenuScene, prefs: p => p.SetInt("P3", 1));
+        // The carousel's third display is fighter 3 (display "4"), owned here.
+        using var run = new GameRun(scene: SceneNames.MenuScene, prefs: p => p.SetInt("P4", 1));
         run.Frames(1);
         run.Click("MainMenu");
         Assert.Equal(SceneNames.MainMenu, run.World.Scenes.ActiveName);
@@ -40,7 +41,7 @@ public sealed class MainMenuFlowTests
         Assert.Equal(SceneNames.Gameplay, run.World.Scenes.ActiveName);
         Assert.Equal(1, LevelSelection.Level_No);
         var fighter = run.World.FindObjectOfType<LevelSpawner>()!.Player[Constants.selectedCharacter];
-        Assert.Equal(2, Constants.selectedCharacter);
+        Assert.Equal(3, Constants.selectedCharacter);
         Assert.True(fighter.ActiveSelf);
     }
 

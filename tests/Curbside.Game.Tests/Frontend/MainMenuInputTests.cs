@@ -39,7 +39,8 @@ public sealed class MainMenuInputTests
     [InlineData(Device.Pad)]
     public void The_path_to_the_level_grid_and_every_step_back_work_with_one_device_alone(Device device)
     {
-        using var menu = new MainMenuRun(p => p.SetInt("P2", 1));
+        // The carousel's second display is fighter 2 (display "3"), owned here.
+        using var menu = new MainMenuRun(p => p.SetInt("P3", 1));
         menu.Run.Seconds(2.1);
 
         menu.Frames(1);
@@ -53,7 +54,7 @@ public sealed class MainMenuInputTests
         Assert.Equal("Select", Focused(menu));
         Press(menu, device, "ok");
         Assert.Equal(["MissionSelectionScreen"], menu.Shown());
-        Assert.Equal(1, Curbside.Game.State.Constants.selectedCharacter);
+        Assert.Equal(2, Curbside.Game.State.Constants.selectedCharacter);
 
         Assert.Equal("Mode1", Focused(menu));
         Press(menu, device, "ok");

@@ -22,6 +22,6 @@ public sealed class MainMenuOfferTests
         Assert.False(run.World.Prefs.HasKey("P2"));
         run.Click("UnlockAll");
         run.Click("Yes");
-        Assert.All(Enumerable.Range(1, 6), i => Assert.Equal(1, run.World.Prefs.GetInt("P" + i)));
+        Assert.All(Enumerable.Range(1, 7), i => Assert.Equal(1, run.World.Prefs.GetInt("P" + i)));
     }
 }

@@ -95,7 +95,7 @@ public sealed class RunEndTests
     [Theory]
     [InlineData(Difficulty.Normal, 10, 500)]
     [InlineData(Difficulty.Hard, 15, 600)]
-    [InlineData(Difficulty.Easy, 8, 500)]
+    [InlineData(Difficulty.Easy, 10, 500)]
     public void The_complete_screen_shows_as_paid_exactly_what_each_wallet_gained_and_the_run_ends_with_one_log_line(Difficulty difficulty, int coins, int cash)
     {
         using var content = new TestContent().Enemies(3, 120f, 40f);

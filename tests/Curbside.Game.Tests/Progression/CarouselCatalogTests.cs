@@ -7,13 +7,14 @@ namespace Curbside.Game.Tests.Progression;
 public sealed class CarouselCatalogTests
 {
     [Fact]
-    public void The_shipped_carousel_has_six_fighters_the_first_free_and_dearer_ones_further_along()
+    public void The_shipped_carousel_offers_every_fighter_the_first_free_and_dearer_ones_further_along()
     {
         var list = CarouselCatalog.Read(Support.TestContent.Shipped, new Log { ErrorWriter = null }, FighterLooks.Players.Count);
-        Assert.Equal(["1", "2", "3", "4", "5", "6"], list.Select(f => f.Name));
-        Assert.Equal(0, list[0].Price);
+        Assert.Equal(("1", 0, 0), (list[0].Name, list[0].Fighter, list[0].Price));
         Assert.Equal(list.Select(f => f.Price).Order(), list.Select(f => f.Price));
-        Assert.Equal(6, list.Select(f => f.Fighter).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, FighterLooks.Players.Count), list.Select(f => f.Fighter).Order());
+        // A display's name, and so its ownership key, follows its fighter.
+        Assert.All(list, f => Assert.Equal((f.Fighter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Name));
     }
 
     [Theory]
@@ -33,7 +34,7 @@ public sealed class CarouselCatalogTests
             var log = new Log { ErrorWriter = null };
             var list = CarouselCatalog.Read(folder.FullName, log, FighterLooks.Players.Count);
 
-            Assert.Equal(6, list.Count);
+            Assert.Equal(FighterLooks.Players.Count, list.Count);
             Assert.Equal(("1", 0), (list[0].Name, list[0].Price));
             Assert.All(list.Skip(1), f => Assert.Equal(CarouselCatalog.NotForSale, f.Price));
             Assert.Contains(log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(CarouselCatalog.FileName));

@@ -15,19 +15,26 @@ public sealed class CarouselTests
         return menu;
     }
 
-    // Presses from fighter 1; the fighter shown and the arrows after them (null: never switched yet).
+    // Presses from fighter 1 on a carousel of six displays (the fewest) or of the shipped seven; the fighter
+    // shown and the arrows after them (null: never switched yet).
     [Theory]
-    [InlineData("", 1, null, true)]
-    [InlineData("L", 1, null, true)]
-    [InlineData("R", 2, true, true)]
-    [InlineData("RRRRR", 6, true, false)]
-    [InlineData("RRRRRRR", 6, true, false)]
-    [InlineData("RRRRRL", 5, true, true)]
-    [InlineData("RL", 1, true, true)]
-    public void The_arrows_step_through_six_fighters_without_wrapping(string presses, int shown, bool? left, bool right)
+    [InlineData(6, "", 1, null, true)]
+    [InlineData(6, "L", 1, null, true)]
+    [InlineData(6, "R", 2, true, true)]
+    [InlineData(6, "RRRRR", 6, true, false)]
+    [InlineData(6, "RRRRRRR", 6, true, false)]
+    [InlineData(6, "RRRRRL", 5, true, true)]
+    [InlineData(6, "RL", 1, true, true)]
+    [InlineData(7, "RRRRR", 6, true, true)]
+    [InlineData(7, "RRRRRR", 7, true, false)]
+    [InlineData(7, "RRRRRRRR", 7, true, false)]
+    [InlineData(7, "RRRRRRL", 6, true, true)]
+    public void The_arrows_step_through_the_fighters_without_wrapping(int displays, string presses, int shown, bool? left, bool right)
     {
         using var menu = OpenCarousel();
         var carousel = menu.Carousel;
+        Assert.Equal(7, carousel.Characters.Count);
+        if (displays < carousel.Characters.Count) carousel.Characters.RemoveRange(displays, carousel.Characters.Count - displays);
         foreach (var p in presses)
         {
             if (p == 'L') carousel.leftBtnPressed(); else carousel.rightBtnPressed();
@@ -35,7 +42,7 @@ public sealed class CarouselTests
         }
 
         Assert.Equal(shown, carousel.characterNo);
-        Assert.Equal(Enumerable.Range(1, 6).Select(i => i == shown), carousel.Characters.Select(c => c.ActiveSelf));
+        Assert.Equal(Enumerable.Range(1, displays).Select(i => i == shown), carousel.Characters.Select(c => c.ActiveSelf));
         // The scene starts the left arrow hidden; on fighter 1 the carousel leaves the arrows as they were.
         Assert.Equal(left ?? false, carousel.leftBtn!.ActiveSelf);
         Assert.Equal(right, carousel.rightBtn!.ActiveSelf);
@@ -99,7 +106,7 @@ public sealed class CarouselTests
     [Fact]
     public void Selecting_stores_the_fighter_and_moves_on_to_the_mode_screen()
     {
-        using var menu = OpenCarousel(p => p.SetInt("P2", 1));
+        using var menu = OpenCarousel(p => p.SetInt("P3", 1));
         menu.Carousel.rightBtnPressed();
         menu.Frames(1);
         var shown = menu.Fighters[1];
@@ -116,7 +123,7 @@ public sealed class CarouselTests
         var stage = menu.Find<Curbside.Game.Frontend.CarouselStage>();
         menu.Carousel.rightBtnPressed();
         menu.Frames(2);
-        Assert.Equal([false, true, false, false, false, false], stage.models.Select(m => m.ActiveSelf));
+        Assert.Equal([false, true, false, false, false, false, false], stage.models.Select(m => m.ActiveSelf));
 
         menu.Menu.OnBackBtnPressed("PlayerSelection");
         menu.Frames(1);

@@ -122,6 +122,50 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void A_two_player_replay_keeps_the_partner_s_fighter_layout_and_frames_and_a_one_player_replay_keeps_the_old_format()
+    {
+        var (file, frames) = Sample();
+        var partner = new InputRecording(64);
+        partner.Clear();
+        for (var i = 0; i < frames.Count; i++)
+        {
+            var d = new InputDevices();
+            d.Keys[(int)Key.RightControl] = i == 12;
+            partner.Append(frames[i].Length, d, new Vector2(1280, 720));
+        }
+        var two = new ReplayFile
+        {
+            Level = file.Level, Fighter = file.Fighter, Seed = file.Seed, Content = file.Content, Prefs = file.Prefs, Before = file.Before,
+            BeforeScreen = file.BeforeScreen, FrameCount = file.FrameCount, Frames = file.Frames, Summary = file.Summary,
+            Players = 2, PartnerFighter = 5, PartnerSharesKeyboard = true, PartnerFrames = partner.Bytes.ToArray(),
+        };
+        var bytes = two.ToBytes();
+        Assert.Equal(3, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(4)));
+        var back = ReplayFile.Parse(bytes);
+        Assert.Equal((2, 5, true), (back.Players, back.PartnerFighter, back.PartnerSharesKeyboard));
+        var reader = new InputRecording.Reader(back.PartnerFrames, back.PartnerBefore);
+        var pressed = new List<int>();
+        var scratch = new InputDevices();
+        for (var i = 0; i < back.FrameCount; i++)
+        {
+            reader.Next(scratch);
+            if (scratch.Keys[(int)Key.RightControl]) pressed.Add(i);
+        }
+        Assert.Equal([12], pressed);
+        // A partner's input that stops short of the run is refused.
+        var cut = new ReplayFile
+        {
+            Level = file.Level, Fighter = file.Fighter, Seed = file.Seed, Content = file.Content, Prefs = file.Prefs, Before = file.Before,
+            BeforeScreen = file.BeforeScreen, FrameCount = file.FrameCount, Frames = file.Frames, Summary = file.Summary,
+            Players = 2, PartnerFrames = partner.Bytes[..(partner.Length / 2)].ToArray(),
+        };
+        Assert.Contains("damaged", Assert.Throws<InvalidDataException>(() => ReplayFile.Parse(cut.ToBytes())).Message);
+        // One player: the format from before partners, which this game and the last both read.
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(file.ToBytes().AsSpan(4)));
+        Assert.Equal(1, ReplayFile.Parse(file.ToBytes()).Players);
+    }
+
+    [Fact]
     public void A_replay_of_the_first_format_plays_with_strike_assist_off_as_it_was_fought()
     {
         var (file, _) = Sample();

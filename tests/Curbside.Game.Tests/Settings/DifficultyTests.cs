@@ -1,5 +1,6 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Game.Level.Markers;
 using Curbside.Game.Scenes.Gameplay;
 using Curbside.Game.Settings;
 using Curbside.Game.State;
@@ -11,22 +12,27 @@ namespace Curbside.Game.Tests.Settings;
 public sealed class DifficultyTests
 {
     [Theory]
-    // difficulty, enemy health, enemy damage, clock, kill coins, first-completion cash
-    [InlineData(Difficulty.Easy, 0.75f, 0.6f, 1.25f, 0.75f, 1f)]
-    [InlineData(Difficulty.Normal, 1f, 1f, 1f, 1f, 1f)]
-    [InlineData(Difficulty.Hard, 1.2f, 1.1f, 0.85f, 1.5f, 1.2f)]
+    // difficulty, level, enemy health, enemy damage, clock, kill coins, first-completion cash
+    [InlineData(Difficulty.Easy, 14, 0.75f, 0.6f, 1.25f, 1f, 1f)]
+    [InlineData(Difficulty.Easy, 38, 0.75f, 0.6f, 1.25f, 1f, 1f)]
+    [InlineData(Difficulty.Normal, 14, 1f, 1f, 1f, 1f, 1f)]
+    [InlineData(Difficulty.Normal, 38, 1f, 1f, 1f, 1f, 1f)]
+    [InlineData(Difficulty.Hard, 4, 1.25f, 1.15f, 0.8f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 14, 1.2f, 1.1f, 0.82f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 30, 1.12f, 1.05f, 0.82f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 38, 1.08f, 1.03f, 0.95f, 1.5f, 1.2f)]
     public void Each_difficulty_scales_the_level_by_its_multipliers_and_normal_plays_the_content_exactly(
-        Difficulty difficulty, float health, float damage, float clock, float coins, float cash)
+        Difficulty difficulty, int level, float health, float damage, float clock, float coins, float cash)
     {
-        Assert.Equal(new DifficultyScale(health, damage, clock, coins, cash), DifficultyScale.Of(difficulty));
+        Assert.Equal(new DifficultyScale(health, damage, clock, coins, cash), DifficultyScale.Of(difficulty, level));
 
-        using var run = new GameRun(level: 14, prefs: p => p.SetString(SettingKeys.Difficulty, difficulty.ToString()));
+        using var run = new GameRun(level: level, prefs: p => p.SetString(SettingKeys.Difficulty, difficulty.ToString()));
         run.Frames(1);
-        var definition = run.World.Content.Load<LevelDetails>(LevelDetails.PathFor(14))!;
+        var definition = run.World.Content.Load<LevelDetails>(LevelDetails.PathFor(level))!;
         Assert.Equal(definition.timer * clock, run.Hud.totalTime, 3);
         Assert.Equal(difficulty, Run.Of(run.World).Difficulty);
-        var markers = new[] { definition.gangsters.Select(m => m.health), definition.BHuman.Select(m => m.health), definition.GHuman.Select(m => m.health) }
-            .SelectMany(h => h).Order().ToList();
+        var markers = new IEnumerable<FighterMarker>[] { definition.enemies, definition.gangsters, definition.monster, definition.aliens, definition.hero, definition.fighter, definition.BHuman, definition.GHuman }
+            .SelectMany(m => m).Select(m => m.health).Order().ToList();
         var enemies = run.Enemies();
         Assert.Equal(markers.Select(h => h * health), enemies.Select(e => e.power).Order(), new FloatNear());
         foreach (var enemy in enemies)
@@ -37,6 +43,14 @@ public sealed class DifficultyTests
             Assert.Equal(kind.PunchDamage * damage, ai.R_Arm.GetComponent<WeaponDamage>()!.damage, 3);
             Assert.Equal(kind.KickDamage * damage, ai.Leg.GetComponent<WeaponDamage>()!.damage, 3);
         }
+    }
+
+    [Fact]
+    public void The_chooser_says_what_each_difficulty_does_with_a_range_where_the_modes_differ()
+    {
+        Assert.Equal("Enemies have 75 % of their health and hit 60 % as hard; the clock gives 125 % of the time. The pay is Normal's.", DifficultyScale.Describe(Difficulty.Easy));
+        Assert.Contains("Enemies have 108–125 % of their health", DifficultyScale.Describe(Difficulty.Hard));
+        Assert.Contains("a first win 120 % cash", DifficultyScale.Describe(Difficulty.Hard));
     }
 
     private sealed class FloatNear : IEqualityComparer<float>

@@ -53,6 +53,34 @@ public sealed class StaticsResetTests
         finally { context.Unload(); }
     }
 
+    [Fact]
+    public void A_snapshot_hands_every_changeable_static_back_to_the_world_that_took_it()
+    {
+        var context = new FreshGame();
+        try
+        {
+            var game = context.LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, "Curbside.Game.dll"));
+            var fields = ChangeableStatics(game).ToList();
+            foreach (var f in fields) RuntimeHelpers.RunClassConstructor(f.DeclaringType!.TypeHandle);
+            // A world's own values, then another world's over them.
+            foreach (var f in fields)
+            {
+                if (TryDifferent(f.FieldType, f.GetValue(null), out var mine)) f.SetValue(null, mine);
+            }
+            var kept = fields.ToDictionary(f => f, f => f.GetValue(null));
+            var snapshot = game.GetType("Curbside.Game.GameState", throwOnError: true)!.GetMethod("Capture")!.Invoke(null, null)!;
+            foreach (var f in fields)
+            {
+                if (TryDifferent(f.FieldType, kept[f], out var theirs)) f.SetValue(null, theirs);
+            }
+            snapshot.GetType().GetMethod("Restore")!.Invoke(snapshot, null);
+
+            var notBack = fields.Where(f => !Same(kept[f], f.GetValue(null))).Select(NameOf).ToList();
+            Assert.True(notBack.Count == 0, "Not handed back by GameState.Capture: " + string.Join(", ", notBack));
+        }
+        finally { context.Unload(); }
+    }
+
     private static IEnumerable<FieldInfo> ChangeableStatics(Assembly game) =>
         game.GetTypes()
             .Where(t => !t.IsGenericTypeDefinition && !IsCompilerMade(t))

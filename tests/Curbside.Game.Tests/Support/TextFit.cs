@@ -9,7 +9,7 @@ namespace Curbside.Game.Tests.Support;
 /// </summary>
 internal static class TextFit
 {
-    // Hundredths of an em for ' ' to '~'; other characters count a full em.
+    // Hundredths of an em for ' ' to '~' and the few other characters the labels use; the rest count a full em.
     private static readonly byte[] Ascii =
     [
         35, 46, 52, 84, 70, 100, 87, 31, 46, 46, 52, 84, 38, 42, 38, 37, 70, 70, 70, 70, 70, 70, 70, 70, 70, 70, 40, 40, 84, 84, 84, 58,
@@ -23,9 +23,17 @@ internal static class TextFit
     public static float Width(string text, float size)
     {
         var em = 0f;
-        foreach (var c in text) em += c is >= ' ' and <= '~' ? Ascii[c - ' '] / 100f : c == '–' ? 0.5f : 1f;
+        foreach (var c in text) em += c is >= ' ' and <= '~' ? Ascii[c - ' '] / 100f : Other(c);
         return size * (em + Spacing * Math.Max(0, text.Length - 1));
     }
+
+    private static float Other(char c) => c switch
+    {
+        '–' => 0.5f,
+        '·' => 0.38f, // as the full stop
+        '×' or '←' or '→' or '↑' or '↓' => 0.84f, // as the plus sign
+        _ => 1f,
+    };
 
     /// <summary>Greedy breaking at spaces, as the renderer wraps.</summary>
     public static int Lines(string text, float size, float maxWidth)

@@ -25,6 +25,24 @@ public sealed class ReplayRunTests
     }
 
     [Fact]
+    public void A_two_player_run_replays_headless_to_the_same_summary()
+    {
+        using var temp = new TempFolder();
+        var recorded = temp.File("recorded.json");
+        var run = GameProcess.Run(["--headless", "--level", "5", "--players", "2", "--autoplay", "--seed", "3", "--summary", recorded, "--prefs", temp.PrefsFile],
+            timeoutSeconds: 120, dataHome: temp.Path);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.Contains("\"players\": 2", File.ReadAllText(recorded));
+        var replay = Assert.Single(Directory.GetFiles(temp.File("curbside-brawl/replays"), "*.cbreplay"));
+
+        var played = temp.File("played.json");
+        var back = GameProcess.Run(["--replay", replay, "--headless", "--summary", played, "--prefs", temp.PrefsFile], timeoutSeconds: 120, dataHome: temp.Path);
+
+        Assert.True(back.ExitCode == 0, $"exit {back.ExitCode}: {back.StdErr}");
+        Assert.Equal(File.ReadAllText(recorded), File.ReadAllText(played));
+    }
+
+    [Fact]
     public void A_folder_given_as_the_replay_is_refused_as_a_folder()
     {
         using var temp = new TempFolder();

@@ -102,6 +102,10 @@ public static class FighterFactory
         root.AddComponent<ThirdPersonUserControl>();
         root.AddComponent<StrikeAssist>(a => a.reach = StrikeReach * stats.Reach);
         root.AddComponent<StrikeBuffer>();
+        // Who plays him: the first player unless the spawner hands him to a partner.
+        root.AddComponent<PlayerFighter>();
+        root.AddComponent<PartnerStrikes>();
+        root.AddComponent<FighterDown>(d => d.ring = FighterMarks.ReviveRing(root));
         MapIcons.Add(root, MapIcons.Player, MinimapIconKind.Player);
         root.AddComponent<BlobShadow>(s => s.Radius = 0.6f);
         FighterMarks.Player(root);

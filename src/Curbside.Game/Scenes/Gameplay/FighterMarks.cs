@@ -36,6 +36,18 @@ public static class FighterMarks
         marker.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = PlayerMark; });
     }
 
+    private static readonly Material ReviveMark = new("ReviveMark", Color.FromHex(0x7CFF6B, 0.55f)) { Unlit = true };
+
+    /// <summary>The disc under a downed player that grows as his partner helps him up.</summary>
+    public static SceneObject ReviveRing(SceneObject root)
+    {
+        var disc = root.CreateChild("ReviveRing", new Vector3(0, 0.04f, 0));
+        disc.Transform.LocalScale = new Vector3(1.6f, 0.02f, 1.6f);
+        disc.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cylinder; r.Material = ReviveMark; });
+        disc.SetActive(false);
+        return disc;
+    }
+
     /// <summary>An enemy's tell: shown when it starts an attack, gone when the limb comes out.</summary>
     public static SceneObject Tell(SceneObject root, float height)
     {

@@ -64,6 +64,7 @@ public static class GameplayScene
         hudObject.GetComponent<Canvas>()!.KeepFocusVisible = true;
         hudObject.AddComponent<FollowPlayer>();
         var hud = HudBuilder.Build(world, hudObject);
+        hud.partnerHud = PartnerHudBuilder.Build(hud);
         hud.SkySeries = skies;
         hud.Cracks = GroundCracks.Build(world);
         hud.Effect = Effects.SpecialBlast(world.Create("Special Attack"));

@@ -14,7 +14,7 @@ namespace Curbside.Game.Scenes.MainMenu;
 
 using Menu = Curbside.Game.Frontend.Menu;
 
-/// <summary>The fighter carousel: six displays with their buy, price, lock and select controls, and the fighters in 3D.</summary>
+/// <summary>The fighter carousel: a display per fighter on offer with their buy, price, lock and select controls, and the fighters in 3D.</summary>
 internal static class CarouselBuilder
 {
     private static readonly AnimatorController Idle = BuildIdle();

@@ -27,7 +27,7 @@ public static class DifficultyChooserBuilder
         {
             var (difficulty, color, handler) = choices[i];
             var x = (i - 1) * 360f;
-            MenuStyle.Body(card, difficulty + "Text", DifficultyScale.Of(difficulty).Describe(), UiAnchor.Center, new Vector2(x, 10), new Vector2(320, 150), 19f);
+            MenuStyle.Body(card, difficulty + "Text", DifficultyScale.Describe(difficulty), UiAnchor.Center, new Vector2(x, 10), new Vector2(320, 150), 19f);
             MenuStyle.Button(card, difficulty.ToString(), UiAnchor.Bottom, new Vector2(x, 40), new Vector2(300, 76), color, chooser, handler,
                 difficulty.ToString(), main: difficulty == Difficulty.Normal);
         }

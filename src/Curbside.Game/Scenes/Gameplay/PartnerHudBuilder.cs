@@ -1,0 +1,35 @@
+using System.Numerics;
+using Curbside.Game.Combat;
+using Curbside.Game.Level;
+using Curbside.Game.Scenes.Ui;
+using Curbside.Platform.UI;
+
+namespace Curbside.Game.Scenes.Gameplay;
+
+/// <summary>The second player's corner of the HUD, top right under the pause button, in his colour.</summary>
+public static class PartnerHudBuilder
+{
+    public static PartnerHud Build(Hudscript hud)
+    {
+        var color = PlayerFighter.ColorOf(PartnerSeat.Slot);
+        var panel = UiKit.Node(hud.gameplayUI, "PartnerHud", UiAnchor.TopRight, new Vector2(-40, -120), new Vector2(420, 110));
+        var health = UiKit.Bar(panel, "PartnerHealth", UiAnchor.TopRight, new Vector2(-10, -8), new Vector2(360, 26), color, SpriteIcon.Heart);
+        var gauge = UiKit.Bar(panel, "PartnerGauge", UiAnchor.TopRight, new Vector2(-10, -44), new Vector2(360, 12), color.WithAlpha(0.8f), SpriteIcon.None);
+        var prompt = UiKit.Label(panel, "PartnerKeys", "", 22, UiAnchor.TopRight, new Vector2(-10, -64), new Vector2(420, 32), color, TextAlignment.Right);
+        hud.SceneObject.AddComponent<JoinWatch>(j => j.hud = hud);
+        var partnerHud = hud.SceneObject.AddComponent<PartnerHud>(p =>
+        {
+            p.panel = panel;
+            p.healthBar = health;
+            p.gaugeBar = gauge;
+            p.prompt = prompt;
+            p.hud = hud;
+        });
+        var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
+        var leave = UiKit.Button(pauseBox, "Leave", UiAnchor.Center, new Vector2(0, -215), new Vector2(300, 52), color, partnerHud,
+            nameof(PartnerHud.OnLeavePressed), SpriteIcon.Close, "P2: Leave");
+        leave.SceneObject.SetActive(false);
+        partnerHud.leaveButton = leave.SceneObject;
+        return partnerHud;
+    }
+}
