@@ -31,7 +31,7 @@ public static class GameLauncher
         using var prefsLock = LockPreferences(options);
         var world = BuildWorld(options, loadScene: options.Headless);
         if (options.Headless) RunHeadless(world, options.Frames);
-        else RunWindow(world, options, options.FixedFrames ? _ => HeadlessFrameLength : null);
+        else RunWindow(world, options);
         return ExitCodes.Ok;
     }
 
@@ -189,6 +189,7 @@ public static class GameLauncher
             // first level needs them.
             scene.WarmUp();
         };
+        if (options.FixedFrames) host.FrameLength = _ => HeadlessFrameLength;
         var script = world.GetService<InputScriptPlayer>();
         if (script is not null) host.ScreenshotRequested = script.TakeScreenshotRequest;
         world.GetService<ReplayViewer>()?.Attach(host, script);
