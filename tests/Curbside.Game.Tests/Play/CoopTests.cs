@@ -169,6 +169,35 @@ public sealed class CoopTests
         Assert.Equal(1f, run.World.Input.GetAxisRaw("Horizontal"));
     }
 
+    [Fact]
+    public void A_partner_who_drops_in_picks_among_the_owned_fighters_and_punches_to_fight()
+    {
+        using var content = new TestContent().Enemies(2, 90f, 400f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root, prefs: p => p.SetInt(PrefKeys.PlayerLock(3), 1));
+        run.Seconds(2);
+        var pad = new ScriptedInput { GamepadConnected = true };
+        PartnerSeat.Take(run.World, pad, PlayerBindings.Standard());
+        var picker = run.World.FindObjectOfType<PartnerPicker>()!;
+        picker.Open();
+        var first = PlayerRoster.Of(run.World).OfSlot(1)!;
+        Assert.True(first.picking);
+        var at = first.Transform.Position;
+        pad.Hold(GamepadButton.DpadRight);
+        run.Frames(30);
+        pad.Release(GamepadButton.DpadRight);
+        run.Frames(2);
+        var swapped = PlayerRoster.Of(run.World).OfSlot(1)!;
+        Assert.NotSame(first, swapped);
+        Assert.Equal(run.World.FindObjectOfType<LevelSpawner>()!.Player[3].Name, swapped.SceneObject.Name);
+        Assert.Equal(3, Party.Of(run.World).FighterOf(1));
+        Assert.True(Vector3.Distance(at, swapped.Transform.Position) < 0.5f, "the picked fighter stands elsewhere: he walked while picking");
+        Assert.Equal(2, PlayerRoster.Of(run.World).Count);
+        pad.Tap(Key.J);
+        run.Frames(2);
+        Assert.False(picker.IsOpen);
+        Assert.False(swapped.picking);
+    }
+
     private static GameRun CoopRun(TestContent content)
     {
         var run = new GameRun(level: 2, contentRoot: content.Root, players: 2);
