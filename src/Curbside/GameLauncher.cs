@@ -86,7 +86,9 @@ public static class GameLauncher
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,
             ShowAdPlaceholders = options.ShowAdPlaceholders,
-            QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
+            QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay) || EndlessAutoplay(options),
+            // With nowhere else to go, a headless autoplayed run's summary is printed.
+            SummaryOut = EndlessAutoplay(options) && options.SummaryPath is null ? Console.Out : null,
             ReplayFolder = Game.Replays.ReplayFolder.Default(),
             WatchReplay = options.Headless ? null : path => world.RequireService<ReplayViewer>().Request(path),
         };
@@ -114,6 +116,9 @@ public static class GameLauncher
         if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
         return log;
     }
+
+    // A headless autoplayed level with no frame limit would otherwise run on for ever after its end screen.
+    private static bool EndlessAutoplay(LaunchOptions options) => options.Headless && options.Autoplay && options.Level is not null && options.Frames is null;
 
     private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
     {

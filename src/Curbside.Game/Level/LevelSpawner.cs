@@ -78,7 +78,7 @@ public sealed class LevelSpawner : Component
         _players = Party.Of(World).Count;
         run.PlayersAtStart = _players;
         _marker = 0;
-        run.TotalEnemies = CoopScale.EnemyCount(levelDef.MarkerCount, _players);
+        run.TotalEnemies = CoopScale.EnemyCount(run.Level, levelDef.MarkerCount, _players);
         run.LevelReward = levelDef.reward;
         run.Difficulty = PlayerSettings.Of(World).Difficulty;
         _scale = DifficultyScale.Of(run.Difficulty, run.Level);
@@ -187,7 +187,7 @@ public sealed class LevelSpawner : Component
         foreach (var marker in markers)
         {
             Clone(template, marker, marker.Transform.Position);
-            if (!CoopScale.Twinned(_marker++, _players)) continue;
+            if (!CoopScale.Twinned(Run.Of(World).Level, _marker++, _players)) continue;
             var side = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, marker.Transform.Rotation);
             Clone(template, marker, marker.Transform.Position + side * CoopScale.TwinOffset);
         }

@@ -42,8 +42,8 @@ public sealed class CoopTests
         run.Frames(1);
         var roster = PlayerRoster.Of(run.World);
         Assert.Equal(2, roster.Count);
-        Assert.Equal(CoopScale.EnemyCount(3, 2), Run.Of(run.World).TotalEnemies);
-        Assert.Equal(CoopScale.EnemyCount(3, 2), run.Enemies().Count);
+        Assert.Equal(CoopScale.EnemyCount(2, 3, 2), Run.Of(run.World).TotalEnemies);
+        Assert.Equal(CoopScale.EnemyCount(2, 3, 2), run.Enemies().Count);
         Assert.True(run.Enemies().Count > 3, "no more enemies for two");
         var coins = Wallet.Of(run.World).Coins;
         var paid = run.Enemies().Sum(e => e.reward);
@@ -51,7 +51,7 @@ public sealed class CoopTests
         var stats = run.World.FindObjectOfType<RunStats>()!;
         var summary = stats.Summary();
         Assert.Equal(2, summary["players"]);
-        Assert.Equal(CoopScale.EnemyCount(3, 2), (int)summary["p1Kills"] + (int)summary["p2Kills"]);
+        Assert.Equal(CoopScale.EnemyCount(2, 3, 2), (int)summary["p1Kills"] + (int)summary["p2Kills"]);
         Assert.True((double)summary["p1DamageDealt"] > 0 && (double)summary["p2DamageDealt"] > 0, "both players fought");
         // The complete screen itemises each player, and the run's log line carries both.
         var lines = run.Hud.levelCompleteScreen.Transform.Find("Box/Details")!.SceneObject.GetComponent<ReportTable>()!.Lines;
