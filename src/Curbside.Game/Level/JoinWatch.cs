@@ -25,7 +25,7 @@ public sealed class JoinWatch : Component
     protected override void Update()
     {
         if (Party.Of(World).IsCoop || hud.isLevelEnd || !(hud.gameplayUI.ActiveSelf || hud.isPaused)) return;
-        if (Input.GetKeyDown(PlayerBindings.JoinKey))
+        if (Input.GetKeyDown(PlayerBindings.JoinKey(PlayerSettings.Of(World).SecondLayout)))
         {
             PartnerSeat.TakeKeyboard(World);
             picker?.Open();

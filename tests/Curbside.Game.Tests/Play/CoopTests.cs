@@ -198,6 +198,28 @@ public sealed class CoopTests
         Assert.False(swapped.picking);
     }
 
+    [Fact]
+    public void The_second_layout_rebinds_refusing_the_first_player_s_keys_swapping_its_own_and_joins_on_its_punch_key()
+    {
+        using var content = new TestContent().Enemies(2, 90f, 400f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root);
+        var settings = PlayerSettings.Of(run.World);
+        Assert.Contains("player 1's punch", settings.BindSecondKey("punch", Key.J));
+        Assert.Equal(Key.RightControl, settings.SecondLayout.KeyOf("punch"));
+        Assert.Contains("was player 2's kick", settings.BindSecondKey("punch", Key.RightShift));
+        Assert.Equal((Key.RightShift, Key.RightControl), (settings.SecondLayout.KeyOf("punch"), settings.SecondLayout.KeyOf("kick")));
+        Assert.Equal("RightShift", run.World.Prefs.GetString(SecondLayoutKeys.Prefix + "punch"));
+        run.Seconds(2);
+        // The join key is his punch key, and his slot reads the layout as stored.
+        run.Input.Tap(Key.RightShift);
+        run.Frames(2);
+        Assert.Equal(2, PlayerRoster.Of(run.World).Count);
+        Assert.Equal([Key.RightShift], run.World.Players[1].Input.Bindings.Buttons[GameActions.PunchButton].Keys);
+        settings.ResetBindings();
+        Assert.Equal(Key.RightControl, settings.SecondLayout.KeyOf("punch"));
+        Assert.False(run.World.Prefs.HasKey(SecondLayoutKeys.Prefix + "punch"));
+    }
+
     private static GameRun CoopRun(TestContent content)
     {
         var run = new GameRun(level: 2, contentRoot: content.Root, players: 2);
