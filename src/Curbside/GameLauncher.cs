@@ -31,6 +31,11 @@ public static class GameLauncher
         if (options.ReplayPath is not null) return ReplayLaunch.Run(options);
         using var prefsLock = LockPreferences(options);
         var world = BuildWorld(options, loadScene: options.Headless);
+        // With nowhere else to go, a headless autoplayed run's summary is printed and the run is the launch's last.
+        if (EndlessAutoplay(options) && world.GetService<GameLaunchOptions>() is { } game)
+        {
+            world.AddService(game with { QuitWhenRunEnds = true, SummaryOut = Console.Out });
+        }
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
         return ExitCodes.Ok;
@@ -86,9 +91,7 @@ public static class GameLauncher
             SummaryPath = options.SummaryPath,
             OpenScreen = options.Open,
             ShowAdPlaceholders = options.ShowAdPlaceholders,
-            QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay) || EndlessAutoplay(options),
-            // With nowhere else to go, a headless autoplayed run's summary is printed.
-            SummaryOut = EndlessAutoplay(options) && options.SummaryPath is null ? Console.Out : null,
+            QuitWhenRunEnds = options.SummaryPath is not null && (options.Headless || options.Autoplay),
             ReplayFolder = Game.Replays.ReplayFolder.Default(),
             WatchReplay = options.Headless ? null : path => world.RequireService<ReplayViewer>().Request(path),
         };
@@ -118,7 +121,8 @@ public static class GameLauncher
     }
 
     // A headless autoplayed level with no frame limit would otherwise run on for ever after its end screen.
-    private static bool EndlessAutoplay(LaunchOptions options) => options.Headless && options.Autoplay && options.Level is not null && options.Frames is null;
+    private static bool EndlessAutoplay(LaunchOptions options) =>
+        options.Headless && options.Autoplay && options.Level is not null && options.Frames is null && options.SummaryPath is null;
 
     private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
     {
