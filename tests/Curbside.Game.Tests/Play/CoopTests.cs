@@ -91,6 +91,7 @@ public sealed class CoopTests
         Assert.False(partner.Health.isDead);
         Assert.Equal(partner.Health.total_power * FighterDown.BackOnHealth, partner.Health.power);
         Assert.Equal(1, Run.Of(run.World).Players[0].Revives);
+        Assert.True(Curbside.Platform.Maps.Minimap.Of(run.World).HasIcon(partner.SceneObject), "not back on the minimap");
     }
 
     [Fact]
