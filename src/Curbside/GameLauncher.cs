@@ -101,7 +101,8 @@ public static class GameLauncher
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
             throw new UsageException($"There is no scene \"{scene}\"; the scenes are: {known}.");
         }
-        if (loadScene) world.LoadFirstScene(FirstSceneOf(options));
+        // A replay always plays in the level's scene, whatever scene the launch itself started in.
+        if (loadScene) world.LoadFirstScene(replay is not null ? Game.State.SceneNames.Gameplay : FirstSceneOf(options));
         return world;
     }
 

@@ -53,11 +53,27 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         host.BeforeFrame = Frame;
     }
 
-    /// <summary>Shows <paramref name="path"/> from the next frame on (a button asks during its world's step).</summary>
-    public bool Request(string path)
+    /// <summary>
+    /// Shows <paramref name="path"/> from the next frame on (a button asks during its world's step): null, or
+    /// why it can't be played, checked now so the screen that asked can say so.
+    /// </summary>
+    public string? Request(string path)
     {
+        try
+        {
+            var file = ReplayFile.Read(path);
+            if (_host is not null) ReplayLaunch.CheckContent(_host.World.Content.Root, file, path);
+        }
+        catch (ReplayFormatException e)
+        {
+            return "This replay " + e.Reason + ".";
+        }
+        catch (Platform.Content.ContentException e)
+        {
+            return e.Message;
+        }
         _pending = path;
-        return true;
+        return null;
     }
 
     /// <summary>`--replay PATH` in a window: a bare world owns the window and the viewer opens at once.</summary>

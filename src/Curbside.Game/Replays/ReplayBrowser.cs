@@ -25,8 +25,8 @@ public sealed class ReplayBrowser : Component
     /// <summary>Where the replays are; the launch's replay folder when null.</summary>
     public string? folder;
 
-    /// <summary>Shows a replay file; the launch's viewer when null. Tests put their own here.</summary>
-    public Func<string, bool>? Launch { get; set; }
+    /// <summary>Shows a replay file (null when it will, else why not); the launch's viewer when null. Tests put their own here.</summary>
+    public Func<string, string?>? Launch { get; set; }
 
     private IReadOnlyList<ReplayEntry> _entries = [];
     private int _page;
@@ -55,7 +55,7 @@ public sealed class ReplayBrowser : Component
         if (EntryAt(row) is not { } entry) return;
         if (entry.Problem is not null)
         {
-            message.Value = "That replay cannot be played (" + entry.Problem + "). Delete it with its bin.";
+            message.Value = "That replay cannot be played: it " + entry.Problem + ". Delete it with its bin.";
             return;
         }
         if (!File.Exists(entry.Path))
@@ -64,7 +64,8 @@ public sealed class ReplayBrowser : Component
             return;
         }
         var show = Launch ?? World.GetService<GameLaunchOptions>()?.WatchReplay;
-        if (show is null || !show(entry.Path)) message.Value = "Replays can be watched only in the game's window.";
+        if (show is null) message.Value = "Replays can be watched only in the game's window.";
+        else if (show(entry.Path) is { } why) message.Value = why;
     }
 
     public void OnDelete(int row)

@@ -36,10 +36,7 @@ public sealed record ReplayEntry(string Path, int Level, string Outcome, DateTim
         }
         catch (ReplayFormatException e)
         {
-            var reason = e.Message;
-            var after = reason.IndexOf(path, StringComparison.Ordinal);
-            if (after >= 0) reason = reason[(after + path.Length)..].Trim().TrimEnd('.');
-            return new ReplayEntry(path, 0, "", when, reason);
+            return new ReplayEntry(path, 0, "", when, e.Reason);
         }
     }
 

@@ -57,7 +57,7 @@ public sealed class ReplayBrowserTests : IDisposable
         run.Frames(2);
         var browser = run.World.FindObjectOfType<ReplayBrowser>(includeInactive: true)!;
         var watched = new List<string>();
-        browser.Launch = path => { watched.Add(path); return true; };
+        browser.Launch = path => { watched.Add(path); return null; };
 
         run.Click("Replays");
         Assert.True(browser.IsOpen);
@@ -65,6 +65,10 @@ public sealed class ReplayBrowserTests : IDisposable
         Assert.Equal("Level 7  ·  Won  ·  Fri 1 Jan 20:06", browser.rowTexts[0].Value);
         run.Key(Key.Enter);
         Assert.Equal([browser.Entries[0].Path], watched);
+        browser.Launch = _ => "This replay was recorded by another version.";
+        run.Key(Key.Enter);
+        Assert.Equal("This replay was recorded by another version.", browser.message.Value);
+        Assert.True(browser.IsOpen);
 
         run.Click("Older");
         Assert.Equal(1, browser.Page);

@@ -24,7 +24,7 @@ public static class MainPanelBuilder
         {
             ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
             ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
-            ("Replays", "Replays", SpriteIcon.None, Color.FromHex(0x2E8B8B), ""),
+            ("Replays", "Replays", SpriteIcon.None, ReplayBrowserBuilder.Colour, ""),
             ("MainMenu", "Carousel", SpriteIcon.None, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
             ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
         };

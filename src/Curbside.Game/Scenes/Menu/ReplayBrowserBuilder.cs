@@ -8,16 +8,17 @@ using Curbside.Platform.UI;
 
 namespace Curbside.Game.Scenes.Menu;
 
-/// <summary>The replays list: a card on a dark scrim with a page of rows, each a watch button and a bin.</summary>
+/// <summary>The replays list: a solid box on a dark scrim, as the settings screen, with a page of rows, each a watch button and a bin.</summary>
 public static class ReplayBrowserBuilder
 {
-    private static readonly Vector2 CardSize = new(1040, 640);
+    /// <summary>The colour of the list's title band and of the main panel's button to it.</summary>
+    public static readonly Color Colour = Color.FromHex(0x2E8B8B);
 
     /// <summary>The list, hidden, and the main panel's button that opens it.</summary>
     public static ReplayBrowser Build(SceneObject canvas, ConfirmDialog confirm)
     {
         var layer = UiKit.Layer(canvas, "ReplayBrowser", MenuStyle.Scrim);
-        var card = MenuStyle.Card(layer, "Card", CardSize, "REPLAYS");
+        var card = SettingsScreenBuilder.Box(layer, "Replays", Colour);
         var browser = layer.AddComponent<ReplayBrowser>();
         for (var row = 0; row < ReplayBrowser.RowsPerPage; row++)
         {
@@ -33,7 +34,7 @@ public static class ReplayBrowserBuilder
         browser.newer = MenuStyle.Button(card, "Newer", UiAnchor.Bottom, new Vector2(-380, 112), new Vector2(200, 56), UiKit.Cool, browser, nameof(ReplayBrowser.OnNewer), "Newer", SpriteIcon.ArrowLeft);
         browser.pageText = UiKit.Label(card, "Page", "", 22, UiAnchor.Bottom, new Vector2(0, 124), new Vector2(520, 32), UiKit.Paper);
         browser.older = MenuStyle.Button(card, "Older", UiAnchor.Bottom, new Vector2(380, 112), new Vector2(200, 56), UiKit.Cool, browser, nameof(ReplayBrowser.OnOlder), "Older", SpriteIcon.ArrowRight);
-        browser.message = MenuStyle.Body(card, "Message", "", UiAnchor.Bottom, new Vector2(-130, 24), new Vector2(700, 64), 20f);
+        browser.message = MenuStyle.Body(card, "Message", "", UiAnchor.Bottom, new Vector2(-130, 20), new Vector2(700, 92), 20f);
         MenuStyle.Button(card, "Done", UiAnchor.BottomRight, new Vector2(-28, 28), new Vector2(220, 64), UiKit.Good, browser, nameof(ReplayBrowser.Close), "Done", SpriteIcon.Check, cancels: true);
         browser.deleteQuestion = layer.AddComponent<Confirmation>(c =>
         {
