@@ -169,6 +169,7 @@ public static class GameLauncher
         });
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
+        if (options.CheckLayout) ui.LayoutProblem = problem => world.Log.RuntimeWarning("Layout: " + problem);
         host.Renderers.Add(scene);
         host.Renderers.Add(new DebugLinesView());
         host.Renderers.Add(new MinimapView());
