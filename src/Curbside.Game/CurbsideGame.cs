@@ -113,7 +113,7 @@ public static class CurbsideGame
 
     private static int _warming;
 
-    // A partner from the start: the autoplayer with --autoplay, else the second keyboard layout.
+    // A partner from the start: the autoplayer with --autoplay, a script's second player, else the second keyboard layout.
     private static void SeatPartner(World world, GameLaunchOptions options)
     {
         if (options.Autoplay)
@@ -121,6 +121,7 @@ public static class CurbsideGame
             var bot = new Autoplayer(world, null, (options.RunSeed ?? 1) + 1) { Style = options.AutoplayStyle, Slot = PartnerSeat.Slot };
             PartnerSeat.Take(world, bot, PlayerBindings.Standard());
         }
+        else if (options.PartnerInput is { } script) PartnerSeat.Take(world, script, PlayerBindings.Standard());
         else PartnerSeat.TakeKeyboard(world);
     }
 

@@ -19,6 +19,9 @@ public sealed record GameLaunchOptions
     /// <summary>How many play from the start: 2 seats a partner (the autoplayer too with <see cref="Autoplay"/>).</summary>
     public int Players { get; init; } = 1;
 
+    /// <summary>What feeds the partner's slot when two play and no autoplayer does (a script's second player); null: the shared keyboard.</summary>
+    public Platform.Input.IInputSource? PartnerInput { get; init; }
+
     /// <summary>How the autoplayer plays, when it does.</summary>
     public Autoplay.AutoplayStyle AutoplayStyle { get; init; }
 

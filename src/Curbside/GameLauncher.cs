@@ -71,8 +71,13 @@ public static class GameLauncher
         var boardFile = prefsPath is null || replay is not null ? null : Path.Combine(Path.GetDirectoryName(prefsPath)!, "leaderboard.json");
         world.AddService(new LeaderboardService(boardFile, log));
         world.AddService(new LinkOpener(log, launchBrowser: !options.Headless && replay is null));
+        // A scripted player stands in for the devices: the window tests drive the real game this way. It goes
+        // in before the game wraps the devices, so its runs are recorded; a replay's script drives the viewer.
+        // Its second player's lines feed the partner's slot.
+        var scripted = options.InputScript is { } script && replay is null ? new InputScriptPlayer(world, InputScript.Load(script)) : null;
         var gameOptions = replay?.GameOptions(options) ?? new GameLaunchOptions
         {
+            PartnerInput = scripted?.Partner,
             Level = options.Level,
             Autoplay = options.Autoplay,
             Players = options.Players,
@@ -86,13 +91,10 @@ public static class GameLauncher
             WatchReplay = options.Headless ? null : path => world.RequireService<ReplayViewer>().Request(path),
         };
         if (!options.Headless && replay is null) world.AddService(new ReplayViewer(options, world.Log));
-        // A scripted player stands in for the devices: the window tests drive the real game this way. It goes
-        // in before the game wraps the devices, so its runs are recorded; a replay's script drives the viewer.
-        if (options.InputScript is { } script && replay is null)
+        if (scripted is not null)
         {
-            var player = new InputScriptPlayer(world, InputScript.Load(script));
-            world.AddService(player);
-            world.Input.Source = player;
+            world.AddService(scripted);
+            world.Input.Source = scripted;
         }
         CurbsideGame.Install(world, gameOptions);
         replay?.Attach(world);
@@ -159,6 +161,8 @@ public static class GameLauncher
     internal static void RunWindow(World world, LaunchOptions options, bool loadScene = true)
     {
         world.AddService<IClipboard>(new RaylibClipboard());
+        // A partner's pad, by index, for the game to seat without knowing the backend.
+        world.Players.OpenPad = index => new RaylibGamepad(index);
         var host = new DesktopHost(world, new DesktopHostOptions
         {
             MaxFrames = options.Frames,

@@ -137,7 +137,7 @@ public sealed class Autoplayer : IInputSource
             }
             if (!seen) return;
         }
-        else if (distance > Approach) Steer(devices, toward, 1f);
+        else if (distance > Approach) Steer(devices, TogetherWay(me, toward), 1f);
         else if (facing < Facing) Steer(devices, toward, 0.4f); // a nudge turns the fighter on the spot
         if (releasing) return;
 
@@ -241,16 +241,53 @@ public sealed class Autoplayer : IInputSource
         _world.FindObjectsOfType(_fighters);
         SceneObject? nearest = null, nearestOpen = null;
         float nearestDistance = float.MaxValue, openDistance = float.MaxValue;
+        var partner = Partner();
         foreach (var h in _fighters)
         {
             if (h.isPlayer || h.isDead) continue;
             var d = Vector3.Distance(Flat(h.Transform.Position), me);
             if (d <= SpecialRange) near++;
             if (d <= CrowdRange) crowd++;
+            // With a partner, an enemy the leash would keep out of reach counts as far away: both go where both can fight.
+            if (partner is { } p && Vector3.Distance(Flat(h.Transform.Position), p) > Leash.MaxApart - 2f) d += 100f;
             if (d < nearestDistance) (nearest, nearestDistance) = (h.SceneObject, d);
             if (!Flinching(h.SceneObject) && d < openDistance) (nearestOpen, openDistance) = (h.SceneObject, d);
         }
         return nearestOpen is not null && openDistance < nearestDistance + 2.5f ? nearestOpen : nearest;
+    }
+
+    /// <summary>
+    /// With a partner: at the leash's end the one ahead walks back to him rather than pull against it, and
+    /// one who has stood still while walking (a post, a wreck, the partner's leash) steps round it. Alone,
+    /// the way is straight at the target, as it always was.
+    /// </summary>
+    private Vector3 TogetherWay(Vector3 me, Vector3 toward)
+    {
+        if (Partner() is not { } partner) return toward;
+        var moved = Vector3.Distance(me, _lastPlace);
+        _lastPlace = me;
+        _still = moved < 0.01f ? _still + 1 : 0;
+        if (_still > 30)
+        {
+            (_still, _roundUntil, _roundSide) = (0, _frame + 45, -_roundSide);
+        }
+        if (_frame < _roundUntil) return Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toward) * _roundSide + toward * 0.3f);
+        var apart = me - partner;
+        if (apart.Length() >= Leash.MaxApart - 0.5f && Vector3.Dot(toward, apart) > 0f) return Vector3.Normalize(-apart);
+        return toward;
+    }
+
+    private Vector3 _lastPlace;
+    private int _still;
+    private int _roundUntil;
+    private float _roundSide = 1f;
+
+    /// <summary>Where the other player's fighter stands, when two play.</summary>
+    private Vector3? Partner()
+    {
+        var roster = PlayerRoster.Of(_world);
+        if (roster.Count < 2 || _me?.GetComponent<PlayerFighter>() is not { } mine || roster.PartnerOf(mine) is not { Standing: true } other) return null;
+        return Flat(other.Transform.Position);
     }
 
     /// <summary>An enemy reeling from a hit shows it; it cannot be hurt again until it recovers.</summary>

@@ -5,7 +5,7 @@ using Curbside.Platform.Scene;
 namespace Curbside.Game.Level;
 
 /// <summary>
-/// Pauses a level in play when the window loses the focus or is minimised, or when the gamepad goes away.
+/// Pauses a level in play when the window loses the focus or is minimised, or when a player's gamepad goes away.
 /// It never resumes by itself: the player does, from the pause screen.
 /// </summary>
 public sealed class AutoPause : Component
@@ -15,7 +15,8 @@ public sealed class AutoPause : Component
     protected override void Update()
     {
         var windowGone = HostWindow.Of(World).DeactivatedThisFrame;
-        var padGone = Input.GamepadDisconnectedThisFrame;
+        // Either player's pad: the partner's slot reports his own.
+        var padGone = Input.GamepadDisconnectedThisFrame || (World.Players[1].Joined && World.Players[1].Input.GamepadDisconnectedThisFrame);
         if (!windowGone && !padGone) return;
         // Only a fight under way: not on the briefing, an end screen or the pause screen already.
         if (hud.isPaused || hud.isLevelEnd || !hud.gameplayUI.ActiveSelf) return;

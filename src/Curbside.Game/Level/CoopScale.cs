@@ -11,12 +11,15 @@ public static class CoopScale
     /// <summary>Each enemy still standing when a partner joins mid-level has its health (and full health) multiplied by this.</summary>
     public const float LateJoinHealth = 1.5f;
 
+    /// <summary>Every this many markers in the spawn order, the first gets a twin.</summary>
+    public const int TwinEvery = 3;
+
     /// <summary>How far beside its marker a twin stands.</summary>
     public const float TwinOffset = 1.4f;
 
     /// <summary>Whether the marker at this place in the spawn order gets a twin when two start the level.</summary>
-    public static bool Twinned(int markerIndex, int players) => players > 1 && markerIndex % 2 == 0;
+    public static bool Twinned(int markerIndex, int players) => players > 1 && markerIndex % TwinEvery == 0;
 
     /// <summary>The enemy count of a level of <paramref name="markers"/> markers started by <paramref name="players"/>.</summary>
-    public static int EnemyCount(int markers, int players) => players > 1 ? markers + (markers + 1) / 2 : markers;
+    public static int EnemyCount(int markers, int players) => players > 1 ? markers + (markers + TwinEvery - 1) / TwinEvery : markers;
 }

@@ -18,6 +18,9 @@ public sealed class PartnerHud : Component
     public Text prompt = null!;
     public Hudscript hud = null!;
 
+    /// <summary>The pause screen's button that lets the partner leave; shown while two play.</summary>
+    public SceneObject? leaveButton;
+
     private PlayerFighter? _partner;
     private bool _shown;
     private bool _wasDown;
@@ -36,6 +39,7 @@ public sealed class PartnerHud : Component
     {
         var roster = PlayerRoster.Of(World);
         _partner = roster.Count > 1 ? roster.OfSlot(1) : null;
+        leaveButton?.SetActive(_partner is not null);
         var show = _partner is not null && hud.gameplayUI.ActiveInHierarchy;
         if (show != _shown)
         {
@@ -52,6 +56,9 @@ public sealed class PartnerHud : Component
         (_wasDown, _promptSet) = (down, true);
         prompt.Value = down ? "P2 is down: stand beside him" : Keys(_partner.Controls.Bindings);
     }
+
+    /// <summary>The pause screen's "Leave" for the second player: his fighter goes, the first player plays on.</summary>
+    public void OnLeavePressed() => PartnerSeat.Leave(World);
 
     private static string Keys(InputBindings b) =>
         $"P2  {InputLabels.Of(b.KeyOf(Settings.GameActions.PunchButton))} punch · {InputLabels.Of(b.KeyOf(Settings.GameActions.KickButton))} kick · {InputLabels.Of(b.KeyOf(Settings.GameActions.SpecialButton))} special";

@@ -24,7 +24,20 @@ public static class RunReport
 
     /// <summary>The one line a run ends with, for the log and for tools.</summary>
     public static string LogLine(RunStats s) => string.Create(Inv,
-        $"Run ended: level {s.Level}, {s.Difficulty}, {OutcomeWords(s.Outcome)}, time used {s.TimeUsed:0.0} s, kills {s.Kills}/{s.Enemies}, health left {s.HealthLeft:0}");
+        $"Run ended: level {s.Level}, {s.Difficulty}, {OutcomeWords(s.Outcome)}, time used {s.TimeUsed:0.0} s, kills {s.Kills}/{s.Enemies}, health left {s.HealthLeft:0}") + Partners(s);
+
+    // Only a run two played says more: each player's kills, damage dealt and taken.
+    private static string Partners(RunStats s)
+    {
+        if (s.PlayerCount < 2) return "";
+        var b = new System.Text.StringBuilder(", two players");
+        for (var slot = 0; slot < s.PlayerCount; slot++)
+        {
+            var p = s.PlayerOf(slot);
+            b.Append(Inv, $"; player {slot + 1}: {p.Kills} kills, {p.DamageDealt:0} dealt, {p.DamageTaken:0} taken, hardest blow {p.HardestHit:0}");
+        }
+        return b.ToString();
+    }
 
     public static float TimeLeft(RunStats s) => s.TimeLeft;
 
@@ -45,6 +58,7 @@ public static class RunReport
     /// <summary>The complete screen: the run, then only what was paid, each under the wallet it went to.</summary>
     public static (List<ReportRow> Rows, string Note) Complete(RunStats s)
     {
+        if (s.PlayerCount > 1) return (CoopComplete(s), WalletsNote);
         var rows = new List<ReportRow>
         {
             new("Time left on the clock", Clock(TimeLeft(s))),
@@ -60,11 +74,37 @@ public static class RunReport
         return (rows, note);
     }
 
+    /// <summary>Two played and won: the clock, each player's share, who struck hardest, and what was paid.</summary>
+    private static List<ReportRow> CoopComplete(RunStats s)
+    {
+        var rows = new List<ReportRow> { new($"Time left on the clock ({s.Difficulty})", Clock(TimeLeft(s))) };
+        rows.AddRange(Shares(s));
+        rows.Add(new(CoinsName + " for the kills", string.Create(Inv, $"+{s.KillCoins}")));
+        rows.Add(new(CashName + " for a first win", s.Bonus > 0 ? string.Create(Inv, $"+{s.Bonus}") : "none"));
+        return rows;
+    }
+
+    /// <summary>A row per player (kills, damage dealt and taken) and the hardest single blow of either.</summary>
+    public static IEnumerable<ReportRow> Shares(RunStats s)
+    {
+        var hardest = 0;
+        for (var slot = 0; slot < s.PlayerCount; slot++)
+        {
+            var p = s.PlayerOf(slot);
+            if (p.HardestHit > s.PlayerOf(hardest).HardestHit) hardest = slot;
+            yield return new(string.Create(Inv, $"Player {slot + 1}"), string.Create(Inv, $"{p.Kills} {(p.Kills == 1 ? "kill" : "kills")}, {p.DamageDealt:0} dealt, {p.DamageTaken:0} taken"));
+        }
+        var blow = s.PlayerOf(hardest).HardestHit;
+        yield return new("Hardest hitter of the two", blow > 0f ? string.Create(Inv, $"Player {hardest + 1} ({blow:0})") : "none");
+    }
+
     /// <summary>The failed and time's-up screens: what beat the player, and one tip that follows from it.</summary>
     public static (List<ReportRow> Rows, string Note) Defeat(RunStats s)
     {
         var rows = new List<ReportRow>();
-        for (var k = 0; k < RunStats.Kinds.Count; k++)
+        // Two players: each one's share first, in place of the blow-by-kind rows.
+        if (s.PlayerCount > 1) rows.AddRange(Shares(s));
+        for (var k = 0; k < RunStats.Kinds.Count && s.PlayerCount == 1; k++)
         {
             if (s.TakenFrom(k) > 0f) rows.Add(new("Damage taken from " + Plural(KindNames[k]), string.Create(Inv, $"{s.TakenFrom(k):0}")));
         }

@@ -9,8 +9,6 @@ public sealed class RaylibGamepad(int index) : IInputSource
 {
     public int Index => index;
 
-    public static bool Present(int index) => IsGamepadAvailable(index);
-
     public void Sample(InputDevices devices)
     {
         devices.GamepadConnected = IsGamepadAvailable(index);

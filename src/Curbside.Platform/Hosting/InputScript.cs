@@ -24,6 +24,12 @@ public enum InputStepKind
     /// <summary>A key down for one frame.</summary>
     Key,
 
+    /// <summary>A key held down until released.</summary>
+    Hold,
+
+    /// <summary>A held key let go.</summary>
+    Release,
+
     /// <summary>A gamepad button down for one frame; the pad counts as connected from then on.</summary>
     Pad,
 
@@ -35,13 +41,16 @@ public enum InputStepKind
 }
 
 /// <summary>One step of an input script, with its line number for messages.</summary>
-public sealed record InputStep(InputStepKind Kind, int Line, string Text = "", float X = 0f, float Y = 0f, Key Key = Key.None, GamepadButton Pad = GamepadButton.A);
+/// <remarks><see cref="Slot"/> is the player slot a key or pad step is for: 0, or 1 for a line that starts with <c>p2</c>.</remarks>
+public sealed record InputStep(InputStepKind Kind, int Line, string Text = "", float X = 0f, float Y = 0f, Key Key = Key.None, GamepadButton Pad = GamepadButton.A, int Slot = 0);
 
 /// <summary>
 /// A plain-text script of player input for test runs of the real game: one step per line, <c>#</c> starts a
 /// comment. Steps: <c>wait SECONDS</c>, <c>wait-scene NAME</c>, <c>wait-shown OBJECT NAME</c>, <c>click OBJECT NAME</c>, <c>move X Y</c>,
-/// <c>key KEY</c>, <c>pad BUTTON</c>, <c>shot FILE.png</c>, <c>quit</c>. Key and button names are the
-/// runtime's (<see cref="Input.Key"/>, <see cref="GamepadButton"/>); shot files are relative to the script.
+/// <c>key KEY</c>, <c>hold KEY</c>, <c>release KEY</c>, <c>pad BUTTON</c>, <c>shot FILE.png</c>, <c>quit</c>.
+/// A key, hold, release or pad step may start with <c>p1</c> or <c>p2</c> to address a player slot
+/// (<c>p2 key J</c>); without one it is the first player's. Key and button names are the runtime's
+/// (<see cref="Input.Key"/>, <see cref="GamepadButton"/>); shot files are relative to the script.
 /// </summary>
 public static class InputScript
 {
@@ -72,15 +81,26 @@ public static class InputScript
             var rest = space < 0 ? "" : text[(space + 1)..].Trim();
             var line = i + 1;
             string Fault(string what) => $"Input script {source}, line {line}: {what}";
+            var slot = 0;
+            if (verb is "p1" or "p2")
+            {
+                slot = verb[1] - '1';
+                space = rest.IndexOf(' ');
+                verb = space < 0 ? rest : rest[..space];
+                rest = space < 0 ? "" : rest[(space + 1)..].Trim();
+                if (verb is not ("key" or "hold" or "release" or "pad")) throw new InvalidDataException(Fault($"only key, hold, release and pad steps are a player's, not \"{verb}\""));
+            }
             steps.Add(verb switch
             {
+                "hold" => new InputStep(InputStepKind.Hold, line, Key: Named<Key>(rest, "key", Fault), Slot: slot),
+                "release" => new InputStep(InputStepKind.Release, line, Key: Named<Key>(rest, "key", Fault), Slot: slot),
                 "wait" => new InputStep(InputStepKind.Wait, line, X: Number(rest, Fault)),
                 "wait-scene" => new InputStep(InputStepKind.WaitScene, line, Required(rest, "a scene name", Fault)),
                 "wait-shown" => new InputStep(InputStepKind.WaitShown, line, Required(rest, "an object name", Fault)),
                 "click" => new InputStep(InputStepKind.Click, line, Required(rest, "an object name", Fault)),
                 "move" => Move(rest, line, Fault),
-                "key" => new InputStep(InputStepKind.Key, line, Key: Named<Key>(rest, "key", Fault)),
-                "pad" => new InputStep(InputStepKind.Pad, line, Pad: Named<GamepadButton>(rest, "gamepad button", Fault)),
+                "key" => new InputStep(InputStepKind.Key, line, Key: Named<Key>(rest, "key", Fault), Slot: slot),
+                "pad" => new InputStep(InputStepKind.Pad, line, Pad: Named<GamepadButton>(rest, "gamepad button", Fault), Slot: slot),
                 "shot" => new InputStep(InputStepKind.Shot, line, Path.GetFullPath(Path.Combine(folder, Required(rest, "a file", Fault)))),
                 "quit" => new InputStep(InputStepKind.Quit, line),
                 _ => throw new InvalidDataException(Fault($"unknown step \"{verb}\"")),

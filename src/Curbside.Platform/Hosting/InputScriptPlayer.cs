@@ -19,10 +19,12 @@ public sealed class InputScriptPlayer : IInputSource
     private Func<double> _clock;
     private readonly IReadOnlyList<InputStep> _steps;
     private readonly ScriptedInput _input = new();
+    private readonly ScriptedInput _partner = new();
     private int _next;
     private double _until = double.NaN;
     private int _clickPhase;
     private GamepadButton? _padDown;
+    private GamepadButton? _partnerPadDown;
     private string? _shot;
 
     public InputScriptPlayer(World world, IReadOnlyList<InputStep> steps)
@@ -48,6 +50,9 @@ public sealed class InputScriptPlayer : IInputSource
 
     public bool Finished => _next >= _steps.Count;
 
+    /// <summary>The second player's devices, as the script's <c>p2</c> lines hold them; feed it to his slot.</summary>
+    public IInputSource Partner => _partner;
+
     /// <summary>The picture a shot step asked for, once: the host saves the frame being drawn to it.</summary>
     public string? TakeScreenshotRequest()
     {
@@ -62,6 +67,11 @@ public sealed class InputScriptPlayer : IInputSource
         {
             _input.Release(pad);
             _padDown = null;
+        }
+        if (_partnerPadDown is { } partnerPad)
+        {
+            _partner.Release(partnerPad);
+            _partnerPadDown = null;
         }
         while (!Finished && Step(_steps[_next])) _next++;
         _input.Sample(devices);
@@ -102,14 +112,21 @@ public sealed class InputScriptPlayer : IInputSource
                 _input.PointerPosition = new Vector2(step.X, step.Y);
                 return true;
             case InputStepKind.Key:
-                _input.Tap(step.Key);
+                Devices(step).Tap(step.Key);
                 _world.Log.RuntimeInfo($"Input script line {step.Line}: key {step.Key}.");
                 _next++;
                 return false; // one press a frame, so two presses are two frames
+            case InputStepKind.Hold:
+                Devices(step).Hold(step.Key);
+                return true;
+            case InputStepKind.Release:
+                Devices(step).Release(step.Key);
+                return true;
             case InputStepKind.Pad:
-                _input.GamepadConnected = true;
-                _input.Hold(step.Pad);
-                _padDown = step.Pad;
+                Devices(step).GamepadConnected = true;
+                Devices(step).Hold(step.Pad);
+                if (step.Slot == 0) _padDown = step.Pad;
+                else _partnerPadDown = step.Pad;
                 _world.Log.RuntimeInfo($"Input script line {step.Line}: pad {step.Pad}.");
                 _next++;
                 return false;
@@ -122,6 +139,8 @@ public sealed class InputScriptPlayer : IInputSource
                 return true;
         }
     }
+
+    private ScriptedInput Devices(InputStep step) => step.Slot == 0 ? _input : _partner;
 
     // Three frames: the pointer comes to rest over the object, goes down, comes up.
     private bool Click(InputStep step)

@@ -37,9 +37,6 @@ public sealed class PlayerSlots
     /// </summary>
     public Func<int, IInputSource>? OpenPad { get; set; }
 
-    /// <summary>Whether the pad of that index is plugged in, when the host can tell; null headless.</summary>
-    public Func<int, bool>? PadPresent { get; set; }
-
     /// <summary>Wraps every source a partner slot is fed from (a recorder, a mirror to a peer); null leaves them as they are.</summary>
     public Func<int, IInputSource, IInputSource>? Tap { get; set; }
 

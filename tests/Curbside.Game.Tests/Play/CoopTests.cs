@@ -43,15 +43,22 @@ public sealed class CoopTests
         var roster = PlayerRoster.Of(run.World);
         Assert.Equal(2, roster.Count);
         Assert.Equal(CoopScale.EnemyCount(3, 2), Run.Of(run.World).TotalEnemies);
-        Assert.Equal(5, run.Enemies().Count);
+        Assert.Equal(CoopScale.EnemyCount(3, 2), run.Enemies().Count);
+        Assert.True(run.Enemies().Count > 3, "no more enemies for two");
         var coins = Wallet.Of(run.World).Coins;
         var paid = run.Enemies().Sum(e => e.reward);
         Assert.True(run.Until(() => run.Hud.levelCompleteScreen.ActiveSelf, 90), "two autoplayers did not win");
         var stats = run.World.FindObjectOfType<RunStats>()!;
         var summary = stats.Summary();
         Assert.Equal(2, summary["players"]);
-        Assert.Equal(5, (int)summary["p1Kills"] + (int)summary["p2Kills"]);
+        Assert.Equal(CoopScale.EnemyCount(3, 2), (int)summary["p1Kills"] + (int)summary["p2Kills"]);
         Assert.True((double)summary["p1DamageDealt"] > 0 && (double)summary["p2DamageDealt"] > 0, "both players fought");
+        // The complete screen itemises each player, and the run's log line carries both.
+        var lines = run.Hud.levelCompleteScreen.Transform.Find("Box/Details")!.SceneObject.GetComponent<ReportTable>()!.Lines;
+        Assert.Matches(@"Player 1   \d+ kills?, \d+ dealt, \d+ taken", lines);
+        Assert.Matches(@"Player 2   \d+ kills?, \d+ dealt, \d+ taken", lines);
+        Assert.Contains("Hardest hitter of the two   Player ", lines);
+        Assert.Contains(run.Log.Recent, e => e.Message.StartsWith("Run ended:", StringComparison.Ordinal) && e.Message.Contains("player 2:", StringComparison.Ordinal));
         // Kill coins go to the one wallet, as they do for one player.
         Assert.Equal(coins + paid, Wallet.Of(run.World).Coins);
     }

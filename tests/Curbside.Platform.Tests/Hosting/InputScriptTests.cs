@@ -23,6 +23,18 @@ public sealed class InputScriptTests
         Assert.Equal(5, steps[2].Line);
     }
 
+    [Fact]
+    public void A_player_prefix_addresses_his_slot_and_held_keys_stay_down_until_released()
+    {
+        var steps = InputScript.Parse(["p2 key J", "hold A", "p2 hold Right", "p1 release A", "p2 pad Start"], "two.txt", ".");
+
+        Assert.Equal([1, 0, 1, 0, 1], steps.Select(s => s.Slot));
+        Assert.Equal([InputStepKind.Key, InputStepKind.Hold, InputStepKind.Hold, InputStepKind.Release, InputStepKind.Pad], steps.Select(s => s.Kind));
+        Assert.Equal((Key.J, Key.Right, GamepadButton.Start), (steps[0].Key, steps[2].Key, steps[4].Pad));
+        var e = Assert.Throws<InvalidDataException>(() => InputScript.Parse(["p2 wait 1"], "two.txt", "."));
+        Assert.Contains("only key, hold, release and pad steps are a player's", e.Message);
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown step \"jump\"")]
     [InlineData("wait soon", "\"soon\" is not a number")]

@@ -16,7 +16,8 @@ public static class PartnerHudBuilder
         var health = UiKit.Bar(panel, "PartnerHealth", UiAnchor.TopRight, new Vector2(-10, -8), new Vector2(360, 26), color, SpriteIcon.Heart);
         var gauge = UiKit.Bar(panel, "PartnerGauge", UiAnchor.TopRight, new Vector2(-10, -44), new Vector2(360, 12), color.WithAlpha(0.8f), SpriteIcon.None);
         var prompt = UiKit.Label(panel, "PartnerKeys", "", 22, UiAnchor.TopRight, new Vector2(-10, -64), new Vector2(420, 32), color, TextAlignment.Right);
-        return hud.SceneObject.AddComponent<PartnerHud>(p =>
+        hud.SceneObject.AddComponent<JoinWatch>(j => j.hud = hud);
+        var partnerHud = hud.SceneObject.AddComponent<PartnerHud>(p =>
         {
             p.panel = panel;
             p.healthBar = health;
@@ -24,5 +25,11 @@ public static class PartnerHudBuilder
             p.prompt = prompt;
             p.hud = hud;
         });
+        var pauseBox = hud.pauseScreen.Transform.Find("Box")!.SceneObject;
+        var leave = UiKit.Button(pauseBox, "Leave", UiAnchor.Center, new Vector2(0, -215), new Vector2(300, 52), color, partnerHud,
+            nameof(PartnerHud.OnLeavePressed), SpriteIcon.Close, "P2: Leave");
+        leave.SceneObject.SetActive(false);
+        partnerHud.leaveButton = leave.SceneObject;
+        return partnerHud;
     }
 }

@@ -60,10 +60,11 @@ public sealed class FollowCamera : Component
             return;
         }
 
-        var focus = _player.Position + Vector3.UnitY * lookHeight + Vector3.UnitZ * lookAhead;
-        var desired = _player.Position + offset;
+        var (centre, pull) = Framing();
+        var focus = centre + Vector3.UnitY * lookHeight + Vector3.UnitZ * lookAhead;
+        var desired = centre + offset * pull;
         desired.X = Math.Clamp(desired.X, -streetHalfWidth, streetHalfWidth);
-        desired = LookOverTraffic(_player.Position + Vector3.UnitY * bodyHeight, desired);
+        desired = LookOverTraffic(centre + Vector3.UnitY * bodyHeight, desired);
         desired = KeepInSight(focus, desired);
 
         var t = _snapped ? 1f - MathF.Exp(-smoothing * Time.UnscaledDeltaTime) : 1f;
@@ -72,6 +73,24 @@ public sealed class FollowCamera : Component
         Transform.LookAt(focus);
         WatchForImpacts();
     }
+
+    /// <summary>
+    /// What the camera centres on and how far back it stands: the fighter, or with two the point between
+    /// them, pulled back as they part, up to <see cref="maxPull"/> times the offset when they stand as far
+    /// apart as the leash lets them.
+    /// </summary>
+    private (Vector3 Centre, float Pull) Framing()
+    {
+        var roster = PlayerRoster.Of(World);
+        if (roster.Count < 2) return (_player!.Position, 1f);
+        var a = roster[0].Transform.Position;
+        var b = roster[1].Transform.Position;
+        var apart = new Vector2(a.X - b.X, a.Z - b.Z).Length();
+        return ((a + b) * 0.5f, 1f + (maxPull - 1f) * Math.Clamp(apart / Leash.MaxApart, 0f, 1f));
+    }
+
+    /// <summary>How far back the camera may pull to frame two fighters, as a multiple of its offset.</summary>
+    public float maxPull = 1.55f;
 
     /// <summary>
     /// The win: the camera stands well back up the street and the look-at camera zooms from the whole
