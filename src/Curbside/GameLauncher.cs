@@ -22,7 +22,6 @@ public static class GameLauncher
 {
     public const double HeadlessFrameLength = 1.0 / 60.0;
 
-
     public static int Run(LaunchOptions options)
     {
         // Whatever scene comes first, the game's code is compiled in the background from here on.
@@ -192,6 +191,7 @@ public static class GameLauncher
             // first level needs them.
             scene.WarmUp();
         };
+        if (options.FixedFrames) host.FrameLength = _ => HeadlessFrameLength;
         var script = world.GetService<InputScriptPlayer>();
         if (script is not null) host.ScreenshotRequested = script.TakeScreenshotRequest;
         world.GetService<ReplayViewer>()?.Attach(host, script);
