@@ -147,7 +147,11 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         {
             var found = PlayThrough(launch);
             var (world, player) = launch.Open(Quiet(), log, null);
-            _open = new Watching(launch, home, statics, wasPaused, found, world, player);
+            _open = new Watching(launch, home, statics, wasPaused, found, world, player)
+            {
+                HomeFrameLength = _host.FrameLength,
+                HomeSteps = _host.StepsThisFrame,
+            };
         }
         catch (Exception e) when (e is ReplayFormatException or Platform.Content.ContentException)
         {
@@ -255,7 +259,7 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         }
         w.Statics.Restore();
         AudioSystem.Of(w.Home).Paused = w.HomeWasPaused;
-        _host!.Show(w.Home);
+        _host!.Show(w.Home, w.HomeFrameLength, w.HomeSteps);
         // Keys still held from the viewer are not new presses on the screen behind it.
         w.Home.Input.Restart(_controls!.Input.Devices);
         _script?.Follow(w.Home);
@@ -278,6 +282,10 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         public World Home { get; } = home;
         public GameState.StaticsSnapshot Statics { get; } = statics;
         public bool HomeWasPaused { get; } = homeWasPaused;
+
+        /// <summary>How the launch's own world was paced (a fixed frame length, for one), given back on leaving.</summary>
+        public Func<double, double>? HomeFrameLength { get; init; }
+        public Func<int>? HomeSteps { get; init; }
         public ReplayTimeline Timeline { get; } = timeline;
         public ReplayPace Pace { get; } = new();
         public World World { get; private set; } = world;
