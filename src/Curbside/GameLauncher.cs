@@ -30,6 +30,11 @@ public static class GameLauncher
         if (options.ReplayPath is not null) return ReplayLaunch.Run(options);
         using var prefsLock = LockPreferences(options);
         var world = BuildWorld(options, loadScene: options.Headless);
+        // With nowhere else to go, a headless autoplayed run's summary is printed and the run is the launch's last.
+        if (EndlessAutoplay(options) && world.GetService<GameLaunchOptions>() is { } game)
+        {
+            world.AddService(game with { QuitWhenRunEnds = true, SummaryOut = Console.Out });
+        }
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
         return ExitCodes.Ok;
@@ -114,6 +119,10 @@ public static class GameLauncher
         if (FileLogSink.DefaultPath(CurbsideGame.AppFolder, CurbsideGame.LogFileName) is { } logFile) log.Sinks.Add(new FileLogSink(logFile));
         return log;
     }
+
+    // A headless autoplayed level with no frame limit would otherwise run on for ever after its end screen.
+    private static bool EndlessAutoplay(LaunchOptions options) =>
+        options.Headless && options.Autoplay && options.Level is not null && options.Frames is null && options.SummaryPath is null;
 
     private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
     {
