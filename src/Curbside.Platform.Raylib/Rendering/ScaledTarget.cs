@@ -66,7 +66,7 @@ internal sealed class ScaledTarget : IDisposable
     public void Show()
     {
         Rlgl.DrawRenderBatchActive();
-        if (Blit && GlBlit.ToWindow(_target.Id, _width, _height, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight())) return;
+        if (Blit && GlBlit.ToWindow(_target.Id, _width, _height, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight())) return;
         Rlgl.DisableColorBlend();
         var screen = new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         // Render textures are stored bottom row first.
