@@ -22,7 +22,6 @@ public static class GameLauncher
 {
     public const double HeadlessFrameLength = 1.0 / 60.0;
 
-
     public static int Run(LaunchOptions options)
     {
         // Whatever scene comes first, the game's code is compiled in the background from here on.
@@ -31,6 +30,11 @@ public static class GameLauncher
         if (options.ReplayPath is not null) return ReplayLaunch.Run(options);
         using var prefsLock = LockPreferences(options);
         var world = BuildWorld(options, loadScene: options.Headless);
+        // With nowhere else to go, a headless autoplayed run's summary is printed and the run is the launch's last.
+        if (EndlessAutoplay(options) && world.GetService<GameLaunchOptions>() is { } game)
+        {
+            world.AddService(game with { QuitWhenRunEnds = true, SummaryOut = Console.Out });
+        }
         if (options.Headless) RunHeadless(world, options.Frames);
         else RunWindow(world, options);
         return ExitCodes.Ok;
@@ -115,6 +119,10 @@ public static class GameLauncher
         return log;
     }
 
+    // A headless autoplayed level with no frame limit would otherwise run on for ever after its end screen.
+    private static bool EndlessAutoplay(LaunchOptions options) =>
+        options.Headless && options.Autoplay && options.Level is not null && options.Frames is null && options.SummaryPath is null;
+
     private static IAudioDevice? OpenSound(LaunchOptions options, Log log)
     {
         if (options.AudioOutPath is { } wav)
@@ -190,6 +198,7 @@ public static class GameLauncher
             // first level needs them.
             scene.WarmUp();
         };
+        if (options.FixedFrames) host.FrameLength = _ => HeadlessFrameLength;
         var script = world.GetService<InputScriptPlayer>();
         if (script is not null) host.ScreenshotRequested = script.TakeScreenshotRequest;
         world.GetService<ReplayViewer>()?.Attach(host, script);

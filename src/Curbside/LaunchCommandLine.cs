@@ -14,6 +14,7 @@ public sealed class LaunchCommandLine
     private readonly Option<string?> _screenshot = PathOption("--screenshot", "Save the last frame drawn as a PNG at PATH, then quit (needs a window).");
     private readonly Option<string?> _prefs = PathOption("--prefs", "Preferences file to use instead of the default.");
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run 1/60 s frames until --frames or the game quits." };
+    private readonly Option<bool> _fixedFrames = new("--fixed-frames") { Description = "In a window, advance the game 1/60 s a frame however long the frame took (pictures and scripts land on the same moment on a busy machine)." };
     private readonly Option<int?> _seed = WholeNumber("--seed", "N", "Seed for the game's random numbers, for repeatable runs.", int.MinValue, int.MaxValue);
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show the game's debug lines on stderr." };
     private readonly Option<int?> _level = WholeNumber("--level", "N", "Start level N (1-40) directly.", 1, 40);
@@ -29,7 +30,7 @@ public sealed class LaunchCommandLine
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _seed, _verbose, _level, _players, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _fixedFrames, _seed, _verbose, _level, _players, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
         {
             _root.Options.Add(option);
         }
@@ -69,6 +70,7 @@ public sealed class LaunchCommandLine
             ScreenshotPath = result.GetValue(_screenshot),
             PrefsPath = result.GetValue(_prefs),
             Headless = result.GetValue(_headless),
+            FixedFrames = result.GetValue(_fixedFrames),
             Seed = result.GetValue(_seed),
             Verbose = result.GetValue(_verbose),
             Level = result.GetValue(_level),

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? PrefsPath { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>A window's frames each advance the game by the headless frame length, whatever they took.</summary>
+    public bool FixedFrames { get; init; }
     public int? Seed { get; init; }
     public bool Verbose { get; init; }
     public bool ShowAdPlaceholders { get; init; }

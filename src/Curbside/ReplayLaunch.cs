@@ -86,7 +86,7 @@ public sealed class ReplayLaunch
         // The partner's recorded input feeds his slot, through the bindings he played with.
         if (File.Players > 1)
         {
-            var bindings = File.PartnerSharesKeyboard ? Game.Settings.PlayerBindings.SecondKeyboard() : Game.Settings.PlayerBindings.Standard();
+            var bindings = File.PartnerSharesKeyboard ? Game.Settings.PlayerBindings.SecondKeyboard(Game.Settings.PlayerSettings.Of(world).SecondLayout) : Game.Settings.PlayerBindings.Standard();
             PartnerSeat.Take(world, new ReplayPartner(File), bindings, File.PartnerFighter, File.PartnerSharesKeyboard, prime: false);
         }
     }

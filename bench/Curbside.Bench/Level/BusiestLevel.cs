@@ -80,6 +80,9 @@ public sealed class BusiestLevel : IDisposable
     /// <summary>When set, every stepped frame's milliseconds and allocated bytes are added to it.</summary>
     public List<(double Ms, long Bytes)>? Record { get; set; }
 
+    /// <summary>When set with <see cref="Record"/>, what else happened in each recorded frame.</summary>
+    public List<FrameEvents>? Events { get; set; }
+
     public void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -89,10 +92,12 @@ public sealed class BusiestLevel : IDisposable
                 World.Step(FrameLength);
                 continue;
             }
+            var before = Events is null ? default : FrameEvents.Now();
             var b = GC.GetAllocatedBytesForCurrentThread();
             var t = System.Diagnostics.Stopwatch.GetTimestamp();
             World.Step(FrameLength);
             Record.Add((System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - b));
+            Events?.Add(FrameEvents.Now().Since(before));
         }
     }
 

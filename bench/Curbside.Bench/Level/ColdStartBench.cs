@@ -29,15 +29,23 @@ public static class ColdStartBench
         {
             var t = Stopwatch.GetTimestamp();
             CodeWarmUp.Start(typeof(CurbsideGame).Assembly, typeof(World).Assembly).Wait();
-            Console.WriteLine($"launch warm-up: {CodeWarmUp.Prepared} methods compiled in {Stopwatch.GetElapsedTime(t).TotalMilliseconds:F0} ms (the start-up screen shows for 5 s)");
+            Console.WriteLine($"launch warm-up: {CodeWarmUp.Prepared} methods and {CodeWarmUp.CollectionsWarmed} collections of structs compiled in {Stopwatch.GetElapsedTime(t).TotalMilliseconds:F0} ms (the start-up screen shows for 5 s)");
         }
         else Console.WriteLine("no launch warm-up");
 
+        using var jit = new JitWatch();
         using (var level = new BusiestLevel())
         {
             Console.WriteLine($"first level load (Gameplay level {BusiestLevel.LevelNumber}): {level.LoadMilliseconds:F1} ms");
             level.Record = new List<(double, long)>(frames);
+            level.Events = new List<FrameEvents>(frames);
             level.Engage(settleFrames: 0);
+            level.Step(FirstSecond - level.Record.Count);
+            jit.Take();
+            jit.Listening = true;
+            level.Step(Window);
+            jit.Listening = false;
+            var compiledInFight = jit.Take();
             level.Step(frames - level.Record.Count);
             var ms = level.Record.Select(r => r.Ms).ToArray();
             var first = ms[..Window].Average();
@@ -47,6 +55,14 @@ public static class ColdStartBench
             // The fight proper, past its first second: the budget is a 1 ms mean and no frame over 3 ms.
             var fight = ms[FirstSecond..(FirstSecond + Window)];
             Console.WriteLine(MachineLoad.Mark($"fight frames {FirstSecond}-{FirstSecond + Window}: mean {fight.Average():F3} ms, max {fight.Max():F2} ms, {fight.Count(v => v > 3.0)} over 3 ms"));
+            // What the slow ones had in them: a collection, compiling, or a thread off its core.
+            for (var i = FirstSecond; i < FirstSecond + Window; i++)
+            {
+                if (ms[i] > 2.0) Console.WriteLine($"  frame {i} {ms[i]:F2} ms: {level.Events[i]}");
+            }
+            var events = level.Events.Skip(FirstSecond).Take(Window).ToArray();
+            Console.WriteLine($"  in those frames: {events.Sum(e => e.Collections)} collections, {events.Sum(e => e.Compiled)} methods compiled ({events.Sum(e => e.JitMs):F1} ms of JIT on all threads)");
+            foreach (var name in compiledInFight.Take(40)) Console.WriteLine($"    compiled: {name}");
         }
 
         using (var play = new BusiestLevel())

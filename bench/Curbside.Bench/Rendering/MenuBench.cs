@@ -41,6 +41,7 @@ public static class MenuBench
         var plainChain = new RendererChain().Add(scene).Add(new MinimapView()).Add(plainUi);
         var folder = Path.Combine(Path.GetTempPath(), "curbside-menu-bench-" + Guid.NewGuid().ToString("N"));
         BusiestLevel? level = null;
+        var toDispose = new List<IDisposable>();
         try
         {
             MachineLoad.Report("at start");
@@ -63,6 +64,9 @@ public static class MenuBench
             var everyFrame = new BenchRun("menu scene, street every frame", chain, menu) { Before = () => settings.RedrawEvery = 1 };
             runs.Add(plain);
             runs.Add(everyFrame);
+            var quadScene = new SceneRenderer(new RenderChoices { BlitPicture = false });
+            toDispose.Add(quadScene);
+            runs.Add(new BenchRun("menu scene, street shown as a quad", new RendererChain().Add(quadScene).Add(new MinimapView()).Add(ui), menu) { Before = AsBuilt });
             runs.Add(new BenchRun("menu scene, street only", new RendererChain().Add(scene), menu) { Before = AsBuilt });
             runs.Add(new BenchRun("menu scene, UI only", new RendererChain().Add(ui), menu) { Before = AsBuilt });
             foreach (var r in runs) r.Frames(warmup, record: false);
@@ -77,12 +81,15 @@ public static class MenuBench
             foreach (var r in runs.Skip(1).Take(goals - 1))
                 Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fight.Name}: CPU per frame {r.MedianCpuMs / fight.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fight.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, UI kept / not kept: CPU per frame {runs[1].MedianCpuMs / plain.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / plain.MedianFrameMs:F2}x"));
+            var quad = runs.First(r => r.Name.Contains("as a quad"));
+            Console.WriteLine(MachineLoad.Mark($"menu scene, street copied / shown as a quad: CPU per frame {runs[1].MedianCpuMs / quad.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / quad.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, street every {backdrop} frames / every frame: CPU per frame {runs[1].MedianCpuMs / everyFrame.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / everyFrame.MedianFrameMs:F2}x"));
             MachineLoad.Report("at end");
         }
         finally
         {
             scene.Dispose();
+            foreach (var d in toDispose) d.Dispose();
             ui.Dispose();
             plainUi.Dispose();
             level?.Dispose();

@@ -41,7 +41,7 @@ public sealed class PartnerStrikes : Component
         if (_me.slot == 0 || hud is null) return;
         if (Cover > 0f) Cover = MathF.Max(0f, Cover - GaugeStep);
         // The fight's controls are up only while it runs: not in the briefing, the pause or an end screen.
-        if (!hud.touchControlsUI.ActiveInHierarchy || !_me.Standing) return;
+        if (!hud.touchControlsUI.ActiveInHierarchy || !_me.Standing || _me.picking) return;
         var input = _me.Controls;
         var tally = Run.Of(World).Tally;
         if (input.GetButtonDown(GameActions.PunchButton) || input.GetButtonDown(GameActions.QuickPunchButton))

@@ -15,6 +15,9 @@ public sealed class PlayerFighter : Component
     /// <summary>The ring at his feet in his colour, shown while two play.</summary>
     public SceneObject? ring;
 
+    /// <summary>True while he picks his fighter: he stands and strikes nothing.</summary>
+    public bool picking;
+
     private HealthController? _health;
 
     /// <summary>This player's input this frame.</summary>

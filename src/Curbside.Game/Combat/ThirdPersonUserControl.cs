@@ -26,7 +26,8 @@ public sealed class ThirdPersonUserControl : Component
         controls ??= FindObjectOfType<Level.Hudscript>(includeInactive: true)?.touchControlsUI;
     }
 
-    private bool Steering => controls is null || controls.ActiveInHierarchy;
+    // With two, a player who is down or picking his fighter stands still while the other fights on.
+    private bool Steering => (controls is null || controls.ActiveInHierarchy) && !(_fighter is { } f && (f.picking || (!f.Standing && PlayerRoster.Of(World).Count > 1)));
 
     private PlayerFighter? _fighter;
     private bool _looked;

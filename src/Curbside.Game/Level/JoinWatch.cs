@@ -15,6 +15,9 @@ public sealed class JoinWatch : Component
 
     public Hudscript hud = null!;
 
+    /// <summary>Opens as he comes in, so he picks his fighter.</summary>
+    public PartnerPicker? picker;
+
     private readonly InputDevices _pad = new();
     private IInputSource? _padSource;
     private bool _padWasDown;
@@ -22,9 +25,10 @@ public sealed class JoinWatch : Component
     protected override void Update()
     {
         if (Party.Of(World).IsCoop || hud.isLevelEnd || !(hud.gameplayUI.ActiveSelf || hud.isPaused)) return;
-        if (Input.GetKeyDown(PlayerBindings.JoinKey))
+        if (Input.GetKeyDown(PlayerBindings.JoinKey(PlayerSettings.Of(World).SecondLayout)))
         {
             PartnerSeat.TakeKeyboard(World);
+            picker?.Open();
             return;
         }
         // A second pad is only read when the host can open one (a window); headless there is none.
@@ -33,7 +37,11 @@ public sealed class JoinWatch : Component
         _pad.Clear();
         _padSource.Sample(_pad);
         var down = _pad.GamepadConnected && (_pad.Gamepad[(int)GamepadButton.Start] || _pad.Gamepad[(int)GamepadButton.A]);
-        if (down && !_padWasDown) PartnerSeat.Take(World, _padSource, PlayerBindings.Standard());
+        if (down && !_padWasDown)
+        {
+            PartnerSeat.Take(World, _padSource, PlayerBindings.Standard());
+            picker?.Open();
+        }
         _padWasDown = down;
     }
 }

@@ -78,7 +78,7 @@ public sealed class LevelSpawner : Component
         _players = Party.Of(World).Count;
         run.PlayersAtStart = _players;
         _marker = 0;
-        run.TotalEnemies = CoopScale.EnemyCount(levelDef.MarkerCount, _players);
+        run.TotalEnemies = CoopScale.EnemyCount(run.Level, levelDef.MarkerCount, _players);
         run.LevelReward = levelDef.reward;
         run.Difficulty = PlayerSettings.Of(World).Difficulty;
         _scale = DifficultyScale.Of(run.Difficulty, run.Level);
@@ -111,10 +111,38 @@ public sealed class LevelSpawner : Component
         var roster = PlayerRoster.Of(World);
         if (levelDef is null || roster.OfSlot(slot) is not null) return roster.OfSlot(slot);
         var first = roster.OfSlot(0);
-        var index = fighterIndex >= 0 && fighterIndex < Player.Count ? fighterIndex : SelectedFighterIndex();
         var beside = first is null ? levelDef.player.Position : first.Transform.Position + first.Transform.Right * 1.2f;
-        var rotation = first?.Transform.Rotation ?? levelDef.player.Rotation;
-        var body = Instantiate(Player[index], beside, rotation);
+        var fighter = Spawn(slot, fighterIndex, beside, first?.Transform.Rotation ?? levelDef.player.Rotation);
+        if (late) ToughenTheRest();
+        return fighter;
+    }
+
+    /// <summary>The partner picked another fighter: it stands where his last one stood, on full health.</summary>
+    public PlayerFighter? Swap(int slot, int fighterIndex)
+    {
+        if (levelDef is null || PlayerRoster.Of(World).OfSlot(slot) is not { } old) return null;
+        var (at, facing) = (old.Transform.Position, old.Transform.Rotation);
+        Remove(old);
+        return Spawn(slot, fighterIndex, at, facing);
+    }
+
+    /// <summary>The partner left: his fighter goes; the enemies keep what they have.</summary>
+    public void Leave(int slot)
+    {
+        if (PlayerRoster.Of(World).OfSlot(slot) is { } fighter) Remove(fighter);
+    }
+
+    // Out of the roster at once, gone at the end of the frame.
+    private void Remove(PlayerFighter fighter)
+    {
+        fighter.SceneObject.SetActive(false);
+        Destroy(fighter.SceneObject);
+    }
+
+    private PlayerFighter Spawn(int slot, int fighterIndex, System.Numerics.Vector3 at, System.Numerics.Quaternion facing)
+    {
+        var index = fighterIndex >= 0 && fighterIndex < Player.Count ? fighterIndex : SelectedFighterIndex();
+        var body = Instantiate(Player[index], at, facing);
         body.Name = Player[index].Name;
         var fighter = body.GetComponent<PlayerFighter>()!;
         fighter.slot = slot;
@@ -125,14 +153,7 @@ public sealed class LevelSpawner : Component
         health.isDead = false;
         health.isHit = true;
         body.SetActive(true);
-        if (late) ToughenTheRest();
         return fighter;
-    }
-
-    /// <summary>The partner left: his fighter goes; the enemies keep what they have.</summary>
-    public void Leave(int slot)
-    {
-        if (PlayerRoster.Of(World).OfSlot(slot) is { } fighter) Destroy(fighter.SceneObject);
     }
 
     private void ToughenTheRest()
@@ -166,7 +187,7 @@ public sealed class LevelSpawner : Component
         foreach (var marker in markers)
         {
             Clone(template, marker, marker.Transform.Position);
-            if (!CoopScale.Twinned(_marker++, _players)) continue;
+            if (!CoopScale.Twinned(Run.Of(World).Level, _marker++, _players)) continue;
             var side = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, marker.Transform.Rotation);
             Clone(template, marker, marker.Transform.Position + side * CoopScale.TwinOffset);
         }

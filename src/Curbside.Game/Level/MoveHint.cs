@@ -27,7 +27,7 @@ public sealed class MoveHint : Component
             SceneObject.SetActive(false);
             return;
         }
-        var device = Input.LastDevice;
+        var device = Input.PromptDevice;
         if (device == _device) return;
         _device = device;
         text.Value = device == InputDevice.Pointer ? "Drag the stick to move" : BriefingPrompts.Expand(World, "{move} to move");

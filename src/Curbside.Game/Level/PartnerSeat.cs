@@ -16,7 +16,7 @@ public static class PartnerSeat
 
     /// <summary>The partner plays from the shared keyboard: the first player gives up his arrow keys.</summary>
     public static void TakeKeyboard(World world, int fighter = -1) =>
-        Take(world, new SharedKeyboard(world.Input), PlayerBindings.SecondKeyboard(), fighter, sharesKeyboard: true);
+        Take(world, new SharedKeyboard(world.Input), PlayerBindings.SecondKeyboard(PlayerSettings.Of(world).SecondLayout), fighter, sharesKeyboard: true);
 
     /// <param name="fighter">The fighter he plays; -1 plays the first player's again, in the partner's colour.</param>
     /// <param name="prime">False for a replay, which brings the state the partner's input started from.</param>

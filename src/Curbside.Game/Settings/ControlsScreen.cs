@@ -18,12 +18,18 @@ public sealed class ControlsScreen : Component
     public Text note = null!;
     public Button resetButton = null!;
 
+    /// <summary>Switches the screen between the first player's controls and the second keyboard layout.</summary>
+    public Button layoutButton = null!;
+
     /// <summary>The scene's yes/no question; "Reset to defaults" goes through it.</summary>
     public ConfirmDialog dialog = null!;
 
     private int _action = -1;
     private BindingSlot _slot;
     private int _startedFrame;
+
+    /// <summary>The screen shows player 2's keys: one per fight action of the second layout.</summary>
+    public bool ShowingSecond { get; private set; }
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -35,6 +41,7 @@ public sealed class ControlsScreen : Component
     public void Open()
     {
         SceneObject.SetActive(true);
+        if (ShowingSecond) ToggleLayout();
         note.Value = "";
         Refresh();
     }
@@ -46,8 +53,18 @@ public sealed class ControlsScreen : Component
     }
 
     public void OnKey(int action) => StartCapture(action, BindingSlot.Key);
-    public void OnAltKey(int action) => StartCapture(action, BindingSlot.AltKey);
-    public void OnPad(int action) => StartCapture(action, BindingSlot.Pad);
+    public void OnAltKey(int action) { if (!ShowingSecond) StartCapture(action, BindingSlot.AltKey); }
+    public void OnPad(int action) { if (!ShowingSecond) StartCapture(action, BindingSlot.Pad); }
+
+    /// <summary>"Player 2 keys" / "Player 1 keys": which layout the rows show and rebind.</summary>
+    public void ToggleLayout()
+    {
+        StopCapture();
+        ShowingSecond = !ShowingSecond;
+        note.Value = ShowingSecond ? "Player 2 on the same keyboard: one key per action. A pad player uses the pad's buttons." : "";
+        Show(layoutButton, ShowingSecond ? "Player 1 keys" : "Player 2 keys");
+        Refresh();
+    }
 
     /// <summary>What "Reset to defaults" does once the player has said yes.</summary>
     public void ResetToDefaults()
@@ -71,6 +88,17 @@ public sealed class ControlsScreen : Component
         var b = Settings.Bindings;
         for (var i = 0; i < keyButtons.Count; i++)
         {
+            var id = ActionBindings.Actions[i].Id;
+            var second = Settings.SecondLayout.Has(id);
+            // Player 2's page lists only his layout's actions, with his one key each.
+            keyButtons[i].Transform.Parent?.SceneObject.SetActive(!ShowingSecond || second);
+            if (ShowingSecond)
+            {
+                Show(keyButtons[i], i == _action ? "…" : InputLabels.Of(Settings.SecondLayout.KeyOf(id)));
+                Show(altButtons[i], "—");
+                Show(padButtons[i], "—");
+                continue;
+            }
             Show(keyButtons[i], i == _action && _slot == BindingSlot.Key ? "…" : b.LabelOf(i, BindingSlot.Key));
             Show(altButtons[i], i == _action && _slot == BindingSlot.AltKey ? "…" : b.LabelOf(i, BindingSlot.AltKey));
             Show(padButtons[i], i == _action && _slot == BindingSlot.Pad ? "…" : b.LabelOf(i, BindingSlot.Pad));
@@ -85,7 +113,8 @@ public sealed class ControlsScreen : Component
         _startedFrame = Time.InFrame ? Time.FrameCount : Time.FrameCount - 1;
         Ui.KeysSuspended = true;
         var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
-        note.Value = $"Press {what} for {ActionBindings.Actions[action].Label} (Escape or a click cancels).";
+        var whose = ShowingSecond ? "player 2's " : "";
+        note.Value = $"Press {what} for {whose}{ActionBindings.Actions[action].Label} (Escape or a click cancels).";
         Refresh();
     }
 
@@ -106,7 +135,7 @@ public sealed class ControlsScreen : Component
         }
         else if (Input.TryGetKeyDown(out var key))
         {
-            result = Settings.BindKey(_action, _slot, key);
+            result = ShowingSecond ? Settings.BindSecondKey(ActionBindings.Actions[_action].Id, key) : Settings.BindKey(_action, _slot, key);
         }
         if (result is null) return;
         note.Value = result;

@@ -16,8 +16,8 @@ public static class PlayerBindings
         ("punch", Key.RightControl), ("kick", Key.RightShift), ("special", Key.RightAlt), ("jump", Key.Alpha0),
     ];
 
-    /// <summary>On the level selection, the fight card or in a level, this key brings the second player in.</summary>
-    public const Key JoinKey = Key.RightControl;
+    /// <summary>The key that brings the second player in: his punch key (Right Ctrl unless rebound).</summary>
+    public static Key JoinKey(SecondLayoutKeys keys) => keys.KeyOf("punch");
 
     /// <summary>The defaults, with every pad button, as a partner on a pad (or a bot) reads them.</summary>
     public static InputBindings Standard()
@@ -28,7 +28,7 @@ public static class PlayerBindings
     }
 
     /// <summary>The second layout on the shared keyboard; only its own keys act, so neither player's keys move the other.</summary>
-    public static InputBindings SecondKeyboard()
+    public static InputBindings SecondKeyboard(SecondLayoutKeys? keys = null)
     {
         var actions = new ActionBindings();
         for (var i = 0; i < GameActions.All.Count; i++)
@@ -36,7 +36,7 @@ public static class PlayerBindings
             actions.BindKey(i, BindingSlot.Key, Key.None);
             actions.BindKey(i, BindingSlot.AltKey, Key.None);
         }
-        foreach (var (action, key) in SecondLayout) actions.BindKey(GameActions.IndexOf(action), BindingSlot.Key, key);
+        foreach (var (action, key) in SecondLayout) actions.BindKey(GameActions.IndexOf(action), BindingSlot.Key, keys?.KeyOf(action) ?? key);
         var b = InputBindings.Desktop();
         actions.ApplyTo(b);
         return b;

@@ -33,6 +33,9 @@ public sealed class PlayerSettings : IWorldSystem
     }
 
     public ActionBindings Bindings { get; }
+
+    /// <summary>The second keyboard layout's keys (player 2 on the shared keyboard).</summary>
+    public SecondLayoutKeys SecondLayout { get; } = new();
     public bool CameraShake { get; private set; } = true;
     public bool HitStop { get; private set; } = true;
 
@@ -192,6 +195,20 @@ public sealed class PlayerSettings : IWorldSystem
     {
         Bindings.Reset();
         CommitBindings();
+        SecondLayout.Reset();
+        // Only a stored layout needs writing back; a player who never changed it keeps a file without it.
+        foreach (var (action, _) in PlayerBindings.SecondLayout)
+        {
+            if (Prefs.HasKey(SecondLayoutKeys.Prefix + action)) Prefs.DeleteKey(SecondLayoutKeys.Prefix + action);
+        }
+    }
+
+    /// <summary>Binds one of the second layout's keys; stored at once, in force from the next time player 2 joins on the keyboard.</summary>
+    public string BindSecondKey(string actionId, Key key)
+    {
+        var note = SecondLayout.Bind(actionId, key, Bindings);
+        SecondLayout.Store(Prefs);
+        return note;
     }
 
     /// <summary>Whether the level shows its full on-screen controls now, given the device used last.</summary>
@@ -258,6 +275,7 @@ public sealed class PlayerSettings : IWorldSystem
         ApplyVolumes();
         Bindings.Load(read);
         Bindings.ApplyTo(_world.Input.Bindings);
+        SecondLayout.Load(read, Bindings);
     }
 
     private void CommitBindings()

@@ -25,7 +25,7 @@ public sealed class PromptLabel : Component
         var bindings = Input.Bindings;
         var key = bindings.KeyOf(button);
         var pad = bindings.PadOf(button);
-        var device = Input.LastDevice;
+        var device = Input.PromptDevice;
         if (key == _key && pad == _pad && device == _device) return;
         (_key, _pad, _device) = (key, pad, device);
         var name = device == InputDevice.Gamepad && pad is { } p ? InputLabels.Of(p)

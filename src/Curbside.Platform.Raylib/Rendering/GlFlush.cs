@@ -23,16 +23,18 @@ internal static unsafe class GlFlush
         if (Finish != null) Finish();
     }
 
-    private static delegate* unmanaged<void> Find(string function)
+    private static delegate* unmanaged<void> Find(string function) => (delegate* unmanaged<void>)Entry(function);
+
+    /// <summary>An entry point of the system's GL library, or zero when there is none.</summary>
+    public static IntPtr Entry(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so"];
         foreach (var name in names)
         {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
-                return (delegate* unmanaged<void>)f;
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f)) return f;
         }
-        return null;
+        return IntPtr.Zero;
     }
 }

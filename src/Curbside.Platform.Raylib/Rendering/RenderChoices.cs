@@ -14,4 +14,10 @@ internal sealed record RenderChoices
 
     /// <summary>How far from the eye small things (fighters' parts) still show in the wet road.</summary>
     public float MirrorFarDistance { get; init; } = MirrorPass.FarDistance;
+
+    /// <summary>A kept or scaled picture of the scene copied into the window rather than drawn over it as a quad.</summary>
+    public bool BlitPicture { get; init; } = true;
+
+    /// <summary>Passes not drawn at all: only for measuring what each costs.</summary>
+    public LeftOut LeftOut { get; init; }
 }

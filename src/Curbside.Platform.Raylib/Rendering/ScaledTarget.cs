@@ -18,6 +18,9 @@ internal sealed class ScaledTarget : IDisposable
     private bool _hasPicture;
     private int _percent;
 
+    /// <summary>Shown by a framebuffer copy rather than a textured quad.</summary>
+    public bool Blit { get; init; } = true;
+
     /// <summary>The size the scene is drawn at for the window's size and the scale in per cent.</summary>
     public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight, int percent) =>
         (Math.Max(1, (int)MathF.Round(windowWidth * percent / 100f)), Math.Max(1, (int)MathF.Round(windowHeight * percent / 100f)));
@@ -62,6 +65,8 @@ internal sealed class ScaledTarget : IDisposable
     /// <summary>The last picture over the window again.</summary>
     public void Show()
     {
+        Rlgl.DrawRenderBatchActive();
+        if (Blit && GlBlit.ToWindow(_target.Id, _width, _height, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight())) return;
         Rlgl.DisableColorBlend();
         var screen = new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         // Render textures are stored bottom row first.

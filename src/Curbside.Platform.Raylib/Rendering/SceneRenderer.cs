@@ -23,7 +23,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
     private readonly SpriteDrawer _sprites = new();
-    private readonly ScaledTarget _scaled = new();
+    private readonly ScaledTarget _scaled;
     private LitPrograms? _lit;
     private PatternTextures? _patterns;
     private RenderStats _stats;
@@ -39,6 +39,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     internal SceneRenderer(RenderChoices choices)
     {
         _choices = choices;
+        _scaled = new ScaledTarget { Blit = choices.BlitPicture };
         PatternImages.StartPainting();
     }
 
@@ -131,19 +132,19 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _stats.DrawCalls += _opaque.Draw(DrawPass.Opaque, lit, _meshes, patterns!);
             // The opaque objects are most of the frame: let the rasteriser start on them now.
             GlFlush.Now();
-            if (mirrored)
+            if (mirrored && !_choices.LeftOut.HasFlag(LeftOut.Mirror))
             {
                 _stats.DrawCalls += _mirror.Draw(lit, _meshes, patterns!);
                 _stats.Mirrored = _mirror.Count;
             }
         }
-        if (sheen || !mirrored) DrawSky(f, sheen);
+        if ((sheen || !mirrored) && !_choices.LeftOut.HasFlag(LeftOut.Sky)) DrawSky(f, sheen);
         if (anyLit)
         {
-            _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
+            if (!_choices.LeftOut.HasFlag(LeftOut.Road)) _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
             _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
         }
-        if (mirrored && !sheen) DrawSky(f, false);
+        if (mirrored && !sheen && !_choices.LeftOut.HasFlag(LeftOut.Sky)) DrawSky(f, false);
         if (anyLit)
         {
             // What stands in front of the fighter, over everything solid; it hides nothing behind it.
@@ -152,7 +153,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        if (_shadows.Count + _particles.Count > 0)
+        if (_shadows.Count + _particles.Count > 0 && !_choices.LeftOut.HasFlag(LeftOut.Sprites))
         {
             _sprites.Begin(f);
             _stats.DrawCalls += _shadows.Draw(_sprites);

@@ -24,9 +24,14 @@ public static class CodeWarmUp
     /// <summary>Methods prepared by the last run, for the benchmarks.</summary>
     public static int Prepared { get; private set; }
 
+    /// <summary>Collection types over structs made and used once by the last run, for the benchmarks.</summary>
+    public static int CollectionsWarmed { get; private set; }
+
     private static void Prepare(Assembly[] assemblies)
     {
         var methods = new List<RuntimeMethodHandle>();
+        // The physics engine steps every frame of a fight: its struct collections count too.
+        var (collections, structs) = StructCollectionWarmUp.Find(assemblies.Append(typeof(Jitter2.World).Assembly).Distinct().SelectMany(LoadableTypes));
         foreach (var assembly in assemblies)
         {
             foreach (var type in LoadableTypes(assembly))
@@ -60,6 +65,13 @@ public static class CodeWarmUp
             }
         });
         Prepared = prepared;
+        var warmed = 0;
+        Parallel.ForEach(collections, new ParallelOptions { MaxDegreeOfParallelism = 3 }, t =>
+        {
+            if (StructCollectionWarmUp.Exercise(t) > 0) Interlocked.Increment(ref warmed);
+        });
+        Parallel.ForEach(structs, new ParallelOptions { MaxDegreeOfParallelism = 3 }, t => StructCollectionWarmUp.Sort(t));
+        CollectionsWarmed = warmed;
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)

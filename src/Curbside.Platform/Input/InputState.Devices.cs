@@ -10,6 +10,15 @@ public sealed partial class InputState
     /// <summary>The device the player used last; the pointer until something else is touched.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
+    /// <summary>False until the player has touched some device.</summary>
+    public bool AnyDeviceUsed { get; private set; }
+
+    /// <summary>
+    /// The device whose keys or buttons a prompt names: the one used last or, before anything was touched,
+    /// the keyboard (a desktop player's hands are most likely on it, and the pointer has no key to show).
+    /// </summary>
+    public InputDevice PromptDevice => AnyDeviceUsed ? LastDevice : InputDevice.Keyboard;
+
     /// <summary>True in the frame <see cref="LastDevice"/> changed.</summary>
     public bool DeviceChanged { get; private set; }
 
@@ -49,7 +58,9 @@ public sealed partial class InputState
     {
         var used = UsedThisFrame();
         DeviceChanged = used is { } d && d != LastDevice;
-        if (used is { } device) LastDevice = device;
+        if (used is not { } device) return;
+        LastDevice = device;
+        AnyDeviceUsed = true;
     }
 
     private InputDevice? UsedThisFrame()

@@ -1,5 +1,6 @@
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
+using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
 using Curbside.Platform.Input;
 using Curbside.Platform.Navigation;
@@ -54,6 +55,40 @@ public sealed class BriefingSkipTests
         // The press was the briefing's: the fighter stays on the ground.
         run.Seconds(0.5);
         Assert.True(run.Player.Transform.Position.Y < ground + 0.05f, $"the fighter rose to {run.Player.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void The_skip_prompt_names_the_keyboard_before_any_device_is_used_then_follows_the_device_used_last()
+    {
+        using var run = new GameRun(level: 1);
+        var briefing = run.World.FindObjectOfType<instructions>()!;
+        var skip = run.World.FindObjectsOfType<PromptLabel>(includeInactive: true).Single(p => p.after == " — skip");
+        run.Seconds(0.8);
+        Assert.Equal("Enter — skip", skip.text.Value);
+
+        run.Input.MovePointer(new System.Numerics.Vector2(40, 0));
+        run.Frames(2);
+        Assert.Equal("Click — skip", skip.text.Value);
+
+        run.Input.GamepadConnected = true;
+        run.Pad(GamepadButton.B);
+        Assert.Equal("A — skip", skip.text.Value);
+
+        run.Key(Key.Q);
+        Assert.Equal("Enter — skip", skip.text.Value);
+        Assert.False(briefing.IsOver, "none of those presses skips");
+    }
+
+    [Fact]
+    public void A_briefing_read_through_untouched_leaves_the_keyboard_hint()
+    {
+        using var run = new GameRun(level: 1);
+        var briefing = run.World.FindObjectOfType<instructions>()!;
+        var hint = run.World.FindObjectOfType<MoveHint>(includeInactive: true)!;
+        run.Seconds(0.5 + 7 * briefing.mainString.Count + 0.2);
+        Assert.True(briefing.IsOver);
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.Equal("WASD to move", hint.text.Value);
     }
 
     [Theory]

@@ -42,8 +42,8 @@ public sealed class CoopTests
         run.Frames(1);
         var roster = PlayerRoster.Of(run.World);
         Assert.Equal(2, roster.Count);
-        Assert.Equal(CoopScale.EnemyCount(3, 2), Run.Of(run.World).TotalEnemies);
-        Assert.Equal(CoopScale.EnemyCount(3, 2), run.Enemies().Count);
+        Assert.Equal(CoopScale.EnemyCount(2, 3, 2), Run.Of(run.World).TotalEnemies);
+        Assert.Equal(CoopScale.EnemyCount(2, 3, 2), run.Enemies().Count);
         Assert.True(run.Enemies().Count > 3, "no more enemies for two");
         var coins = Wallet.Of(run.World).Coins;
         var paid = run.Enemies().Sum(e => e.reward);
@@ -51,7 +51,7 @@ public sealed class CoopTests
         var stats = run.World.FindObjectOfType<RunStats>()!;
         var summary = stats.Summary();
         Assert.Equal(2, summary["players"]);
-        Assert.Equal(CoopScale.EnemyCount(3, 2), (int)summary["p1Kills"] + (int)summary["p2Kills"]);
+        Assert.Equal(CoopScale.EnemyCount(2, 3, 2), (int)summary["p1Kills"] + (int)summary["p2Kills"]);
         Assert.True((double)summary["p1DamageDealt"] > 0 && (double)summary["p2DamageDealt"] > 0, "both players fought");
         // The complete screen itemises each player, and the run's log line carries both.
         var lines = run.Hud.levelCompleteScreen.Transform.Find("Box/Details")!.SceneObject.GetComponent<ReportTable>()!.Lines;
@@ -167,6 +167,57 @@ public sealed class CoopTests
         run.Input.Hold(Key.Right);
         run.Frames(2);
         Assert.Equal(1f, run.World.Input.GetAxisRaw("Horizontal"));
+    }
+
+    [Fact]
+    public void A_partner_who_drops_in_picks_among_the_owned_fighters_and_punches_to_fight()
+    {
+        using var content = new TestContent().Enemies(2, 90f, 400f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root, prefs: p => p.SetInt(PrefKeys.PlayerLock(3), 1));
+        run.Seconds(2);
+        var pad = new ScriptedInput { GamepadConnected = true };
+        PartnerSeat.Take(run.World, pad, PlayerBindings.Standard());
+        var picker = run.World.FindObjectOfType<PartnerPicker>()!;
+        picker.Open();
+        var first = PlayerRoster.Of(run.World).OfSlot(1)!;
+        Assert.True(first.picking);
+        var at = first.Transform.Position;
+        pad.Hold(GamepadButton.DpadRight);
+        run.Frames(30);
+        pad.Release(GamepadButton.DpadRight);
+        run.Frames(2);
+        var swapped = PlayerRoster.Of(run.World).OfSlot(1)!;
+        Assert.NotSame(first, swapped);
+        Assert.Equal(run.World.FindObjectOfType<LevelSpawner>()!.Player[3].Name, swapped.SceneObject.Name);
+        Assert.Equal(3, Party.Of(run.World).FighterOf(1));
+        Assert.True(Vector3.Distance(at, swapped.Transform.Position) < 0.5f, "the picked fighter stands elsewhere: he walked while picking");
+        Assert.Equal(2, PlayerRoster.Of(run.World).Count);
+        pad.Tap(Key.J);
+        run.Frames(2);
+        Assert.False(picker.IsOpen);
+        Assert.False(swapped.picking);
+    }
+
+    [Fact]
+    public void The_second_layout_rebinds_refusing_the_first_player_s_keys_swapping_its_own_and_joins_on_its_punch_key()
+    {
+        using var content = new TestContent().Enemies(2, 90f, 400f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root);
+        var settings = PlayerSettings.Of(run.World);
+        Assert.Contains("player 1's punch", settings.BindSecondKey("punch", Key.J));
+        Assert.Equal(Key.RightControl, settings.SecondLayout.KeyOf("punch"));
+        Assert.Contains("was player 2's kick", settings.BindSecondKey("punch", Key.RightShift));
+        Assert.Equal((Key.RightShift, Key.RightControl), (settings.SecondLayout.KeyOf("punch"), settings.SecondLayout.KeyOf("kick")));
+        Assert.Equal("RightShift", run.World.Prefs.GetString(SecondLayoutKeys.Prefix + "punch"));
+        run.Seconds(2);
+        // The join key is his punch key, and his slot reads the layout as stored.
+        run.Input.Tap(Key.RightShift);
+        run.Frames(2);
+        Assert.Equal(2, PlayerRoster.Of(run.World).Count);
+        Assert.Equal([Key.RightShift], run.World.Players[1].Input.Bindings.Buttons[GameActions.PunchButton].Keys);
+        settings.ResetBindings();
+        Assert.Equal(Key.RightControl, settings.SecondLayout.KeyOf("punch"));
+        Assert.False(run.World.Prefs.HasKey(SecondLayoutKeys.Prefix + "punch"));
     }
 
     private static GameRun CoopRun(TestContent content)

@@ -54,6 +54,20 @@ public sealed class DeviceTrackingTests
         Assert.Equal(device, Input.LastDevice);
     }
 
+    [Theory]
+    [MemberData(nameof(Uses))]
+    public void Prompts_name_the_keyboard_until_a_device_is_used_then_the_one_used_last(string what, InputDevice device)
+    {
+        _t.Frames(2);
+        Assert.False(Input.AnyDeviceUsed);
+        Assert.Equal(InputDevice.Keyboard, Input.PromptDevice);
+
+        Use(what);
+        _t.Frames(1);
+        Assert.True(Input.AnyDeviceUsed);
+        Assert.Equal(device, Input.PromptDevice);
+    }
+
     [Fact]
     public void A_resting_mouse_or_stick_does_not_take_over()
     {

@@ -28,26 +28,28 @@ public sealed class FightWindowTests(XvfbDisplay display)
     {
         using var temp = new TempFolder();
         var script = temp.File("special.txt");
-        // Three pictures across the burst: where its puffs are in any one frame depends on how long the window's
-        // frames were (a busy machine draws fewer), so one picture alone lands on a thick puff now and then.
-        File.WriteAllLines(script, ["wait-scene Gameplay", "wait 1.5", "shot before.png", "key L", "wait 1.1", "shot early.png", "wait 0.2", "shot burst.png", "wait 0.2", "shot late.png", "quit"]);
+        // Pictures across the burst, on fixed frames: each lands on the same moment of the game however busy the
+        // machine is, so what the cloud covers is the same in every run.
+        var burst = Enumerable.Range(0, 6).Select(i => $"burst{i}.png").ToList();
+        File.WriteAllLines(script, ["wait-scene Gameplay", "wait 1.5", "shot before.png", "key L", "wait 1.0", .. burst.SelectMany(f => new[] { $"shot {f}", "wait 0.1" }), "quit"]);
         // Without the blow's jolt, so the fighter stands where the boxes below look.
         File.WriteAllText(temp.PrefsFile, "{ \"settings.cameraShake\": 0 }\n");
 
-        var run = GameProcess.Run(["--level", "40", "--input-script", script, "--prefs", temp.PrefsFile], display.Name, timeoutSeconds: 90);
+        var run = GameProcess.Run(["--level", "40", "--seed", "1", "--fixed-frames", "--input-script", script, "--prefs", temp.PrefsFile], display.Name, timeoutSeconds: 120);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
         // The free fighter's red shirt, in the middle of the picture, before the special and in its burst.
         var (width, _, before) = PngPixels.Read(temp.File("before.png"));
-        var (_, _, burst) = PngPixels.Read(temp.File("burst.png"));
-        var shirt = Reddish(before, width, 590, 690, 380, 500);
-        Assert.True(shirt > 150, $"only {shirt} shirt pixels before the special: no fighter in the middle");
-        // In the burst his shirt still shows, and the cloud's pale violet covers little of where he stands.
-        var shots = new[] { "early.png", "burst.png", "late.png" }.Select(f => Reddish(PngPixels.Read(temp.File(f)).Rgba, width, 560, 720, 360, 540)).ToList();
-        var seen = shots.Average();
-        Assert.True(seen > 25, $"the burst hides the fighter's shirt: {string.Join(", ", shots)} pixels of it show");
-        var cloud = Cloud(burst, width, 600, 680, 390, 530);
-        Assert.True(cloud < 80 * 140 / 4, $"the burst covers {cloud} of the {80 * 140} pixels where the fighter stands");
+        var shirt = Reddish(before, width, 560, 720, 360, 540);
+        Assert.True(shirt > 400, $"only {shirt} shirt pixels before the special: no fighter in the middle");
+        // In every picture of the burst at least half of his shirt still shows (without the particles' cap and
+        // fade the cloud leaves 0-36 % of it), and the cloud's pale violet covers little of where he stands.
+        var shots = burst.Select(f => PngPixels.Read(temp.File(f)).Rgba).ToList();
+        var seen = shots.Select(p => Reddish(p, width, 560, 720, 360, 540)).ToList();
+        Assert.True(seen.Min() > shirt / 2, $"the burst hides the fighter's shirt: {string.Join(", ", seen)} of its {shirt} pixels show");
+        var cloud = shots.Select(p => Cloud(p, width, 600, 680, 390, 530)).ToList();
+        Assert.True(cloud.Max() > 0, "no picture caught the burst");
+        Assert.True(cloud.Max() < 80 * 140 / 4, $"the burst covers {string.Join(", ", cloud)} of the {80 * 140} pixels where the fighter stands");
     }
 
     /// <summary>The special's sprites where they are thick: pale, with red and blue high.</summary>
@@ -66,6 +68,7 @@ public sealed class FightWindowTests(XvfbDisplay display)
         return count;
     }
 
+    /// <summary>Pixels in the box whose red stands well above green and blue, however dark: the shirt in light or shade.</summary>
     private static int Reddish(uint[] rgba, int width, int x0, int x1, int y0, int y1)
     {
         var count = 0;
@@ -75,7 +78,7 @@ public sealed class FightWindowTests(XvfbDisplay display)
             {
                 var p = rgba[y * width + x];
                 int r = (int)(p >> 24), g = (int)((p >> 16) & 0xFF), b = (int)((p >> 8) & 0xFF);
-                if (r > 140 && r - g > 90 && r - b > 90) count++;
+                if (r >= 40 && 10 * r >= 18 * g && 10 * r >= 16 * b) count++;
             }
         }
         return count;

@@ -90,6 +90,7 @@ public static class GameplayScene
             s.ins = briefing;
         });
         stats.spawner = spawnerObject.GetComponent<LevelSpawner>()!;
+        hudObject.GetComponent<PartnerPicker>()!.spawner = stats.spawner;
 
         rig.GetComponent<FollowCamera>()!.hud = hud;
         PhotoModeFor(rig, hud);

@@ -16,7 +16,11 @@ public static class PartnerHudBuilder
         var health = UiKit.Bar(panel, "PartnerHealth", UiAnchor.TopRight, new Vector2(-10, -8), new Vector2(360, 26), color, SpriteIcon.Heart);
         var gauge = UiKit.Bar(panel, "PartnerGauge", UiAnchor.TopRight, new Vector2(-10, -44), new Vector2(360, 12), color.WithAlpha(0.8f), SpriteIcon.None);
         var prompt = UiKit.Label(panel, "PartnerKeys", "", 22, UiAnchor.TopRight, new Vector2(-10, -64), new Vector2(420, 32), color, TextAlignment.Right);
-        hud.SceneObject.AddComponent<JoinWatch>(j => j.hud = hud);
+        var pickerPanel = UiKit.Panel(hud.gameplayUI, "PartnerPicker", UiAnchor.Top, new Vector2(0, -250), new Vector2(560, 50), UiKit.Ink);
+        pickerPanel.GetComponent<Image>()!.RaycastTarget = false;
+        var pickerText = UiKit.Label(pickerPanel, "Text", "", 24, UiAnchor.Center, Vector2.Zero, new Vector2(550, 46), color);
+        var picker = hud.SceneObject.AddComponent<PartnerPicker>(p => { p.panel = pickerPanel; p.label = pickerText; });
+        hud.SceneObject.AddComponent<JoinWatch>(j => { j.hud = hud; j.picker = picker; });
         var partnerHud = hud.SceneObject.AddComponent<PartnerHud>(p =>
         {
             p.panel = panel;

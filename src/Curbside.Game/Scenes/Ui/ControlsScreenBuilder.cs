@@ -47,6 +47,8 @@ public static class ControlsScreenBuilder
         // Every rebinding the player made would go.
         ConfirmDialogBuilder.Guard(screen.resetButton, dialog, "Reset the controls?", "Every key and pad button goes back to its default.", "Reset");
         screen.dialog = dialog;
+        screen.layoutButton = UiKit.Button(box, "Layout", UiAnchor.Bottom, new Vector2(450, 28), new Vector2(240, 62), UiKit.Cool, screen,
+            nameof(ControlsScreen.ToggleLayout), SpriteIcon.None, "Player 2 keys");
         UiKit.Button(box, "Back", UiAnchor.Bottom, new Vector2(170, 28), new Vector2(260, 62), UiKit.Good, screen,
             nameof(ControlsScreen.Close), SpriteIcon.Check, "Done", cancels: true).PreferredFocus = true;
         layer.SetActive(false);
