@@ -50,10 +50,10 @@ public sealed record GameLaunchOptions
     public bool ShowAdPlaceholders { get; init; }
 
     /// <summary>
-    /// Shows a kept replay in the game's window (the end screens' "Watch replay", the replays list); true when
-    /// it will. Null where there is no window to show it in.
+    /// Shows a kept replay in the game's window (the end screens' "Watch replay", the replays list): null when
+    /// it will, else why it can't, in words for the player. Null where there is no window to show it in.
     /// </summary>
-    public Func<string, bool>? WatchReplay { get; init; }
+    public Func<string, string?>? WatchReplay { get; init; }
 
     public static readonly string[] Screens = ["settings", "controls"];
 

@@ -107,7 +107,8 @@ public static class GameLauncher
             var known = string.Join(", ", world.Scenes.Scenes.Select(s => s.Name));
             throw new UsageException($"There is no scene \"{scene}\"; the scenes are: {known}.");
         }
-        if (loadScene) world.LoadFirstScene(FirstSceneOf(options));
+        // A replay always plays in the level's scene, whatever scene the launch itself started in.
+        if (loadScene) world.LoadFirstScene(replay is not null ? Game.State.SceneNames.Gameplay : FirstSceneOf(options));
         return world;
     }
 
@@ -180,6 +181,7 @@ public static class GameLauncher
         });
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
+        if (options.CheckLayout) ui.LayoutProblem = problem => world.Log.RuntimeWarning("Layout: " + problem);
         host.Renderers.Add(scene);
         host.Renderers.Add(new DebugLinesView());
         host.Renderers.Add(new MinimapView());

@@ -24,13 +24,14 @@ public sealed class LaunchCommandLine
     private readonly Option<string?> _inputScript = PathOption("--input-script", "Play the player's input from a script file (for tests; see the README).");
     private readonly Option<string?> _replay = PathOption("--replay", "Play back the recorded run in PATH (in a window, or with --headless), ending with its summary.");
     private readonly Option<string?> _summary = PathOption("--summary", "Write a JSON summary of each run to PATH when it ends; a headless or autoplayed run then quits.");
+    private readonly Option<bool> _checkLayout = new("--check-layout") { Description = "Warn on stderr of every label that runs out of its box or into another, measured with the UI's font (for tests)." };
     private readonly Option<bool> _adPlaceholders = new("--show-ad-placeholders") { Description = "Draw the phone's advert placeholders where a phone shows adverts (for tests)." };
     private readonly Option<string?> _audioOut = PathOption("--audio-out", "Write what the game plays to PATH as a WAV file, in game time, instead of a sound card (headless too).");
     private readonly Option<string?> _open = new("--open") { HelpName = "SCREEN", Description = "Open the settings or controls screen at once (settings, controls)." };
 
     public LaunchCommandLine()
     {
-        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _fixedFrames, _seed, _verbose, _level, _players, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _audioOut })
+        foreach (var option in new Option[] { _scene, _frames, _screenshot, _prefs, _headless, _fixedFrames, _seed, _verbose, _level, _players, _autoplay, _autoplayStyle, _summary, _replay, _open, _inputScript, _adPlaceholders, _checkLayout, _audioOut })
         {
             _root.Options.Add(option);
         }
@@ -87,6 +88,7 @@ public sealed class LaunchCommandLine
             ReplayPath = result.GetValue(_replay),
             Open = result.GetValue(_open),
             ShowAdPlaceholders = result.GetValue(_adPlaceholders),
+            CheckLayout = result.GetValue(_checkLayout),
             AudioOutPath = result.GetValue(_audioOut),
         };
     }

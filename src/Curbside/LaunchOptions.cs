@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Verbose { get; init; }
     public bool ShowAdPlaceholders { get; init; }
+
+    /// <summary>Report labels that don't fit, measured with the window's font.</summary>
+    public bool CheckLayout { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
 

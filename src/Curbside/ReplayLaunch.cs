@@ -75,12 +75,18 @@ public sealed class ReplayLaunch
         RunEnded = summary => Ended = summary,
     };
 
+    /// <summary>Refuses a replay recorded on other level or fighter content: it would not play the same.</summary>
+    internal static void CheckContent(string contentRoot, ReplayFile file, string path)
+    {
+        if (ContentFingerprint.Of(contentRoot, file.Level) != file.Content)
+        {
+            throw new ReplayFormatException(path, $"was recorded with other content for level {file.Level} or the fighters, by another version of the game, so it would not play the same");
+        }
+    }
+
     internal void Attach(World world)
     {
-        if (ContentFingerprint.Of(world.Content.Root, File.Level) != File.Content)
-        {
-            throw new ReplayFormatException(Path, $"was recorded with other content for level {File.Level} or the fighters; it would not play the same");
-        }
+        CheckContent(world.Content.Root, File, Path);
         _player = new ReplayPlayer(world, File);
         world.Input.Source = _player;
         // The partner's recorded input feeds his slot, through the bindings he played with.

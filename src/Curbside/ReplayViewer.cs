@@ -53,11 +53,27 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         host.BeforeFrame = Frame;
     }
 
-    /// <summary>Shows <paramref name="path"/> from the next frame on (a button asks during its world's step).</summary>
-    public bool Request(string path)
+    /// <summary>
+    /// Shows <paramref name="path"/> from the next frame on (a button asks during its world's step): null, or
+    /// why it can't be played, checked now so the screen that asked can say so.
+    /// </summary>
+    public string? Request(string path)
     {
+        try
+        {
+            var file = ReplayFile.Read(path);
+            if (_host is not null) ReplayLaunch.CheckContent(_host.World.Content.Root, file, path);
+        }
+        catch (ReplayFormatException e)
+        {
+            return "This replay " + e.Reason + ".";
+        }
+        catch (Platform.Content.ContentException e)
+        {
+            return e.Message;
+        }
         _pending = path;
-        return true;
+        return null;
     }
 
     /// <summary>`--replay PATH` in a window: a bare world owns the window and the viewer opens at once.</summary>
@@ -131,7 +147,11 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         {
             var found = PlayThrough(launch);
             var (world, player) = launch.Open(Quiet(), log, null);
-            _open = new Watching(launch, home, statics, wasPaused, found, world, player);
+            _open = new Watching(launch, home, statics, wasPaused, found, world, player)
+            {
+                HomeFrameLength = _host.FrameLength,
+                HomeSteps = _host.StepsThisFrame,
+            };
         }
         catch (Exception e) when (e is ReplayFormatException or Platform.Content.ContentException)
         {
@@ -239,7 +259,7 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         }
         w.Statics.Restore();
         AudioSystem.Of(w.Home).Paused = w.HomeWasPaused;
-        _host!.Show(w.Home);
+        _host!.Show(w.Home, w.HomeFrameLength, w.HomeSteps);
         // Keys still held from the viewer are not new presses on the screen behind it.
         w.Home.Input.Restart(_controls!.Input.Devices);
         _script?.Follow(w.Home);
@@ -262,6 +282,10 @@ internal sealed class ReplayViewer(LaunchOptions options, Log log)
         public World Home { get; } = home;
         public GameState.StaticsSnapshot Statics { get; } = statics;
         public bool HomeWasPaused { get; } = homeWasPaused;
+
+        /// <summary>How the launch's own world was paced (a fixed frame length, for one), given back on leaving.</summary>
+        public Func<double, double>? HomeFrameLength { get; init; }
+        public Func<int>? HomeSteps { get; init; }
         public ReplayTimeline Timeline { get; } = timeline;
         public ReplayPace Pace { get; } = new();
         public World World { get; private set; } = world;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Game.Fighters;
 using Curbside.Game.State;
 using Curbside.Platform.Animation;
+using Curbside.Platform.Maps;
 using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Combat;
@@ -26,6 +27,7 @@ public sealed class FighterDown : Component
 
     private Vector3 _ringScale = Vector3.One;
     private PlayerFighter? _me;
+    private (MinimapIconKind Kind, Platform.Rendering.Color? Colour)? _icon;
 
     public bool IsDown { get; private set; }
 
@@ -40,6 +42,11 @@ public sealed class FighterDown : Component
         if (ring is null) return;
         _ringScale = ring.Transform.LocalScale;
         ring.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (GetComponent<MinimapIcon>() is { } icon) _icon = (icon.Kind, icon.Colour);
     }
 
     public void GoDown()
@@ -96,6 +103,11 @@ public sealed class FighterDown : Component
         if (_me is { slot: > 0 }) health.hud.partnerHud?.ShowHealth(health.power, health.total_power);
         else health.hud.PlayerHealthBar.FillAmount = health.power / health.hud.totalHealth_player;
         ring?.SetActive(false);
+        // Back on the map: falling took him off it.
+        if (_icon is { } was && !Minimap.Of(World).HasIcon(SceneObject))
+        {
+            SceneObject.AddComponent<MinimapIcon>(i => (i.Kind, i.Colour) = was);
+        }
     }
 
     private void ShowRing()

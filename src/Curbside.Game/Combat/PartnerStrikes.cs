@@ -64,14 +64,5 @@ public sealed class PartnerStrikes : Component
         }
     }
 
-    public void ReleaseSpecial()
-    {
-        if (hud is null) return;
-        GetComponent<KillEverything>()!.attack = true;
-        hud.Cracks.Transform.Position = Transform.Position;
-        hud.Effect.Transform.Position = Transform.Position;
-        hud.Effect.Play();
-        hud.SpecialAttackSound.Play();
-        hud.Cracks.SetActive(true);
-    }
+    public void ReleaseSpecial() => hud?.BlastAt(SceneObject);
 }

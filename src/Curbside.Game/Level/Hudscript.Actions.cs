@@ -46,13 +46,19 @@ public sealed partial class Hudscript
 
     public void ReleaseSpecialAttack()
     {
-        Player.GetComponent<KillEverything>()!.attack = true;
-        Cracks.Transform.Position = Player.Transform.Position;
-        Effect.Transform.Position = Player.Transform.Position;
+        BlastAt(Player);
+        Attack = true;
+    }
+
+    /// <summary>The special's blow from a fighter (either player's): armed on him, the cracks, the blast and its sound.</summary>
+    public void BlastAt(SceneObject fighter)
+    {
+        fighter.GetComponent<KillEverything>()!.attack = true;
+        Cracks.Transform.Position = fighter.Transform.Position;
+        Effect.Transform.Position = fighter.Transform.Position;
         Effect.Play();
         SpecialAttackSound.Play();
         Cracks.SetActive(true);
-        Attack = true;
     }
 
     public void Paused() => Exits.Pause();

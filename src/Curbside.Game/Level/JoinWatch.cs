@@ -1,6 +1,5 @@
 using Curbside.Game.Settings;
 using Curbside.Game.State;
-using Curbside.Platform.Input;
 using Curbside.Platform.Scene;
 
 namespace Curbside.Game.Level;
@@ -11,37 +10,19 @@ namespace Curbside.Game.Level;
 /// </summary>
 public sealed class JoinWatch : Component
 {
-    public const int PartnerPad = 1;
-
     public Hudscript hud = null!;
 
     /// <summary>Opens as he comes in, so he picks his fighter.</summary>
     public PartnerPicker? picker;
 
-    private readonly InputDevices _pad = new();
-    private IInputSource? _padSource;
-    private bool _padWasDown;
+    private readonly JoinPresses _presses = new();
 
     protected override void Update()
     {
         if (Party.Of(World).IsCoop || hud.isLevelEnd || !(hud.gameplayUI.ActiveSelf || hud.isPaused)) return;
-        if (Input.GetKeyDown(PlayerBindings.JoinKey(PlayerSettings.Of(World).SecondLayout)))
-        {
-            PartnerSeat.TakeKeyboard(World);
-            picker?.Open();
-            return;
-        }
-        // A second pad is only read when the host can open one (a window); headless there is none.
-        if (World.Players.OpenPad is not { } open) return;
-        _padSource ??= open(PartnerPad);
-        _pad.Clear();
-        _padSource.Sample(_pad);
-        var down = _pad.GamepadConnected && (_pad.Gamepad[(int)GamepadButton.Start] || _pad.Gamepad[(int)GamepadButton.A]);
-        if (down && !_padWasDown)
-        {
-            PartnerSeat.Take(World, _padSource, PlayerBindings.Standard());
-            picker?.Open();
-        }
-        _padWasDown = down;
+        if (!_presses.Pressed(World, out var pad)) return;
+        if (pad is null) PartnerSeat.TakeKeyboard(World);
+        else PartnerSeat.Take(World, pad, PlayerBindings.Standard());
+        picker?.Open();
     }
 }

@@ -25,12 +25,14 @@ public sealed class PartnerHud : Component
     private bool _shown;
     private bool _wasDown;
     private bool _promptSet;
-    private Platform.Rendering.Color _soloColor;
+    private Sprite? _soloSprite;
+    private Sprite? _coopSprite;
 
     protected override void Start()
     {
         panel.SetActive(false);
-        _soloColor = hud.PlayerHealthBar.Color;
+        _soloSprite = hud.PlayerHealthBar.Sprite;
+        _coopSprite = Sprite.Rounded(PlayerFighter.ColorOf(0), 0.5f, gloss: true, shadow: false);
     }
 
     public void ShowHealth(float power, float total) => healthBar.FillAmount = total > 0f ? power / total : 0f;
@@ -45,7 +47,7 @@ public sealed class PartnerHud : Component
         {
             _shown = show;
             panel.SetActive(show);
-            hud.PlayerHealthBar.Color = _partner is null ? _soloColor : PlayerFighter.ColorOf(0);
+            hud.PlayerHealthBar.Sprite = _partner is null ? _soloSprite : _coopSprite;
             _promptSet = false;
         }
         if (!show) return;

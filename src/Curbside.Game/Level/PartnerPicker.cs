@@ -35,6 +35,18 @@ public sealed class PartnerPicker : Component
 
     protected override void Start() => panel.SetActive(false);
 
+    protected override void Update()
+    {
+        // He joined on a menu screen: he picks as soon as his fighter is in and the fight's controls are up.
+        var party = Party.Of(World);
+        if (!IsOpen && party.PicksOnArrival && PlayerRoster.Of(World).OfSlot(PartnerSeat.Slot) is not null && spawner.hud.gameplayUI.ActiveSelf)
+        {
+            party.PicksOnArrival = false;
+            Open();
+        }
+        if (IsOpen) Pick();
+    }
+
     public void Open()
     {
         Owned(World, spawner.Player.Count, _owned);
@@ -47,9 +59,8 @@ public sealed class PartnerPicker : Component
         Show();
     }
 
-    protected override void Update()
+    private void Pick()
     {
-        if (!IsOpen) return;
         if (PlayerRoster.Of(World).OfSlot(PartnerSeat.Slot) is not { } partner)
         {
             Close();

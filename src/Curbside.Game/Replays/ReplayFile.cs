@@ -263,4 +263,8 @@ public sealed class ReplayFile
 }
 
 /// <summary>A replay file that cannot be played; the message names the file and what is wrong.</summary>
-public sealed class ReplayFormatException(string path, string reason) : Exception($"The replay {path} {reason}.");
+public sealed class ReplayFormatException(string path, string reason) : Exception($"The replay {path} {reason}.")
+{
+    /// <summary>What is wrong, without the path: "is damaged: …".</summary>
+    public string Reason { get; } = reason;
+}

@@ -10,8 +10,8 @@ public sealed class ReplayWatch : Component
 {
     public RunReporter Reporter { get; set; } = null!;
 
-    /// <summary>Shows a replay file; true when it will. Tests put their own here.</summary>
-    public Func<string, bool>? Launch { get; set; }
+    /// <summary>Shows a replay file: null when it will, else why not. Tests put their own here.</summary>
+    public Func<string, string?>? Launch { get; set; }
 
     public void WatchReplay()
     {
@@ -21,6 +21,7 @@ public sealed class ReplayWatch : Component
             return;
         }
         var show = Launch ?? World.GetService<GameLaunchOptions>()?.WatchReplay;
-        if (show is null || !show(path)) Log.Warning("The replay can be watched only in the game's window.");
+        if (show is null) Log.Warning("The replay can be watched only in the game's window.");
+        else if (show(path) is { } why) Log.Warning(why);
     }
 }

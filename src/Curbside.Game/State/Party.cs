@@ -36,6 +36,9 @@ public sealed class Party
 
     public bool IsCoop => Count > 1;
 
+    /// <summary>He joined before the level (on a menu screen): the level opens his fighter picker as it starts.</summary>
+    public bool PicksOnArrival { get; set; }
+
     /// <summary>The partner plays from the shared keyboard's second layout (not a pad, a bot or a script).</summary>
     public bool PartnerSharesKeyboard { get; set; }
 

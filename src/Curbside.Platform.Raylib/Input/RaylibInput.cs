@@ -21,10 +21,7 @@ public sealed class RaylibInput : IInputSource
         devices.PointerDelta = GetMouseDelta();
         devices.Scroll = GetMouseWheelMove();
 
-        devices.GamepadConnected = IsGamepadAvailable(Pad);
-        if (!devices.GamepadConnected) return;
-        for (var b = 0; b < (int)GamepadButton.Count; b++) devices.Gamepad[b] = IsGamepadButtonDown(Pad, RaylibKeyMap.ToRaylib((GamepadButton)b));
-        for (var a = 0; a < (int)GamepadAxis.Count; a++) devices.GamepadAxes[a] = ReadAxis((GamepadAxis)a);
+        RaylibGamepad.Read(Pad, devices);
     }
 
     public void ApplyCursorLock(CursorLockMode mode)
@@ -32,12 +29,5 @@ public sealed class RaylibInput : IInputSource
         // Raylib has no confined mode; a confined cursor stays free.
         if (mode == CursorLockMode.Locked) DisableCursor();
         else EnableCursor();
-    }
-
-    private static float ReadAxis(GamepadAxis axis)
-    {
-        var raw = GetGamepadAxisMovement(Pad, RaylibKeyMap.ToRaylib(axis));
-        // Triggers rest at -1 in Raylib; the game reads them as 0 (free) to 1 (pulled).
-        return axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? (raw + 1f) * 0.5f : raw;
     }
 }

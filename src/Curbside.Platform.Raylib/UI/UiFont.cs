@@ -15,7 +15,7 @@ namespace Curbside.Platform.Raylib.UI;
 internal sealed class UiFont : IDisposable
 {
     private const float Spacing = 0.02f; // of the font size
-    private const float LineHeight = 1.18f;
+    internal const float LineHeight = 1.18f;
 
     private readonly float[] _asciiAdvance = new float[128];
     private readonly Dictionary<int, float> _otherAdvance = new();

@@ -35,6 +35,15 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     /// <summary>Keep the UI system's screen size at the window's size before each frame (the usual case).</summary>
     public bool TrackWindowSize { get; set; } = true;
 
+    /// <summary>
+    /// Told of every label that runs out of its box or into another, and every box that leaves the window,
+    /// measured with the UI's own font each time the interface changes; each problem once. Off when null.
+    /// </summary>
+    public Action<string>? LayoutProblem { get; set; }
+
+    private ulong _checked;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
     /// <summary>Where the glyphs come from, once the first frame has loaded them.</summary>
     public string? FontSource => _font?.Source;
 
@@ -51,6 +60,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         var height = GetScreenHeight();
         if (nodes.Count == 0) return;
         var signature = Signature(ui, nodes, input, out var drawnArea);
+        if (LayoutProblem is { } report && signature != _checked) CheckLayout(ui, nodes, signature, report);
         // Showing the kept picture blends the whole window once: worth it only where the interface blends
         // more than that itself (menus with their dimmed layers and panels), not for a sparse HUD.
         var worthKeeping = CacheEnabled && drawnArea >= (float)width * height * KeepAbove;
@@ -71,6 +81,16 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         _cache.ShowKept();
         FramesShownKept++;
         if (_focusNode >= 0 && ui.FocusVisible) Ring(nodes[_focusNode], Shifted(nodes[_focusNode]), nodes[_focusNode].Scale.Y);
+    }
+
+    private void CheckLayout(UiSystem ui, IReadOnlyList<UiNode> nodes, ulong signature, Action<string> report)
+    {
+        _checked = signature;
+        var font = _font!;
+        foreach (var problem in UiFitCheck.Problems(nodes, ui.ScreenSize, (text, size) => font.Measure(text, size), UiFont.LineHeight))
+        {
+            if (_reported.Add(problem)) report(problem);
+        }
     }
 
     /// <summary>Frames whose interface came from the kept picture.</summary>

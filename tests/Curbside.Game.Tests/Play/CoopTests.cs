@@ -91,6 +91,7 @@ public sealed class CoopTests
         Assert.False(partner.Health.isDead);
         Assert.Equal(partner.Health.total_power * FighterDown.BackOnHealth, partner.Health.power);
         Assert.Equal(1, Run.Of(run.World).Players[0].Revives);
+        Assert.True(Curbside.Platform.Maps.Minimap.Of(run.World).HasIcon(partner.SceneObject), "not back on the minimap");
     }
 
     [Fact]
@@ -218,6 +219,44 @@ public sealed class CoopTests
         settings.ResetBindings();
         Assert.Equal(Key.RightControl, settings.SecondLayout.KeyOf("punch"));
         Assert.False(run.World.Prefs.HasKey(SecondLayoutKeys.Prefix + "punch"));
+    }
+
+    [Fact]
+    public void The_partner_s_pad_going_away_pauses_the_level()
+    {
+        using var content = new TestContent().Enemies(2, 90f, 400f);
+        using var run = new GameRun(level: 2, contentRoot: content.Root);
+        run.Seconds(2);
+        var pad = new ScriptedInput { GamepadConnected = true };
+        PartnerSeat.Take(run.World, pad, PlayerBindings.Standard());
+        run.Frames(5);
+        Assert.False(run.Hud.isPaused);
+        pad.GamepadConnected = false;
+        run.Frames(2);
+        Assert.True(run.Hud.isPaused);
+        Assert.True(run.Hud.pauseScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_partner_who_joins_on_the_level_selection_comes_into_the_level_with_it_and_picks_his_fighter_there()
+    {
+        using var content = new TestContent().Enemies(2, 90f, 400f);
+        using var run = new GameRun(scene: SceneNames.MenuScene, contentRoot: content.Root);
+        run.Frames(2);
+        var join = run.World.FindObjectOfType<Curbside.Game.Frontend.JoinOnScreen>(includeInactive: true)!;
+        join.SceneObject.SetActive(true);
+        run.Frames(2);
+        Assert.Contains("press Right Ctrl", join.label.Value);
+        run.Input.Tap(Key.RightControl);
+        run.Frames(2);
+        Assert.True(Party.Of(run.World).IsCoop);
+        Assert.Contains("Player 2 is in", join.label.Value);
+        Run.Of(run.World).Level = 2;
+        run.World.Scenes.Load(SceneNames.Gameplay);
+        run.Seconds(2);
+        Assert.Equal(2, PlayerRoster.Of(run.World).Count);
+        Assert.Equal(CoopScale.EnemyCount(2, 1, 2), Run.Of(run.World).TotalEnemies);
+        Assert.True(run.World.FindObjectOfType<PartnerPicker>()!.IsOpen);
     }
 
     private static GameRun CoopRun(TestContent content)

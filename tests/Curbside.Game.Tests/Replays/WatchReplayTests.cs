@@ -30,7 +30,7 @@ public sealed class WatchReplayTests
             Assert.True(button.ActiveInHierarchy);
             var watch = run.World.FindObjectOfType<ReplayWatch>()!;
             string? launched = null;
-            watch.Launch = path => { launched = path; return true; };
+            watch.Launch = path => { launched = path; return null; };
             watch.WatchReplay();
             Assert.Equal(kept, launched);
         }

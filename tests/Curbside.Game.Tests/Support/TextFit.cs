@@ -1,4 +1,3 @@
-using Curbside.Platform.Scene;
 using Curbside.Platform.UI;
 
 namespace Curbside.Game.Tests.Support;
@@ -36,77 +35,12 @@ internal static class TextFit
     };
 
     /// <summary>Greedy breaking at spaces, as the renderer wraps.</summary>
-    public static int Lines(string text, float size, float maxWidth)
-    {
-        var lines = 1;
-        var line = "";
-        foreach (var word in text.Split(' '))
-        {
-            var next = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Width(next, size) > maxWidth)
-            {
-                lines++;
-                line = word;
-            }
-            else line = next;
-        }
-        return lines;
-    }
+    public static int Lines(string text, float size, float maxWidth) => UiFitCheck.Lines(text, size, maxWidth, Width);
 
     /// <summary>Every laid-out label that does not fit its box or runs into another label, and every box outside the screen.</summary>
     public static List<string> Problems(UiSystem ui)
     {
         ui.Layout();
-        var problems = new List<string>();
-        var inks = new List<(ScreenRect Ink, int At)>();
-        var screen = ui.ScreenSize;
-        var nodes = ui.Nodes;
-        for (var at = 0; at < nodes.Count; at++)
-        {
-            var n = nodes[at];
-            var r = n.Rect;
-            if ((n.Text is not null || n.OwnControl) && (r.X < -1 || r.Y < -1 || r.Right > screen.X + 1 || r.Bottom > screen.Y + 1))
-                problems.Add($"{Path(n.Object)} at {r} leaves the {screen.X}×{screen.Y} screen");
-            if (n.Text is not { Value.Length: > 0 } t) continue;
-            var size = t.FontSize * n.Scale.Y;
-            if (!t.Wrap && Width(t.Value, size) > r.Width + 1)
-                problems.Add($"\"{t.Value}\" ({Path(n.Object)}) is {Width(t.Value, size):0} px wide in a {r.Width:0} px box");
-            var height = (t.Wrap ? Lines(t.Value, size, r.Width) : 1) * size * LineHeight - (LineHeight - 1) * size;
-            if (height > r.Height + 1)
-                problems.Add($"\"{t.Value}\" ({Path(n.Object)}) is {height:0} px tall in a {r.Height:0} px box");
-            var ink = Ink(t, r, size, height);
-            foreach (var (other, from) in inks)
-            {
-                if (!Overlap(ink, other) || Covered(nodes, other, from, at)) continue;
-                problems.Add($"\"{t.Value}\" ({Path(n.Object)}) runs into \"{nodes[from].Text!.Value}\" ({Path(nodes[from].Object)})");
-            }
-            inks.Add((ink, at));
-        }
-        return problems;
+        return UiFitCheck.Problems(ui.Nodes, ui.ScreenSize, Width, LineHeight);
     }
-
-    // Where the glyphs land inside the box, by the label's alignment.
-    private static ScreenRect Ink(Text t, in ScreenRect r, float size, float height)
-    {
-        var width = MathF.Min(t.Wrap ? r.Width : Width(t.Value, size), r.Width);
-        var x = ((int)t.Alignment % 3) switch { 0 => r.X, 1 => r.X + (r.Width - width) / 2, _ => r.Right - width };
-        var y = ((int)t.Alignment / 3) switch { 0 => r.Y, 1 => r.Y + (r.Height - height) / 2, _ => r.Bottom - height };
-        return new ScreenRect(x, y, width, height);
-    }
-
-    // A label under a mostly opaque picture drawn after it (an overlay's backdrop) is not seen.
-    private static bool Covered(IReadOnlyList<UiNode> nodes, in ScreenRect ink, int from, int to)
-    {
-        for (var k = from + 1; k <= to; k++)
-        {
-            var r = nodes[k].Rect;
-            if (nodes[k].Image is { Color.A: >= 0.5f } && r.X <= ink.X && r.Y <= ink.Y && r.Right >= ink.Right && r.Bottom >= ink.Bottom) return true;
-        }
-        return false;
-    }
-
-    private static bool Overlap(in ScreenRect a, in ScreenRect b) =>
-        a.X < b.Right - 1 && b.X < a.Right - 1 && a.Y < b.Bottom - 1 && b.Y < a.Bottom - 1;
-
-    private static string Path(SceneObject o) => o.Transform.Parent is { } p ? Path(p.SceneObject) + "/" + o.Name : o.Name;
 }

@@ -15,8 +15,16 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
     {
         string Press(string what) => device == "keyboard"
             ? "key " + what
-            : "pad " + what switch { "Enter" => "A", "Escape" => "B", "Down" => "DpadDown", "Right" => "DpadRight", _ => what };
+            : "pad " + what switch
+            {
+                "Enter" => "A", "Escape" => "B", "Down" => "DpadDown", "Up" => "DpadUp", "Right" => "DpadRight", "Left" => "DpadLeft",
+                "Space" => "A", "Alpha4" => "RightBumper", "S" => "Y", _ => what,
+            };
         using var temp = new TempFolder();
+        // A run kept in the replays folder, for the replays list and its viewer.
+        var recorded = GameProcess.Run(["--level", "2", "--autoplay", "--headless", "--seed", "5", "--summary", temp.File("run.json"), "--prefs", temp.File("recording.json")],
+            timeoutSeconds: 120, dataHome: temp.Path);
+        Assert.True(recorded.ExitCode == 0, $"exit {recorded.ExitCode}: {recorded.StdErr}");
         var script = temp.File("walk.txt");
         File.WriteAllLines(script,
         [
@@ -26,7 +34,12 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
             Press("Enter"), "wait 0.6", "shot 03-modes.png",
             Press("Enter"), "wait 0.5", "shot 04-levels.png",
             Press("Escape"), "wait 0.4", Press("Escape"), "wait 0.6", Press("Escape"), "wait 0.6", "shot 05-main-again.png",
-            Press("Down"), "wait 0.2", Press("Right"), "wait 0.2", "shot 06-on-carousel.png", Press("Enter"),
+            // The replays list, a replay in its viewer (pause, faster, the next mark, back), the list again, the main panel.
+            Press("Down"), "wait 0.2", Press("Enter"), "wait 0.6", "shot 05a-replays.png",
+            Press("Enter"), "wait 1.2", "shot 05b-viewer.png", Press("Space"), "wait 0.2", Press("Space"), Press("Alpha4"), "wait 0.2",
+            Press("Right"), "wait 0.4", "shot 05c-viewer-mark.png", Press("Escape"), "wait 0.6", "shot 05d-replays-again.png",
+            Press("Escape"), "wait 0.5", "shot 05e-main-on-replays.png",
+            Press("Right"), "wait 0.2", "shot 06-on-carousel.png", Press("Enter"),
             "wait-scene MainMenu", "wait 2.6", "shot 07-front.png",
             Press("Enter"), "wait 0.5", "shot 08-carousel.png",
             Press("Enter"), "wait 0.5", "shot 09-modes.png",
@@ -37,11 +50,17 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
             Press("Escape"), "wait 0.5", "shot 13-stayed.png",
             "quit",
         ]);
-        var run = GameProcess.Run(["--scene", "MenuScene", "--input-script", script, "--prefs", temp.PrefsFile], display.Name, timeoutSeconds: 120);
+        var run = GameProcess.Run(["--scene", "MenuScene", "--input-script", script, "--prefs", temp.PrefsFile, "--verbose"], display.Name, timeoutSeconds: 150, dataHome: temp.Path);
         var keep = Path.Combine(AppContext.BaseDirectory, "screens", "walk-" + device);
         Directory.CreateDirectory(keep);
         foreach (var shot in Directory.GetFiles(temp.Path, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
-        Assert.Equal(14, Directory.GetFiles(temp.Path, "*.png").Length);
+        Assert.Equal(19, Directory.GetFiles(temp.Path, "*.png").Length);
+        // The viewer opened from the list, took the device's keys and went back to the list.
+        Assert.Contains("Watching the replay", run.StdErr);
+        Assert.Contains("Replay: TogglePause, paused.", run.StdErr);
+        Assert.Contains(device == "keyboard" ? "Replay: FourTimesSpeed, ×4." : "Replay: Faster, ×2.", run.StdErr);
+        Assert.Contains("Replay: jumped to frame", run.StdErr);
+        Assert.Contains("Left the replay.", run.StdErr);
     }
 }

@@ -43,7 +43,7 @@ public sealed class MainMenuWindowTests(XvfbDisplay display)
         foreach (var shot in Directory.GetFiles(temp.Path, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
 
-        Assert.True(Count(temp, "1-menu", Violet, 646, 910, 412, 488) > 12000, "no main-menu button on the menu scene");
+        Assert.True(Count(temp, "1-menu", Violet, 762, 982, 412, 488) > 10000, "no main-menu button on the menu scene");
         Assert.True(Count(temp, "2-loading", Accent, 320, 960, 330, 400) > 3000, "no loading overlay as the main menu opens");
         Assert.True(Count(temp, "3-front", Green, 460, 820, 250, 335) > 20000, "no play button on the front page");
         Assert.True(Count(temp, "3-front", Accent, 200, 1080, 50, 160) > 3000, "no title on the front page");
@@ -58,7 +58,7 @@ public sealed class MainMenuWindowTests(XvfbDisplay display)
         var (_, _, level) = PngPixels.Read(temp.File("9-level.png"));
         Assert.True(level.Distinct().Count() > 200, "the level is not drawn");
         Assert.True(Count(temp, "9-level", Green, 325, 615, 442, 515) < 2000, "the fight card is still up");
-        Assert.True(Count(temp, "11-menu-again", Violet, 646, 910, 412, 488) > 12000, "the level did not lead back to the menu scene");
+        Assert.True(Count(temp, "11-menu-again", Violet, 762, 982, 412, 488) > 10000, "the level did not lead back to the menu scene");
 
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(temp.PrefsFile));
         Assert.Equal(1, prefs.RootElement.GetProperty("P1").GetInt32());

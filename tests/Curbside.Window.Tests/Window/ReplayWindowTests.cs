@@ -51,7 +51,8 @@ public sealed class ReplayWindowTests(XvfbDisplay display)
             "key V", "wait 1", "shot open.png",
             "key Space", "wait 0.3", "shot paused-1.png", "wait 0.6", "shot paused-2.png", "key Space",
             "key Alpha4", "wait 0.3",
-            "key Right", "wait 0.3", "key Right", "wait 0.3", "key Right", "wait 0.3", "key Right", "wait 0.3", "key Right", "wait 0.3", "shot mark.png",
+            // Paused, each press lands on the next mark in turn, blows taken and kills alike.
+            "key Space", .. Enumerable.Repeat<string[]>(["key Right", "wait 0.2"], 12).SelectMany(x => x), "shot mark.png",
             "key Escape", "wait 0.5", "shot back.png", "quit",
         ]);
         var run = GameProcess.Run(["--level", "2", "--autoplay", "--seed", "5", "--prefs", temp.PrefsFile, "--input-script", script, "--verbose"],

@@ -75,6 +75,8 @@ internal static class MainMenuOverlays
         var fight = canvas.AddComponent<FightCard>(f => f.card = cover);
         fight.heading = UiKit.Label(card, "Level", "", 56, UiAnchor.Top, new Vector2(0, -96), new Vector2(640, 70), UiKit.Paper);
         fight.details = UiKit.Label(card, "Details", "", 30, UiAnchor.Top, new Vector2(0, -170), new Vector2(640, 44), UiKit.Paper);
+        var join = UiKit.Label(card, "JoinHint", "", 20, UiAnchor.Top, new Vector2(0, -222), new Vector2(680, 30), UiKit.Paper);
+        cover.AddComponent<JoinOnScreen>(j => j.label = join);
         UiKit.Button(card, "Fight", UiAnchor.Bottom, new Vector2(-170, 40), new Vector2(300, 84), UiKit.Good, fight, nameof(Frontend.FightCard.OnFight), SpriteIcon.Fist, "Fight!").PreferredFocus = true;
         UiKit.Button(card, "NotNow", UiAnchor.Bottom, new Vector2(170, 40), new Vector2(260, 84), UiKit.Cool, fight, nameof(Frontend.FightCard.OnNotNow), SpriteIcon.Close, "Not now",
             cancels: true);

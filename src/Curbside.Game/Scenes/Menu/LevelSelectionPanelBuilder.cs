@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Curbside.Game.Frontend;
 using Curbside.Game.Progression;
 using Curbside.Game.Scenes.Ui;
 using Curbside.Platform.Rendering;
@@ -34,6 +35,9 @@ public static class LevelSelectionPanelBuilder
         selection.Modespanle = ModesPanel(panel, selection);
         for (var m = 2; m <= 4; m++) modes[m - 1] = ModePanel(panel, selection, m);
         (selection.Mode1, selection.Mode2, selection.Mode3, selection.Mode4) = (modes[0], modes[1], modes[2], modes[3]);
+        // A second player can join here, before the level.
+        var join = UiKit.Label(panel, "JoinHint", "", 22, UiAnchor.Bottom, new Vector2(0, 14), new Vector2(900, 30), UiKit.Paper);
+        panel.AddComponent<JoinOnScreen>(j => j.label = join);
         return new LevelSelectionParts(panel, selection);
     }
 

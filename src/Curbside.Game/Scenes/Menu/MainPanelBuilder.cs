@@ -24,13 +24,15 @@ public static class MainPanelBuilder
         {
             ("Settings", "Settings", SpriteIcon.Gear, UiKit.Cool, nameof(MenuManager.OnClickSetting)),
             ("Shop", "Shop", SpriteIcon.Cart, UiKit.Accent, nameof(MenuManager.OnClickIAStore)),
+            ("Replays", "Replays", SpriteIcon.None, ReplayBrowserBuilder.Colour, ""),
             ("MainMenu", "Carousel", SpriteIcon.None, Color.FromHex(0x8B3DFF), nameof(MenuManager.OnClickMainMenu)),
             ("Quit", "Quit", SpriteIcon.Close, UiKit.Hot, nameof(MenuManager.ShowQuit)),
         };
         for (var i = 0; i < row.Length; i++)
         {
             var (name, caption, icon, colour, handler) = row[i];
-            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 1.5f) * 276, -90), new Vector2(264, 76), colour, menu, handler, caption, icon);
+            // The replays list's button is wired to the list once it is built.
+            MenuStyle.Button(panel, name, UiAnchor.Center, new Vector2((i - 2f) * 232, -90), new Vector2(220, 76), colour, menu, handler.Length > 0 ? handler : null, caption, icon);
         }
 
         var links = new (string Name, string Caption, string Handler)[]

@@ -35,6 +35,8 @@ public static class MenuScene
         menu.SettingPanel = MenuPanelsBuilder.Settings(canvas, menu, RenderOptions.Of(world).Quality);
         (menu.settingsScreen, menu.controlsScreen) = SettingsScreenBuilder.Build(canvas, inLevel: false, confirm);
         MenuPanelsBuilder.MoreSettings(menu.SettingPanel, menu.settingsScreen, menu.controlsScreen);
+        var replays = ReplayBrowserBuilder.Build(canvas, confirm);
+        Control(menu.MenuPanel, "Replays").OnClick.AddHandler(replays, nameof(Replays.ReplayBrowser.Open));
         menu.QuitPanel = MenuPanelsBuilder.Quit(canvas, menu);
         OffersBuilder.Build(canvas, menu, confirm, levels.Selection);
         MainPanelBuilder.Banner(canvas);

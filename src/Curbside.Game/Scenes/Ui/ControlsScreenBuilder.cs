@@ -35,7 +35,8 @@ public static class ControlsScreenBuilder
             var x = left ? -300f : 300f;
             var y = 204f - (left ? i : i - LeftRows) * RowHeight;
             var row = UiKit.Node(box, actions[i].Id, UiAnchor.Center, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight));
-            UiKit.Label(row, "Label", actions[i].Label, 18, UiAnchor.Left, Vector2.Zero, new Vector2(LabelWidth - 8f, RowHeight), UiKit.Paper, TextAlignment.Left);
+            // Two lines where an action's name is long.
+            UiKit.Label(row, "Label", actions[i].Label, 17, UiAnchor.Left, Vector2.Zero, new Vector2(LabelWidth - 8f, RowHeight), UiKit.Paper, TextAlignment.Left, wrap: true);
             screen.keyButtons.Add(Slot(row, screen, 0, i, nameof(ControlsScreen.OnKey)));
             screen.altButtons.Add(Slot(row, screen, 1, i, nameof(ControlsScreen.OnAltKey)));
             screen.padButtons.Add(Slot(row, screen, 2, i, nameof(ControlsScreen.OnPad)));

@@ -65,7 +65,7 @@ public static class SettingsScreenBuilder
         screen.hitStop = right.Options("Hit-stop", ["Off", "On"], nameof(SettingsScreen.OnHitStop));
         screen.strikeAssist = right.Options("Strike assist", ["Off", "On"], nameof(SettingsScreen.OnStrikeAssist));
         screen.touchControls = right.Options("Touch controls", Enum.GetNames<TouchControls>(), nameof(SettingsScreen.OnTouchControls));
-        right.Note("Auto shows them after the mouse, and key or button prompts after the keyboard or pad.");
+        right.Note("Auto: on-screen buttons after the mouse, key prompts after keys or a pad.");
 
         UiKit.Button(box, "Controls", UiAnchor.Bottom, new Vector2(-150, 36), new Vector2(260, 64), UiKit.Accent, screen,
             nameof(SettingsScreen.OpenControls), SpriteIcon.Gamepad, "Controls");
@@ -101,8 +101,9 @@ public static class SettingsScreenBuilder
 
         public void Note(string text)
         {
-            UiKit.Label(box, "Note", text, 16, UiAnchor.Center, new Vector2(x, _y - 14f), new Vector2(LabelWidth + ControlsWidth, 30), UiKit.Paper.WithAlpha(0.7f), TextAlignment.Left, wrap: true);
-            _y -= 34f;
+            // Room for two lines; a one-line note sits at the top of it.
+            UiKit.Label(box, "Note", text, 16, UiAnchor.Center, new Vector2(x, _y - 20f), new Vector2(LabelWidth + ControlsWidth, 40), UiKit.Paper.WithAlpha(0.7f), TextAlignment.TopLeft, wrap: true);
+            _y -= 44f;
         }
 
         public List<Button> Options(string label, string[] options, string? handler)
