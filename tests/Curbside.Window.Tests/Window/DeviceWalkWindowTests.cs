@@ -33,7 +33,11 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
             Press("Enter"), "wait 0.8", "shot 02-store.png",
             Press("Enter"), "wait 0.6", "shot 03-modes.png",
             Press("Enter"), "wait 0.5", "shot 04-levels.png",
-            Press("Escape"), "wait 0.4", Press("Escape"), "wait 0.6", Press("Escape"), "wait 0.6", "shot 05-main-again.png",
+            // Level 1: its briefing skipped, the pause screen, leaving it asks first, then back in the menu scene.
+            Press("Enter"), "wait-scene Gameplay", "wait 1.5", Press("Enter"), "wait 0.3", Press("Enter"), "wait 1", "shot 04a-level.png",
+            device == "keyboard" ? "key Escape" : "pad Start", "wait 0.5", "shot 04b-pause.png",
+            device == "keyboard" ? "key M" : "pad B", "wait 0.5", "shot 04c-leave-question.png", Press("Right"), "wait 0.2", Press("Enter"),
+            "wait-scene MenuScene", "wait 1", "shot 05-main-again.png",
             // The replays list, a replay in its viewer (pause, faster, the next mark, back), the list again, the main panel.
             Press("Down"), "wait 0.2", Press("Enter"), "wait 0.6", "shot 05a-replays.png",
             Press("Enter"), "wait 1.2", "shot 05b-viewer.png", Press("Space"), "wait 0.2", Press("Space"), Press("Alpha4"), "wait 0.2",
@@ -55,7 +59,7 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
         Directory.CreateDirectory(keep);
         foreach (var shot in Directory.GetFiles(temp.Path, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
-        Assert.Equal(19, Directory.GetFiles(temp.Path, "*.png").Length);
+        Assert.Equal(22, Directory.GetFiles(temp.Path, "*.png").Length);
         // The viewer opened from the list, took the device's keys and went back to the list.
         Assert.Contains("Watching the replay", run.StdErr);
         Assert.Contains("Replay: TogglePause, paused.", run.StdErr);
