@@ -166,7 +166,7 @@ public sealed class DesktopHost
             BeforeFrame?.Invoke();
 
             BeginDrawing();
-            ClearBackground(Backdrop);
+            if (Renderers.Renderers is not [IFillsWindow, ..]) ClearBackground(Backdrop);
             StepAndDraw(delta);
             if (window.ShowFrameTime) _readout.Draw(delta, World.Timings);
             FramesDrawn++;

@@ -13,7 +13,7 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// world is left-handed; the projection puts +X on the right of the picture, so front faces wind
 /// clockwise on screen and the cull face is flipped to match.
 /// </summary>
-public sealed class SceneRenderer : IFrameRenderer, IDisposable
+public sealed class SceneRenderer : IFillsWindow, IDisposable
 {
     private readonly FrameView _frame = new();
     private readonly MeshLibrary _meshes = new();
