@@ -123,7 +123,7 @@ public sealed class Autoplayer : IInputSource
                 _keys = distance > StrikeRange ? Octant(toward) : -1;
                 _nextLook = _frame + ReactionFrames;
             }
-            HoldKeys(devices, _keys);
+            HoldKeys(devices, StepRound(me, _keys));
             // A person aims with eight keys and a glance: the fighter faces where it last walked.
             facing = 1f;
             var seen = Reacted(distance <= StrikeRange);
@@ -275,6 +275,24 @@ public sealed class Autoplayer : IInputSource
         var apart = me - partner;
         if (apart.Length() >= Leash.MaxApart - 0.5f && Vector3.Dot(toward, apart) > 0f) return Vector3.Normalize(-apart);
         return toward;
+    }
+
+    /// <summary>
+    /// At the keyboard: walking into a bin or a post, a person sees the fighter stop and steps sideways past
+    /// it for a moment, then walks on toward the enemy.
+    /// </summary>
+    private int StepRound(Vector3 me, int keys)
+    {
+        var moved = Vector3.Distance(me, _lastPlace);
+        _lastPlace = me;
+        if (keys < 0)
+        {
+            _still = 0;
+            return keys;
+        }
+        _still = moved < 0.01f ? _still + 1 : 0;
+        if (_still > 30) (_still, _roundUntil, _roundSide) = (0, _frame + 45, -_roundSide);
+        return _frame < _roundUntil ? (keys + (_roundSide > 0 ? 2 : 6)) % 8 : keys;
     }
 
     private Vector3 _lastPlace;

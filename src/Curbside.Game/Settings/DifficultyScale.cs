@@ -19,7 +19,7 @@ public sealed record DifficultyScale(float EnemyHealth, float EnemyDamage, float
     // last. Harder fights pay more, so a player who wants the challenge isn't slower to the store for it.
     private static readonly DifficultyScale[] HardByMode =
     [
-        new(EnemyHealth: 1.25f, EnemyDamage: 1.15f, Timer: 0.8f, KillReward: 1.5f, CompletionCash: 1.2f),
+        new(EnemyHealth: 1.1f, EnemyDamage: 1.1f, Timer: 0.92f, KillReward: 1.5f, CompletionCash: 1.2f),
         new(EnemyHealth: 1.2f, EnemyDamage: 1.1f, Timer: 0.82f, KillReward: 1.5f, CompletionCash: 1.2f),
         new(EnemyHealth: 1.12f, EnemyDamage: 1.05f, Timer: 0.82f, KillReward: 1.5f, CompletionCash: 1.2f),
         new(EnemyHealth: 1.08f, EnemyDamage: 1.03f, Timer: 0.95f, KillReward: 1.5f, CompletionCash: 1.2f),

@@ -83,6 +83,8 @@ public sealed class GoalCheckTests
         { "keyboard wins all of mode 4", [Made(35, 0.6, Policy.Keyboard), Made(35, 0.6, Policy.Keyboard, seed: 2)], "mode 4: the keyboard player won 100 %" },
         { "idle wins", [Made(3, 0.6, Policy.Idle)], "level 3 seed 1: a player who does nothing won" },
         { "hard is easy", [Made(15, 0.4, difficulty: Difficulty.Hard)], "[Hard] level 15: the autoplayer's wins used 40 %" },
+        // On Hard the keyboard player is reported, not judged.
+        { "hard keyboard", [Made(11, 0.55, Policy.Keyboard, difficulty: Difficulty.Hard), Made(12, 0.85, Policy.Keyboard, difficulty: Difficulty.Hard), Made(13, 0.57, Policy.Keyboard, difficulty: Difficulty.Hard)], null },
     };
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class DifficultyTests
     [InlineData(Difficulty.Easy, 38, 0.75f, 0.6f, 1.25f, 1f, 1f)]
     [InlineData(Difficulty.Normal, 14, 1f, 1f, 1f, 1f, 1f)]
     [InlineData(Difficulty.Normal, 38, 1f, 1f, 1f, 1f, 1f)]
-    [InlineData(Difficulty.Hard, 4, 1.25f, 1.15f, 0.8f, 1.5f, 1.2f)]
+    [InlineData(Difficulty.Hard, 4, 1.1f, 1.1f, 0.92f, 1.5f, 1.2f)]
     [InlineData(Difficulty.Hard, 14, 1.2f, 1.1f, 0.82f, 1.5f, 1.2f)]
     [InlineData(Difficulty.Hard, 30, 1.12f, 1.05f, 0.82f, 1.5f, 1.2f)]
     [InlineData(Difficulty.Hard, 38, 1.08f, 1.03f, 0.95f, 1.5f, 1.2f)]
@@ -49,7 +49,7 @@ public sealed class DifficultyTests
     public void The_chooser_says_what_each_difficulty_does_with_a_range_where_the_modes_differ()
     {
         Assert.Equal("Enemies have 75 % of their health and hit 60 % as hard; the clock gives 125 % of the time. The pay is Normal's.", DifficultyScale.Describe(Difficulty.Easy));
-        Assert.Contains("Enemies have 108–125 % of their health", DifficultyScale.Describe(Difficulty.Hard));
+        Assert.Contains("Enemies have 108–120 % of their health", DifficultyScale.Describe(Difficulty.Hard));
         Assert.Contains("a first win 120 % cash", DifficultyScale.Describe(Difficulty.Hard));
     }
 

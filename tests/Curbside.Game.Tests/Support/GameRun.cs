@@ -1,3 +1,4 @@
+using Curbside.Game.Autoplay;
 using Curbside.Game.Combat;
 using Curbside.Game.Level;
 using Curbside.Game.Settings;
@@ -22,7 +23,7 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(int? level = null, bool autoplay = false, int seed = 7, Action<PreferencesStore>? prefs = null, string? contentRoot = null,
         string? scene = null, Action<World>? beforeLoad = null, string? prefsFile = null, string? replayFolder = null, IAudioDevice? audio = null,
-        bool difficultyChosen = true, int players = 1)
+        bool difficultyChosen = true, int players = 1, AutoplayStyle style = AutoplayStyle.Careful)
     {
         GameState.ResetStatics();
         Directory.CreateDirectory(_folder);
@@ -41,7 +42,7 @@ internal sealed class GameRun : IDisposable
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
             AudioDevice = audio,
         });
-        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, RunSeed = seed, ReplayFolder = replayFolder, Players = players });
+        CurbsideGame.Install(World, new GameLaunchOptions { Level = level, Autoplay = autoplay, AutoplayStyle = style, RunSeed = seed, ReplayFolder = replayFolder, Players = players });
         Host = new HeadlessHost(World);
         beforeLoad?.Invoke(World);
         World.LoadFirstScene(scene ?? CurbsideGame.FirstScene(new GameLaunchOptions { Level = level }));

@@ -67,4 +67,36 @@ public sealed class DeviceWalkWindowTests(XvfbDisplay display)
         Assert.Contains("Replay: jumped to frame", run.StdErr);
         Assert.Contains("Left the replay.", run.StdErr);
     }
+
+    // A one-device walk can't win a level in a test's time, so the end screen it reaches is the clock's:
+    // level 2 left idle ends on Time's Up or Level Failed, both with the same ways on.
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    public void An_end_screen_is_reached_and_left_with_one_device(string device)
+    {
+        string Press(string what) => device == "keyboard"
+            ? "key " + what
+            : "pad " + what switch { "Enter" => "A", "Escape" => "B", "Right" => "DpadRight", "Left" => "DpadLeft", _ => what };
+        using var temp = new TempFolder();
+        var script = temp.File("end.txt");
+        File.WriteAllLines(script,
+        [
+            "wait-scene Gameplay", "wait-shown WatchReplay", "wait 1", "shot 00-end.png",
+            // Focus opens on Restart; two steps right is Menu, which asks first; Cancel keeps the end screen.
+            Press("Right"), "wait 0.2", Press("Right"), "wait 0.2", "shot 01-on-menu.png", Press("Enter"), "wait 0.5", "shot 02-question.png",
+            Press("Escape"), "wait 0.5", "shot 03-stayed.png",
+            device == "keyboard" ? "key M" : "pad B", "wait 0.5", Press("Right"), "wait 0.2", Press("Enter"),
+            "wait-scene MenuScene", "wait 1", "shot 04-menu.png",
+            "quit",
+        ]);
+        var run = GameProcess.Run(["--level", "2", "--seed", "3", "--input-script", script, "--prefs", temp.PrefsFile, "--verbose"], display.Name, timeoutSeconds: 150, dataHome: temp.Path);
+        var keep = Path.Combine(AppContext.BaseDirectory, "screens", "end-walk-" + device);
+        Directory.CreateDirectory(keep);
+        foreach (var shot in Directory.GetFiles(temp.Path, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}{run.StdOut}");
+        Assert.Equal(5, Directory.GetFiles(temp.Path, "*.png").Length);
+        // Enter landed on Menu, not on Watch replay or Restart: the level ran once and no replay was watched.
+        Assert.DoesNotContain("Watching the replay", run.StdErr);
+    }
 }
