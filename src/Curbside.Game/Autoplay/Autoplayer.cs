@@ -264,14 +264,7 @@ public sealed class Autoplayer : IInputSource
     private Vector3 TogetherWay(Vector3 me, Vector3 toward)
     {
         if (Partner() is not { } partner) return toward;
-        var moved = Vector3.Distance(me, _lastPlace);
-        _lastPlace = me;
-        _still = moved < 0.01f ? _still + 1 : 0;
-        if (_still > 30)
-        {
-            (_still, _roundUntil, _roundSide) = (0, _frame + 45, -_roundSide);
-        }
-        if (_frame < _roundUntil) return Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toward) * _roundSide + toward * 0.3f);
+        if (SteppingRound(me)) return Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toward) * _roundSide + toward * 0.3f);
         var apart = me - partner;
         if (apart.Length() >= Leash.MaxApart - 0.5f && Vector3.Dot(toward, apart) > 0f) return Vector3.Normalize(-apart);
         return toward;
@@ -283,16 +276,25 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     private int StepRound(Vector3 me, int keys)
     {
-        var moved = Vector3.Distance(me, _lastPlace);
-        _lastPlace = me;
         if (keys < 0)
         {
-            _still = 0;
+            (_lastPlace, _still) = (me, 0);
             return keys;
         }
+        return SteppingRound(me) ? (keys + (_roundSide > 0 ? 2 : 6)) % 8 : keys;
+    }
+
+    /// <summary>
+    /// Whether the fighter is stepping round something: half a second without moving while walking starts
+    /// three quarters of a second to the side, each time the other side.
+    /// </summary>
+    private bool SteppingRound(Vector3 me)
+    {
+        var moved = Vector3.Distance(me, _lastPlace);
+        _lastPlace = me;
         _still = moved < 0.01f ? _still + 1 : 0;
         if (_still > 30) (_still, _roundUntil, _roundSide) = (0, _frame + 45, -_roundSide);
-        return _frame < _roundUntil ? (keys + (_roundSide > 0 ? 2 : 6)) % 8 : keys;
+        return _frame < _roundUntil;
     }
 
     private Vector3 _lastPlace;
