@@ -37,7 +37,7 @@ internal sealed class ScaledTarget : IDisposable
         if (w != _width || h != _height || _target.Id == 0)
         {
             Unload();
-            _target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            _target = PictureTarget.Load(w, h);
             Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
             (_width, _height) = (w, h);

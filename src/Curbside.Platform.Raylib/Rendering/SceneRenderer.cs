@@ -82,7 +82,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         var cam = Camera.Main(world);
         if (cam is null)
         {
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            GlClear.All(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
         var scale = RenderOptions.Of(world).ScaleInForce;
@@ -117,7 +117,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         // Without the sheen the sky is drawn after the road and shades only the real sky; the road then
         // lets the clear colour through, so that is the sky a little below its top.
         var clear = mirrored && !sheen && f.Sky is { } sky ? Color.Lerp(sky.HorizonColor, sky.TopColor, 0.75f) : cam.ClearColor;
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
+        GlClear.All(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
