@@ -13,7 +13,8 @@ namespace Curbside.Game.Level;
 /// The hold at the start of every level: enemies stand still, and on the first level of each mode the
 /// briefing lines are typed out first. Then the HUD comes up and every enemy is let loose. While the
 /// briefing box is up, the menu-press or jump action (or a click on the box) completes the line being
-/// typed, and a second press ends the briefing at once; without a press it runs its full time.
+/// typed, and a second press ends the briefing at once; the pause action ends it in one press; without a
+/// press it runs its full time.
 /// </summary>
 public sealed class instructions : Component
 {
@@ -80,6 +81,8 @@ public sealed class instructions : Component
     protected override void LateUpdate()
     {
         if (Input.GetButtonDown(InputBindings.Submit) || Input.GetButtonDown(Settings.GameActions.JumpButton)) Press();
+        // The pause button is not up yet; a player reaching for it wants out of the briefing, so it ends at once.
+        else if (Input.GetButtonDown(Settings.GameActions.PauseButton)) Skip();
     }
 
     /// <summary>A press on the briefing: the first completes the line, the next ends the briefing.</summary>
@@ -94,6 +97,14 @@ public sealed class instructions : Component
             _typed = true;
             return;
         }
+        Skip();
+    }
+
+    /// <summary>Ends the briefing at once, whatever is being typed.</summary>
+    public void Skip()
+    {
+        if (_over || !BG.ActiveInHierarchy) return;
+        _pressedFrame = Time.FrameCount;
         if (_briefing is not null) StopRoutine(_briefing);
         if (_typing is not null) StopRoutine(_typing);
         EndHold();

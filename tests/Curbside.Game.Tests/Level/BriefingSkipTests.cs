@@ -57,6 +57,27 @@ public sealed class BriefingSkipTests
         Assert.True(run.Player.Transform.Position.Y < ground + 0.05f, $"the fighter rose to {run.Player.Transform.Position.Y}");
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad Start")]
+    public void The_pause_key_ends_the_briefing_in_one_press_and_a_second_pauses(string how)
+    {
+        using var run = new GameRun(level: 1);
+        var briefing = run.World.FindObjectOfType<instructions>()!;
+        void PressPause() { if (how == "escape") run.Key(Key.Escape); else run.Pad(GamepadButton.Start); }
+        run.Seconds(0.8);
+        Assert.True(briefing.BG.ActiveInHierarchy);
+
+        PressPause();
+        Assert.True(briefing.IsOver);
+        Assert.False(run.Hud.isPaused, "the press was the briefing's");
+        Assert.True(run.Hud.gameplayUI.ActiveSelf);
+
+        run.Frames(2);
+        PressPause();
+        Assert.True(run.Hud.isPaused);
+    }
+
     [Fact]
     public void The_skip_prompt_names_the_keyboard_before_any_device_is_used_then_follows_the_device_used_last()
     {
