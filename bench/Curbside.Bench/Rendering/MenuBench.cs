@@ -64,6 +64,10 @@ public static class MenuBench
             var everyFrame = new BenchRun("menu scene, street every frame", chain, menu) { Before = () => settings.RedrawEvery = 1 };
             runs.Add(plain);
             runs.Add(everyFrame);
+            var apart = new RendererChain { ComposeBackdrop = false }.Add(scene).Add(new MinimapView()).Add(ui);
+            runs.Add(new BenchRun("menu scene, not composed", apart, menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("main menu, not composed", apart, runs[3].World));
+            runs.Add(new BenchRun("store, not composed", apart, runs[2].World));
             var quadScene = new SceneRenderer(new RenderChoices { BlitPicture = false });
             toDispose.Add(quadScene);
             runs.Add(new BenchRun("menu scene, street shown as a quad", new RendererChain().Add(quadScene).Add(new MinimapView()).Add(ui), menu) { Before = AsBuilt });
@@ -76,11 +80,16 @@ public static class MenuBench
             }
             AsBuilt();
             foreach (var r in runs) r.Report();
-            Console.WriteLine($"frames whose interface came from its kept picture: {ui.FramesShownKept}");
+            Console.WriteLine($"frames whose interface came from its kept picture: {ui.FramesShownKept}; frames composed anew: {chain.FramesComposed}; live nodes now: {ui.LiveNodes}");
             var fight = runs[0];
             foreach (var r in runs.Skip(1).Take(goals - 1))
                 Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fight.Name}: CPU per frame {r.MedianCpuMs / fight.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fight.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, UI kept / not kept: CPU per frame {runs[1].MedianCpuMs / plain.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / plain.MedianFrameMs:F2}x"));
+            foreach (var r in runs.Skip(1).Take(goals - 1))
+            {
+                var apartRun = runs.First(a => a.World == r.World && a.Name.EndsWith(", not composed", StringComparison.Ordinal));
+                Console.WriteLine(MachineLoad.Mark($"{r.Name}, street and still interface composed into one picture / not: CPU per frame {r.MedianCpuMs / apartRun.MedianCpuMs:F2}x, frame time {r.MedianFrameMs / apartRun.MedianFrameMs:F2}x"));
+            }
             var quad = runs.First(r => r.Name.Contains("as a quad"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, street copied / shown as a quad: CPU per frame {runs[1].MedianCpuMs / quad.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / quad.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, street every {backdrop} frames / every frame: CPU per frame {runs[1].MedianCpuMs / everyFrame.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / everyFrame.MedianFrameMs:F2}x"));

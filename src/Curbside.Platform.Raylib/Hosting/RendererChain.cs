@@ -6,6 +6,13 @@ namespace Curbside.Platform.Raylib.Hosting;
 public sealed class RendererChain : IFrameRenderer
 {
     private readonly List<IFrameRenderer> _renderers = new();
+    private readonly BackdropComposer _composer = new();
+
+    /// <summary>Compose a kept backdrop and the still interface into one picture (on unless a bench compares).</summary>
+    public bool ComposeBackdrop { get; set; } = true;
+
+    /// <summary>Frames whose backdrop and still interface were composed anew.</summary>
+    internal int FramesComposed => _composer.FramesComposed;
 
     public IReadOnlyList<IFrameRenderer> Renderers => _renderers;
 
@@ -20,6 +27,7 @@ public sealed class RendererChain : IFrameRenderer
 
     public void Render(World world)
     {
+        if (ComposeBackdrop && _composer.TryRender(world, _renderers)) return;
         for (var i = 0; i < _renderers.Count; i++) _renderers[i].Render(world);
     }
 }

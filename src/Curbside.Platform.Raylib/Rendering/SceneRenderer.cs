@@ -99,6 +99,23 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         finally { if (scaled) _scaled.End(); }
     }
 
+    /// <summary>
+    /// Renders the frame, but a backdrop drawn anew (at full scale) is left as the drawing target for the
+    /// interface to go into the kept picture too; true then, and <see cref="ShowHeld"/> puts it on screen.
+    /// </summary>
+    internal bool RenderHeld(World world)
+    {
+        _scaled.Hold = true;
+        try { Render(world); }
+        finally { _scaled.Hold = false; }
+        return _scaled.Held;
+    }
+
+    internal void ShowHeld() => _scaled.Release();
+
+    /// <summary>The next frame draws the backdrop anew rather than showing its kept picture.</summary>
+    internal void RedrawNext() => _sinceRedraw = RenderSettings.MaxRedrawEvery;
+
     private void Draw(World world, Camera cam)
     {
         var f = Frame(world, cam);
