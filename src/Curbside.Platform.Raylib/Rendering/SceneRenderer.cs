@@ -86,7 +86,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
             return;
         }
         var scale = RenderOptions.Of(world).ScaleInForce;
-        var every = RenderSettings.Of(world).RedrawEvery;
+        var every = _anew ? 1 : RenderSettings.Of(world).RedrawEvery;
         // A backdrop redrawn every few frames: in between, the last picture is shown again.
         if (every > 1 && ++_sinceRedraw < every && _scaled.HasPicture(scale))
         {
@@ -112,6 +112,16 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
     }
 
     internal void ShowHeld() => _scaled.Release();
+
+    /// <summary>Draws the frame anew and straight into the window, whatever the backdrop's redraw rate.</summary>
+    internal void RenderAnew(World world)
+    {
+        _anew = true;
+        try { Render(world); }
+        finally { _anew = false; }
+    }
+
+    private bool _anew;
 
     /// <summary>The next frame draws the backdrop anew rather than showing its kept picture.</summary>
     internal void RedrawNext() => _sinceRedraw = RenderSettings.MaxRedrawEvery;

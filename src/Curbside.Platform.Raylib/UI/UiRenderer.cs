@@ -161,7 +161,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             _liveParts.Update([], []);
             return globals.Value;
         }
-        var whole = Signature(ui, nodes, world.Input, out var drawnArea);
+        var whole = Signature(ui, nodes, world.Input, out var drawnArea, grounds: true);
         _liveParts.Update(_nodeHash.AsSpan(0, nodes.Count), _nodeGround.AsSpan(0, nodes.Count));
         globals.Add(ui.ScreenSize);
         globals.Add(ui.ShowShortcutHints);
@@ -210,6 +210,24 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         _layers = null;
     }
 
+    /// <summary>
+    /// Where the live part readied by <see cref="PrepareLayers"/> paints this frame: its nodes' ground and
+    /// the focus ring. Empty when the interface is all still.
+    /// </summary>
+    internal void LiveRegions(List<ScreenRect> into)
+    {
+        into.Clear();
+        if (_layers is not { } world) return;
+        into.AddRange(_liveParts.LiveGround);
+        var ui = UiSystem.Of(world);
+        if (_focusNode >= 0 && ui.FocusVisible)
+        {
+            var n = ui.Nodes[_focusNode];
+            var unit = n.Scale.Y;
+            into.Add(Shifted(n).Grow(5f * unit + MathF.Max(2f, 4f * unit) + 2f));
+        }
+    }
+
     /// <summary>Nodes of the interface found live in the last frame (drawn over the kept picture each frame).</summary>
     internal int LiveNodes => _liveParts.LiveCount;
 
@@ -222,7 +240,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     // Everything DrawAll would put on the screen but the focus ring, which is noted for drawing live; each
     // node's own part is kept too, for telling the live parts from the still ones.
-    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input, out float drawnArea)
+    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input, out float drawnArea, bool grounds = false)
     {
         var whole = new UiSignature();
         drawnArea = 0f;
@@ -283,13 +301,31 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
                 if (ui.Focused == n.Control) _focusNode = i;
             }
             _nodeHash[i] = sig.Value;
-            // The ground a node paints: nothing for a bare container; a shortcut's cap stands out of its corner.
-            _nodeGround[i] = overlay ? shifted.Grow(24f * n.Scale.Y) : draws ? shifted : default;
+            if (grounds) _nodeGround[i] = Ground(n, shifted, overlay);
             whole.Add(i);
             whole.Add((int)sig.Value);
             whole.Add((int)(sig.Value >> 32));
         }
         return whole.Value;
+    }
+
+    // The ground a node paints, generously: nothing for a bare container; a sprite's drop shadow, a label's
+    // outline, shadow and any text running out of its box; a shortcut's cap stands out of its corner.
+    private ScreenRect Ground(in UiNode n, in ScreenRect rect, bool overlay)
+    {
+        if (n.Image is null && n.Text is null && !overlay) return default;
+        var unit = n.Scale.Y;
+        var pad = (overlay ? 24f : 8f) * unit;
+        var ground = rect.Grow(pad);
+        if (n.Text is { } t && _font is not null)
+        {
+            var size = t.FontSize * unit;
+            var spill = t.OutlineWidth * unit + MathF.Max(MathF.Abs(t.ShadowOffset.X), MathF.Abs(t.ShadowOffset.Y)) * unit;
+            var across = MathF.Max(0f, (t.Wrap ? 0f : _font.Measure(t.Chars, size)) - rect.Width) + spill;
+            var down = MathF.Max(0f, size * UiFont.LineHeight - rect.Height) + spill;
+            ground = new ScreenRect(ground.X - across, ground.Y - down, ground.Width + 2f * across, ground.Height + 2f * down);
+        }
+        return ground;
     }
 
     public void Dispose()

@@ -28,6 +28,9 @@ public sealed class UiLiveParts
 
     public bool IsLive(int node) => node < _live.Length && _live[node];
 
+    /// <summary>The ground the live parts paint (and have painted while live), in drawing order.</summary>
+    public IReadOnlyList<ScreenRect> LiveGround => _liveGround;
+
     /// <summary>Takes this frame's nodes; a different number of nodes is a new interface, all of it still.</summary>
     public void Update(ReadOnlySpan<ulong> fingerprints, ReadOnlySpan<ScreenRect> rects)
     {

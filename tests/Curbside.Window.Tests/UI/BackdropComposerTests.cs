@@ -13,8 +13,9 @@ using Rl = Raylib_cs;
 namespace Curbside.Window.Tests.UI;
 
 /// <summary>
-/// A menu over a kept street backdrop: the street and the still interface composed into one picture must
-/// look as the two drawn straight, with the pulsing part live over it, and a change shown the next frame.
+/// A menu over a kept street backdrop: the street and the still interface composed into one picture (the
+/// window's own, kept from frame to frame, under software GL) must look as the two drawn straight, with the
+/// pulsing part live over it and leaving no trace as it shrinks, and a change shown the next frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BackdropComposerTests(XvfbDisplay display)
@@ -82,6 +83,8 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
                 shots.Add(Shoot(world, composed));
             }
             Assert.Equal(3, composed.FramesComposed - before);
+            // Software GL keeps the window's last frame: the frames in between only put back the title's ground.
+            Assert.True(composed.FramesOnKeptWindow >= 3, $"only {composed.FramesOnKeptWindow} frames built on the window's last");
             Assert.True(composedUi.LiveNodes >= 1, "the pulsing title is not drawn live");
 
             // The last of them against the same frame drawn straight.
