@@ -29,7 +29,7 @@ public static class ColdStartBench
         {
             var t = Stopwatch.GetTimestamp();
             CodeWarmUp.Start(typeof(CurbsideGame).Assembly, typeof(World).Assembly).Wait();
-            Console.WriteLine($"launch warm-up: {CodeWarmUp.Prepared} methods and {CodeWarmUp.CollectionsWarmed} collections of structs compiled in {Stopwatch.GetElapsedTime(t).TotalMilliseconds:F0} ms (the start-up screen shows for 5 s)");
+            Console.WriteLine($"launch warm-up: {CodeWarmUp.Prepared} methods and {CodeWarmUp.CollectionsWarmed} collections of structs compiled{(CodeWarmUp.CollisionsWarmed ? ", collisions run once" : ", collisions NOT warmed")} in {Stopwatch.GetElapsedTime(t).TotalMilliseconds:F0} ms (the start-up screen shows for 5 s)");
         }
         else Console.WriteLine("no launch warm-up");
 

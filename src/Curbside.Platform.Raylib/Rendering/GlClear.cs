@@ -1,24 +1,29 @@
 namespace Curbside.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Clears colour, depth and stencil together. Software GL keeps depth and stencil in one word per pixel,
-/// so clearing the depth alone (as raylib's ClearBackground does) reads and rewrites every pixel to keep
-/// the stencil; clearing both only writes — about half the CPU of the clear.
+/// Clears colour, depth and stencil in one go. Raylib's clear leaves the stencil out, and the depth and
+/// stencil share one buffer: software GL then rewrites the depth of every pixel around the kept stencil
+/// bits one by one, a tenth of a frame's rasteriser time, where a clear of the whole buffer is a fill.
 /// </summary>
 internal static unsafe class GlClear
 {
-    private const uint ColorDepthStencil = 0x00004000 | 0x00000100 | 0x00000400;
+    private const uint ColorBufferBit = 0x00004000;
+    private const uint DepthBufferBit = 0x00000100;
+    private const uint StencilBufferBit = 0x00000400;
 
     private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)GlFlush.Entry("glClear");
+    private static readonly delegate* unmanaged<float, float, float, float, void> ClearColor =
+        (delegate* unmanaged<float, float, float, float, void>)GlFlush.Entry("glClearColor");
 
-    public static void All(Raylib_cs.Color color)
+    /// <summary>The whole framebuffer to this opaque colour, the far depth and no stencil.</summary>
+    public static void All(Raylib_cs.Color c)
     {
-        if (Clear == null)
+        if (Clear == null || ClearColor == null)
         {
-            Raylib_cs.Raylib.ClearBackground(color);
+            Raylib_cs.Raylib.ClearBackground(c);
             return;
         }
-        Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        Clear(ColorDepthStencil);
+        ClearColor(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
     }
 }

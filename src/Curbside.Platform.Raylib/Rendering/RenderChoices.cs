@@ -18,6 +18,18 @@ internal sealed record RenderChoices
     /// <summary>A kept or scaled picture of the scene copied into the window rather than drawn over it as a quad.</summary>
     public bool BlitPicture { get; init; } = true;
 
+    /// <summary>
+    /// Depth cleared with the stencil it shares a buffer with, which software GL does as a fill; raylib's
+    /// own clear keeps the stencil and so has every depth value rewritten around it.
+    /// </summary>
+    public bool ClearStencil { get; init; } = true;
+
+    /// <summary>
+    /// The opaque objects handed to the rasteriser before the rest of the frame is built. Measured: a
+    /// second rasteriser scene costs more than the overlap wins.
+    /// </summary>
+    public bool FlushAfterOpaque { get; init; }
+
     /// <summary>Passes not drawn at all: only for measuring what each costs.</summary>
     public LeftOut LeftOut { get; init; }
 }

@@ -144,7 +144,9 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         // Without the sheen the sky is drawn after the road and shades only the real sky; the road then
         // lets the clear colour through, so that is the sky a little below its top.
         var clear = mirrored && !sheen && f.Sky is { } sky ? Color.Lerp(sky.HorizonColor, sky.TopColor, 0.75f) : cam.ClearColor;
-        GlClear.All(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
+        var clearTo = new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255);
+        if (_choices.ClearStencil) GlClear.All(clearTo);
+        else Raylib_cs.Raylib.ClearBackground(clearTo);
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -157,8 +159,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         {
             lit!.SetFrame(f);
             _stats.DrawCalls += _opaque.Draw(DrawPass.Opaque, lit, _meshes, patterns!);
-            // The opaque objects are most of the frame: let the rasteriser start on them now.
-            GlFlush.Now();
+            if (_choices.FlushAfterOpaque) GlFlush.Now();
             if (mirrored && !_choices.LeftOut.HasFlag(LeftOut.Mirror))
             {
                 _stats.DrawCalls += _mirror.Draw(lit, _meshes, patterns!);

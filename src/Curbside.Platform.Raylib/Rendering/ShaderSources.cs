@@ -8,6 +8,8 @@ internal static class ShaderSources
     // The lit program comes in variants (see LitPrograms): FLAT is a plain colour worked out per corner,
     // MATTE shades pattern and diffuse per pixel, GLOSS adds the
     // sheen, GROUND is the wet road blended over the mirrored scene.
+    // Software GL interpolates every smooth output at every pixel, so the vertex stage hands on as few
+    // as it can: both colours already lit, and what is the same over an object as flat.
     public const string LitVertex = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
@@ -32,12 +34,18 @@ internal static class ShaderSources
         uniform vec3 uFogColor;
         out vec4 vFlat;
         #else
-        out vec3 vDiffuse;
+        // Ground is flat: its light is the same all over a face, so its colours need no interpolating.
+        #ifdef GROUND
+        flat out vec3 vLit;
+        flat out vec3 vLit2;
+        #else
+        out vec3 vLit;
+        out vec3 vLit2;
+        #endif
         out float vFog;
         out vec2 vUV;
-        out vec4 vColor;
-        out vec4 vColor2;
-        out vec4 vParams;
+        // Alpha, gloss, mirror blend: the same over a whole object.
+        flat out vec3 vObject;
         #endif
         #ifdef GLOSS
         out vec3 vNormal;
@@ -68,16 +76,16 @@ internal static class ShaderSources
             // Plain colour, no pattern, no sheen: the whole colour is worked out here, once per corner.
             vFlat = vec4(mix(uFogColor, iColor.rgb * diffuse, fog), iColor.a);
             #else
-            vDiffuse = diffuse;
+            // The pattern mixes the two colours, so lighting each is lighting the mix.
+            vLit = iColor.rgb * diffuse;
+            vLit2 = iColor2.rgb * diffuse;
             vFog = fog;
             // Box mapping in metres of the object's own frame: patterns keep their size on any box.
             vec3 m = vertexPosition * sqrt(s2);
             vec3 an = abs(n);
             vec2 uv = (an.y >= an.x && an.y >= an.z) ? m.xz : ((an.x >= an.z) ? m.zy : m.xy);
             vUV = uv * iParams.z;
-            vColor = iColor;
-            vColor2 = iColor2;
-            vParams = iParams;
+            vObject = vec3(iColor.a, iParams.x, iParams.w);
             #endif
             #ifdef GLOSS
             // The sky's reflection and the fresnel rim change slowly over a face: per vertex. Only the
@@ -104,12 +112,16 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main() { finalColor = vFlat; }
         #else
-        in vec3 vDiffuse;
+        #ifdef GROUND
+        flat in vec3 vLit;
+        flat in vec3 vLit2;
+        #else
+        in vec3 vLit;
+        in vec3 vLit2;
+        #endif
         in float vFog;
         in vec2 vUV;
-        in vec4 vColor;
-        in vec4 vColor2;
-        in vec4 vParams;
+        flat in vec3 vObject;
         #ifdef GLOSS
         in vec3 vNormal;
         in vec3 vHalf;
@@ -124,24 +136,23 @@ internal static class ShaderSources
         uniform vec3 uFogColor;
         out vec4 finalColor;
         void main() {
-            vec3 base = vColor.rgb;
+            vec3 col = vLit;
             float glass = 0.0;
             float glow = 0.0;
             if (uHasPattern > 0.5) {
                 vec4 t = texture(uPattern, vUV);
-                base = mix(vColor.rgb, vColor2.rgb, t.r) * (t.g * 1.25);
+                col = mix(vLit, vLit2, t.r) * (t.g * 1.25);
                 glass = t.b;
                 glow = t.a;
             }
-            vec3 col = base * vDiffuse;
             // Opaque draws do not blend; a see-through one blends by its colour's alpha.
-            float alpha = vColor.a;
+            float alpha = vObject.x;
             #ifdef GROUND
             // Glossy ground: what lies behind it is the mirrored scene, sun glint included.
-            alpha = 1.0 - vParams.w * vFacing;
+            alpha = 1.0 - vObject.z * vFacing;
             #endif
             #ifdef GLOSS
-            float gloss = clamp(vParams.x + glass * 0.7, 0.0, 1.0);
+            float gloss = clamp(vObject.y + glass * 0.7, 0.0, 1.0);
             if (gloss > 0.0) {
                 // A fixed-power highlight, sharpened by squaring for shiny surfaces: no pow per pixel.
                 float nh = max(dot(normalize(vNormal), normalize(vHalf)), 0.0);

@@ -27,6 +27,9 @@ public static class CodeWarmUp
     /// <summary>Collection types over structs made and used once by the last run, for the benchmarks.</summary>
     public static int CollectionsWarmed { get; private set; }
 
+    /// <summary>Whether the last run got the physics engine's collision code through once, for the benchmarks.</summary>
+    public static bool CollisionsWarmed { get; private set; }
+
     private static void Prepare(Assembly[] assemblies)
     {
         var methods = new List<RuntimeMethodHandle>();
@@ -72,6 +75,7 @@ public static class CodeWarmUp
         });
         Parallel.ForEach(structs, new ParallelOptions { MaxDegreeOfParallelism = 3 }, t => StructCollectionWarmUp.Sort(t));
         CollectionsWarmed = warmed;
+        CollisionsWarmed = Physics.CollisionWarmUp.Run();
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
