@@ -22,13 +22,23 @@ internal sealed class WindowPatches : IDisposable
             _copy = Raylib_cs.Raylib.LoadRenderTexture(width, height);
         }
         _rects.Clear();
+        // One copy of the box around them all: each copy costs software GL a pass of its own, more than the pixels.
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var r in regions)
         {
-            var x0 = Math.Clamp((int)MathF.Floor(r.X) - 1, 0, width);
-            var x1 = Math.Clamp((int)MathF.Ceiling(r.Right) + 1, 0, width);
-            var y0 = Math.Clamp((int)MathF.Floor(r.Y) - 1, 0, height);
-            var y1 = Math.Clamp((int)MathF.Ceiling(r.Bottom) + 1, 0, height);
-            if (x1 > x0 && y1 > y0) _rects.Add((x0, height - y1, x1 - x0, y1 - y0));
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.Right);
+            y1 = MathF.Max(y1, r.Bottom);
+        }
+        if (x1 > x0)
+        {
+            var left = Math.Clamp((int)MathF.Floor(x0) - 1, 0, width);
+            var right = Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, width);
+            var top = Math.Clamp((int)MathF.Floor(y0) - 1, 0, height);
+            var bottom = Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, height);
+            if (right > left && bottom > top) _rects.Add((left, height - bottom, right - left, bottom - top));
         }
         Rlgl.DrawRenderBatchActive();
         foreach (var (x, y, w, h) in _rects)

@@ -27,6 +27,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     private readonly UiCache _cache = new();
     private readonly UiLiveParts _liveParts = new();
     private ulong[] _nodeHash = [];
+    private ulong[] _nodeLook = [];
+    private readonly UiNodePictures _pictures = new();
+    private int _layerNodes = -1;
+    private Action<UiNode>? _drawNode;
     private ScreenRect[] _nodeGround = [];
     // Which nodes a pass draws: all of them, only the still ones or only the live ones.
     private Pass _pass = Pass.All;
@@ -117,7 +121,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         {
             var n = nodes[i];
             Close(ui, nodes, n.Depth, input);
-            if (InPass(i)) DrawNode(n);
+            if (!InPass(i)) { }
+            else if (_pass == Pass.Live && UiNodePictures.Suits(n))
+                _pictures.Show(i, n, Shifted(n), _nodeLook[i], _nodeGround[i], _drawNode ??= node => DrawNode(node));
+            else DrawNode(n);
             if (n.OwnControl) _open.Add(i);
         }
         Close(ui, nodes, -1, input);
@@ -162,6 +169,12 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             return globals.Value;
         }
         var whole = Signature(ui, nodes, world.Input, out var drawnArea, grounds: true);
+        // Another interface: its live labels' pictures are not this one's.
+        if (nodes.Count != _layerNodes)
+        {
+            _layerNodes = nodes.Count;
+            _pictures.Clear();
+        }
         _liveParts.Update(_nodeHash.AsSpan(0, nodes.Count), _nodeGround.AsSpan(0, nodes.Count));
         globals.Add(ui.ScreenSize);
         globals.Add(ui.ShowShortcutHints);
@@ -250,16 +263,16 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         if (_nodeHash.Length < nodes.Count)
         {
             _nodeHash = new ulong[nodes.Count * 2];
+            _nodeLook = new ulong[nodes.Count * 2];
             _nodeGround = new ScreenRect[nodes.Count * 2];
         }
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
+            // The node's look apart from where it stands and how large: a label that only pulses keeps it.
             var sig = new UiSignature();
             var shifted = Shifted(n);
-            sig.Add(shifted);
             sig.Add(Tint(n));
-            sig.Add(n.Scale);
             var draws = n.Image is not null || n.Text is not null;
             if (draws) drawnArea += n.Rect.Width * n.Rect.Height;
             if (n.Image is { } image)
@@ -300,6 +313,9 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
                 }
                 if (ui.Focused == n.Control) _focusNode = i;
             }
+            _nodeLook[i] = sig.Value;
+            sig.Add(shifted);
+            sig.Add(n.Scale);
             _nodeHash[i] = sig.Value;
             if (grounds) _nodeGround[i] = Ground(n, shifted, overlay);
             whole.Add(i);
@@ -331,6 +347,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _cache.Dispose();
+        _pictures.Dispose();
         _font?.Dispose();
         _font = null;
         // Glyphs never uploaded are freed here; a failed rasterisation left nothing to free.
