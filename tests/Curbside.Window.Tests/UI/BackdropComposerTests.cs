@@ -91,17 +91,41 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
             var straightShot = Shoot(world, straight);
             ExportImage(shots[^1], Path.Combine(Path.GetTempPath(), "curbside-composed.png"));
             ExportImage(straightShot, Path.Combine(Path.GetTempPath(), "curbside-straight.png"));
-            var worst = Worst(shots[^1], straightShot);
+            // The title comes from a picture drawn at its largest and shown smaller: its edges are resampled.
+            var worst = Worst(shots[^1], straightShot, except: Title);
             Assert.True(worst <= 3, $"the composed picture differs from the straight one by up to {worst} levels");
+            var titleOff = MeanIn(shots[^1], straightShot, Title);
+            Assert.True(titleOff < 3f, $"the live title differs from the straight one by {titleOff:F1} levels on average");
             // The title's beats show between compositions.
             Assert.True(Worst(shots[^1], shots[^2]) > 20, "the live title did not move between frames");
+
+            // A frame in between right after the title shrank: what the larger title covered must be put back.
+            Rl.Image? shrunk = null;
+            for (var attempt = 0; attempt < 3 && shrunk is null; attempt++)
+            {
+                title!.Transform.LocalScale = new Vector3(1.18f, 1.18f, 1f);
+                UnloadImage(Shoot(world, composed));
+                title.Transform.LocalScale = Vector3.One;
+                var composedSoFar = composed.FramesComposed;
+                var shot = Shoot(world, composed);
+                if (composed.FramesComposed == composedSoFar) shrunk = shot;
+                else UnloadImage(shot);
+            }
+            Assert.True(shrunk is not null, "no frame in between compositions");
+            var shrunkStraight = Shoot(world, straight);
+            Assert.True(Worst(shrunk.Value, shrunkStraight, except: Title) <= 3, "the frame in between differs from the straight one");
+            var traces = CountOff(shrunk.Value, shrunkStraight, Title, 60);
+            Assert.True(traces < 200, $"{traces} pixels around the shrunk title are off by more than 60 levels: the larger title's trace");
+            UnloadImage(shrunk.Value);
+            UnloadImage(shrunkStraight);
+            Console.WriteLine($"title: {titleOff:F2} levels on average");
 
             // A changed label in the still part is on the very next frame.
             coins!.Value = "$ 99999";
             var changed = Shoot(world, composed);
             var changedStraight = Shoot(world, straight);
             Assert.True(Worst(changed, shots[^1]) > 50, "the changed label did not show");
-            Assert.True(Worst(changed, changedStraight) <= 3, "the recomposed picture differs from the straight one");
+            Assert.True(Worst(changed, changedStraight, except: Title) <= 3, "the recomposed picture differs from the straight one");
             foreach (var s in shots) UnloadImage(s);
             UnloadImage(straightShot);
             UnloadImage(changed);
@@ -127,13 +151,47 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
         return shot;
     }
 
-    private static int Worst(Rl.Image a, Rl.Image b)
+    // Around the pulsing title at its largest.
+    private static readonly (int X0, int Y0, int X1, int Y1) Title = (100, 10, 1180, 210);
+
+    private static int CountOff(Rl.Image a, Rl.Image b, (int X0, int Y0, int X1, int Y1) box, int levels)
+    {
+        var n = 0;
+        for (var y = box.Y0; y < box.Y1; y++)
+        {
+            for (var x = box.X0; x < box.X1; x++)
+            {
+                var p = GetImageColor(a, x, y);
+                var q = GetImageColor(b, x, y);
+                n += Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > levels ? 1 : 0;
+            }
+        }
+        return n;
+    }
+
+    private static float MeanIn(Rl.Image a, Rl.Image b, (int X0, int Y0, int X1, int Y1) box)
+    {
+        long sum = 0, n = 0;
+        for (var y = box.Y0; y < box.Y1; y++)
+        {
+            for (var x = box.X0; x < box.X1; x++, n++)
+            {
+                var p = GetImageColor(a, x, y);
+                var q = GetImageColor(b, x, y);
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+            }
+        }
+        return sum / (3f * n);
+    }
+
+    private static int Worst(Rl.Image a, Rl.Image b, (int X0, int Y0, int X1, int Y1)? except = null)
     {
         var worst = 0;
         for (var y = 0; y < H; y += 2)
         {
             for (var x = 0; x < W; x += 2)
             {
+                if (except is { } e && x >= e.X0 && x < e.X1 && y >= e.Y0 && y < e.Y1) continue;
                 var p = GetImageColor(a, x, y);
                 var q = GetImageColor(b, x, y);
                 worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
