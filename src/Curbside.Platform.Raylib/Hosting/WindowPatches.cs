@@ -24,8 +24,9 @@ internal sealed class WindowPatches : IDisposable
         _rects.Clear();
         // One copy of the box around them all: each copy costs software GL a pass of its own, more than the pixels.
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var r in regions)
+        for (var k = 0; k < regions.Count; k++)
         {
+            var r = regions[k];
             if (r.Width <= 0f || r.Height <= 0f) continue;
             x0 = MathF.Min(x0, r.X);
             y0 = MathF.Min(y0, r.Y);

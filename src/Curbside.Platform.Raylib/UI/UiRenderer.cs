@@ -29,6 +29,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     private ulong[] _nodeHash = [];
     private ulong[] _nodeLook = [];
     private readonly UiNodePictures _pictures = new();
+    private readonly List<ScreenRect> _cover = new();
     private int _layerNodes = -1;
     private Action<UiNode>? _drawNode;
     private ScreenRect[] _nodeGround = [];
@@ -195,7 +196,12 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         {
             _cache.BeginKeep(width, height);
             DrawPass(ui, nodes, world.Input, Pass.Still);
-            _cache.EndKeep(still);
+            _cover.Clear();
+            for (var i = 0; i < nodes.Count; i++)
+            {
+                if (!_liveParts.IsLive(i)) _cover.Add(_nodeGround[i]);
+            }
+            _cache.EndKeep(still, _cover);
         }
         return still;
     }
@@ -240,6 +246,9 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             into.Add(Shifted(n).Grow(5f * unit + MathF.Max(2f, 4f * unit) + 2f));
         }
     }
+
+    /// <summary>The share of the window the kept still picture is shown over (what it leaves empty is not blended).</summary>
+    internal float KeptCover => _cache.CoveredShare;
 
     /// <summary>Nodes of the interface found live in the last frame (drawn over the kept picture each frame).</summary>
     internal int LiveNodes => _liveParts.LiveCount;
@@ -329,7 +338,8 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     // outline, shadow and any text running out of its box; a shortcut's cap stands out of its corner.
     private ScreenRect Ground(in UiNode n, in ScreenRect rect, bool overlay)
     {
-        if (n.Image is null && n.Text is null && !overlay) return default;
+        var seen = n.Image is { } image && image.Color.A > 0f && Tint(n).A > 0f;
+        if (!seen && n.Text is null && !overlay) return default;
         var unit = n.Scale.Y;
         var pad = (overlay ? 24f : 8f) * unit;
         var ground = rect.Grow(pad);
