@@ -73,7 +73,7 @@ public static class RenderBench
             Console.WriteLine(MachineLoad.Mark($"ours / {(other is null ? "bare" : against)}: draw cost {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time {a.MedianFrameMs / b.MedianFrameMs:F2}x, " +
                                                $"CPU per frame (all threads) {a.MedianCpuMs / b.MedianCpuMs:F2}x"));
             var s = ours.Stats;
-            Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
+            Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Triangles} lit triangles, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
                               $"{s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles; bare: {bare.Drawn} objects");
             MachineLoad.Report("at end");
         }

@@ -166,6 +166,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         _stats.FarDetail = _opaque.FarDetail;
         _stats.Shadows = _shadows.Count;
         _stats.Particles = _particles.Count;
+        _stats.Triangles = _lit?.Triangles ?? 0;
 
         // Hand the GL state back as raylib keeps it for 2D drawing.
         Rlgl.DisableVertexArray();
