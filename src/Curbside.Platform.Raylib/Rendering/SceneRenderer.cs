@@ -19,7 +19,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly OpaquePass _opaque = new();
     private readonly MirrorPass _mirror = new();
-    private readonly SkyPass _sky = new();
+    private readonly SkyPass _sky;
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
     private readonly SpriteDrawer _sprites = new();
@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
     {
         _choices = choices;
         _scaled = new ScaledTarget { Blit = choices.BlitPicture };
+        _sky = new SkyPass(choices.PlacedSkyRows);
         PatternImages.StartPainting();
     }
 
@@ -192,6 +193,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         _stats.FarDetail = _opaque.FarDetail;
         _stats.Shadows = _shadows.Count;
         _stats.Particles = _particles.Count;
+        _stats.Triangles = _lit?.Triangles ?? 0;
 
         // Hand the GL state back as raylib keeps it for 2D drawing.
         Rlgl.DisableVertexArray();
