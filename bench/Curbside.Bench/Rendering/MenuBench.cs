@@ -33,15 +33,22 @@ public static class MenuBench
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - menus against the fight");
         Raylib_cs.Raylib.SetTargetFPS(0);
         var batch = DrawBatchRing.Install();
-        var scene = new SceneRenderer();
-        var ui = new UiRenderer();
-        var chain = new RendererChain().Add(scene).Add(new MinimapView()).Add(ui);
-        // The same menu with its interface drawn in full every frame: what keeping it in a texture saves.
-        var plainUi = new UiRenderer { CacheEnabled = false };
-        var plainChain = new RendererChain().Add(scene).Add(new MinimapView()).Add(plainUi);
+        // Each world has its renderers to itself, as in the game: the interface's live parts and the
+        // street's kept picture belong to one scene.
+        var toDispose = new List<IDisposable>();
+        T Keep<T>(T d) where T : IDisposable
+        {
+            toDispose.Add(d);
+            return d;
+        }
+        (SceneRenderer Scene, UiRenderer Ui, RendererChain Chain) Renderers()
+        {
+            var scene = Keep(new SceneRenderer());
+            var ui = Keep(new UiRenderer());
+            return (scene, ui, new RendererChain().Add(scene).Add(new MinimapView()).Add(ui));
+        }
         var folder = Path.Combine(Path.GetTempPath(), "curbside-menu-bench-" + Guid.NewGuid().ToString("N"));
         BusiestLevel? level = null;
-        var toDispose = new List<IDisposable>();
         try
         {
             MachineLoad.Report("at start");
@@ -51,24 +58,40 @@ public static class MenuBench
             var settings = RenderSettings.Of(menu);
             var backdrop = settings.RedrawEvery;
             void AsBuilt() => settings.RedrawEvery = backdrop;
+            var store = Store(folder);
+            var mainMenu = Menu(folder, SceneNames.MainMenu);
+            var fight = Renderers();
+            var (menuScene, menuUi, menuChain) = Renderers();
+            var storeDrawn = Renderers();
+            var mainDrawn = Renderers();
             var runs = new List<BenchRun>
             {
-                new($"level {BusiestLevel.LevelNumber}", chain, level.World),
-                new("menu scene", chain, menu) { Before = AsBuilt },
-                new("fighter store", chain, Store(folder)),
-                new("main menu", chain, Menu(folder, SceneNames.MainMenu)),
+                new($"level {BusiestLevel.LevelNumber}", fight.Chain, level.World),
+                new("menu scene", menuChain, menu) { Before = AsBuilt },
+                new("fighter store", storeDrawn.Chain, store),
+                new("main menu", mainDrawn.Chain, mainMenu),
             };
             var goals = runs.Count;
             // Where a menu frame goes, and what each saving brings.
-            var plain = new BenchRun("menu scene, UI not kept", plainChain, menu) { Before = AsBuilt };
-            var everyFrame = new BenchRun("menu scene, street every frame", chain, menu) { Before = () => settings.RedrawEvery = 1 };
+            RendererChain Variant((SceneRenderer Scene, UiRenderer Ui, RendererChain Chain) d, bool compose = true, bool keptWindow = true) =>
+                new RendererChain { ComposeBackdrop = compose, UseKeptWindow = keptWindow }.Add(d.Scene).Add(new MinimapView()).Add(d.Ui);
+            var menuDrawn = (menuScene, menuUi, menuChain);
+            // The same menu with its interface drawn in full every frame: what keeping it in a texture saves.
+            var plainUi = Keep(new UiRenderer { CacheEnabled = false });
+            var plain = new BenchRun("menu scene, UI not kept", new RendererChain().Add(menuScene).Add(new MinimapView()).Add(plainUi), menu) { Before = AsBuilt };
+            var everyFrame = new BenchRun("menu scene, street every frame", menuChain, menu) { Before = () => settings.RedrawEvery = 1 };
             runs.Add(plain);
             runs.Add(everyFrame);
-            var quadScene = new SceneRenderer(new RenderChoices { BlitPicture = false });
-            toDispose.Add(quadScene);
-            runs.Add(new BenchRun("menu scene, street shown as a quad", new RendererChain().Add(quadScene).Add(new MinimapView()).Add(ui), menu) { Before = AsBuilt });
-            runs.Add(new BenchRun("menu scene, street only", new RendererChain().Add(scene), menu) { Before = AsBuilt });
-            runs.Add(new BenchRun("menu scene, UI only", new RendererChain().Add(ui), menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("menu scene, not composed", Variant(menuDrawn, compose: false), menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("store, not composed", Variant(storeDrawn, compose: false), store));
+            runs.Add(new BenchRun("main menu, not composed", Variant(mainDrawn, compose: false), mainMenu));
+            runs.Add(new BenchRun("menu scene, kept in a texture", Variant(menuDrawn, keptWindow: false), menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("store, kept in a texture", Variant(storeDrawn, keptWindow: false), store));
+            runs.Add(new BenchRun("main menu, kept in a texture", Variant(mainDrawn, keptWindow: false), mainMenu));
+            var quadScene = Keep(new SceneRenderer(new RenderChoices { BlitPicture = false }));
+            runs.Add(new BenchRun("menu scene, street shown as a quad", new RendererChain { ComposeBackdrop = false }.Add(quadScene).Add(new MinimapView()).Add(menuUi), menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("menu scene, street only", new RendererChain().Add(menuScene), menu) { Before = AsBuilt });
+            runs.Add(new BenchRun("menu scene, UI only", new RendererChain().Add(menuUi), menu) { Before = AsBuilt });
             foreach (var r in runs) r.Frames(warmup, record: false);
             for (var i = 0; i < rounds; i++)
             {
@@ -76,22 +99,28 @@ public static class MenuBench
             }
             AsBuilt();
             foreach (var r in runs) r.Report();
-            Console.WriteLine($"frames whose interface came from its kept picture: {ui.FramesShownKept}");
-            var fight = runs[0];
+            foreach (var (name, d) in new[] { ("menu scene", menuDrawn), ("fighter store", storeDrawn), ("main menu", mainDrawn) })
+                Console.WriteLine($"{name}: frames whose interface came from its kept picture {d.Item2.FramesShownKept}, composed anew {d.Item3.FramesComposed}, built on the window's last frame {d.Item3.FramesOnKeptWindow}; live nodes now {d.Item2.LiveNodes}, kept picture shown over {d.Item2.KeptCover:P0} of the window");
+            var fightRun = runs[0];
             foreach (var r in runs.Skip(1).Take(goals - 1))
-                Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fight.Name}: CPU per frame {r.MedianCpuMs / fight.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fight.MedianFrameMs:F2}x"));
+                Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fightRun.Name}: CPU per frame {r.MedianCpuMs / fightRun.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fightRun.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, UI kept / not kept: CPU per frame {runs[1].MedianCpuMs / plain.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / plain.MedianFrameMs:F2}x"));
+            foreach (var r in runs.Skip(1).Take(goals - 1))
+            {
+                var apartRun = runs.First(a => a.World == r.World && a.Name.EndsWith(", not composed", StringComparison.Ordinal));
+                var textureRun = runs.First(a => a.World == r.World && a.Name.EndsWith(", kept in a texture", StringComparison.Ordinal));
+                Console.WriteLine(MachineLoad.Mark($"{r.Name}, street and still interface composed into one picture / not: CPU per frame {r.MedianCpuMs / apartRun.MedianCpuMs:F2}x, frame time {r.MedianFrameMs / apartRun.MedianFrameMs:F2}x"));
+                Console.WriteLine(MachineLoad.Mark($"{r.Name}, picture kept in the window / in a texture: CPU per frame {r.MedianCpuMs / textureRun.MedianCpuMs:F2}x, frame time {r.MedianFrameMs / textureRun.MedianFrameMs:F2}x"));
+            }
             var quad = runs.First(r => r.Name.Contains("as a quad"));
-            Console.WriteLine(MachineLoad.Mark($"menu scene, street copied / shown as a quad: CPU per frame {runs[1].MedianCpuMs / quad.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / quad.MedianFrameMs:F2}x"));
+            var notComposed = runs.First(r => r.Name == "menu scene, not composed");
+            Console.WriteLine(MachineLoad.Mark($"menu scene not composed, street copied / shown as a quad: CPU per frame {notComposed.MedianCpuMs / quad.MedianCpuMs:F2}x, frame time {notComposed.MedianFrameMs / quad.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, street every {backdrop} frames / every frame: CPU per frame {runs[1].MedianCpuMs / everyFrame.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / everyFrame.MedianFrameMs:F2}x"));
             MachineLoad.Report("at end");
         }
         finally
         {
-            scene.Dispose();
             foreach (var d in toDispose) d.Dispose();
-            ui.Dispose();
-            plainUi.Dispose();
             level?.Dispose();
             batch.Dispose();
             Raylib_cs.Raylib.CloseWindow();
@@ -102,10 +131,13 @@ public static class MenuBench
     private static World Menu(string folder, string sceneName)
     {
         var log = new Log { ErrorWriter = null };
+        // A player who has chosen a difficulty: the first launch's chooser would cover the menu otherwise.
+        var prefs = Path.Combine(folder, sceneName + ".json");
+        if (!File.Exists(prefs)) File.WriteAllText(prefs, "{\"settings.difficulty\": \"Normal\"}");
         var world = new World(new WorldOptions
         {
             Log = log,
-            Prefs = new PreferencesStore(Path.Combine(folder, sceneName + ".json"), log),
+            Prefs = new PreferencesStore(prefs, log),
             Input = new ScriptedInput(),
             Seed = 7,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),

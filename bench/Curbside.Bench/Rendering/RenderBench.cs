@@ -9,13 +9,13 @@ namespace Curbside.Bench.Rendering;
 
 /// <summary>
 /// Frame benchmark in a real window (run it under Xvfb for the software-GL figures):
-/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--size WxH] [--against bare|today|no-sheen|near-mirror|raylib-clear|mid-flush|last-round|without:PASSES] [--screenshot file.png]</c>.
+/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--size WxH] [--against bare|today|no-sheen|near-mirror|raylib-clear|mid-flush|even-sky|last-round|without:PASSES] [--screenshot file.png]</c>.
 /// Draws the busiest level (or the bench city with <c>--city</c>) with our renderer and with the batched
 /// bare raylib loop in alternating rounds on the same world, and prints frames per second, milliseconds
 /// per frame, CPU per frame over all threads and the bytes the renderer allocated per frame. With
 /// <c>--against</c> the other side is our renderer with some of its choices turned back instead: the
 /// in-process A/B for a rendering change (<c>today</c> is the renderer before the sheen and the longer
-/// mirror came back; <c>raylib-clear</c> and <c>mid-flush</c> turn back one of this round's choices,
+/// mirror came back; <c>raylib-clear</c>, <c>mid-flush</c> and <c>even-sky</c> turn back one of this round's choices,
 /// <c>last-round</c> both; <c>without:mirror,sky</c> leaves passes out — mirror, sky, road, sprites — to show
 /// what each costs).
 /// </summary>
@@ -73,7 +73,7 @@ public static class RenderBench
             Console.WriteLine(MachineLoad.Mark($"ours / {(other is null ? "bare" : against)}: draw cost {a.MedianDrawMs / b.MedianDrawMs:F2}x, frame time {a.MedianFrameMs / b.MedianFrameMs:F2}x, " +
                                                $"CPU per frame (all threads) {a.MedianCpuMs / b.MedianCpuMs:F2}x"));
             var s = ours.Stats;
-            Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
+            Console.WriteLine($"last frame: {s.DrawCalls} draw calls, {s.Triangles} lit triangles, {s.Objects} objects drawn ({s.FarDetail} in far detail), {s.Culled} culled, " +
                               $"{s.Mirrored} mirrored, {s.Shadows} shadows, {s.Particles} particles; bare: {bare.Drawn} objects");
             MachineLoad.Report("at end");
         }
@@ -94,11 +94,12 @@ public static class RenderBench
         _ when name.StartsWith("without:", StringComparison.Ordinal) => new SceneRenderer(new RenderChoices { LeftOut = Passes(name["without:".Length..]) }),
         "raylib-clear" => new SceneRenderer(new RenderChoices { ClearStencil = false }),
         "mid-flush" => new SceneRenderer(new RenderChoices { FlushAfterOpaque = true }),
-        "last-round" => new SceneRenderer(new RenderChoices { ClearStencil = false, FlushAfterOpaque = true }),
+        "even-sky" => new SceneRenderer(new RenderChoices { PlacedSkyRows = false }),
+        "last-round" => new SceneRenderer(new RenderChoices { ClearStencil = false, FlushAfterOpaque = true, PlacedSkyRows = false }),
         "today" => new SceneRenderer(new RenderChoices { SkySheen = false, MirrorFarDistance = 12f }),
         "no-sheen" => new SceneRenderer(new RenderChoices { SkySheen = false }),
         "near-mirror" => new SceneRenderer(new RenderChoices { MirrorFarDistance = 12f }),
-        _ => throw new ArgumentException($"--against takes bare, today, no-sheen, near-mirror, raylib-clear, mid-flush, last-round or without:PASS[,PASS], not \"{name}\"."),
+        _ => throw new ArgumentException($"--against takes bare, today, no-sheen, near-mirror, raylib-clear, mid-flush, even-sky, last-round or without:PASS[,PASS], not \"{name}\"."),
     };
 
     // "mirror,sky": the passes the other renderer leaves out.

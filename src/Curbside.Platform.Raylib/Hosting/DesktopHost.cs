@@ -167,6 +167,7 @@ public sealed class DesktopHost
 
             BeginDrawing();
             if (Renderers.Renderers is not [IFillsWindow, ..]) ClearBackground(Backdrop);
+            Renderers.DrawnAfter = window.ShowFrameTime;
             StepAndDraw(delta);
             if (window.ShowFrameTime) _readout.Draw(delta, World.Timings);
             FramesDrawn++;

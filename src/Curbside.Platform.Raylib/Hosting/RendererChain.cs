@@ -6,6 +6,26 @@ namespace Curbside.Platform.Raylib.Hosting;
 public sealed class RendererChain : IFrameRenderer
 {
     private readonly List<IFrameRenderer> _renderers = new();
+    private readonly BackdropComposer _composer = new();
+
+    /// <summary>Compose a kept backdrop and the still interface into one picture (on unless a bench compares).</summary>
+    public bool ComposeBackdrop { get; set; } = true;
+
+    /// <summary>Whether something else draws over the window after the chain this frame (the host's frame-time readout).</summary>
+    public bool DrawnAfter { get; set; }
+
+    /// <summary>Build on the window's last frame where the driver keeps it (on unless a bench compares).</summary>
+    public bool UseKeptWindow
+    {
+        get => _composer.UseKeptWindow;
+        set => _composer.UseKeptWindow = value;
+    }
+
+    /// <summary>Frames that built on the window's last frame, drawing only the live parts anew.</summary>
+    internal int FramesOnKeptWindow => _composer.FramesOnKeptWindow;
+
+    /// <summary>Frames whose backdrop and still interface were composed anew.</summary>
+    internal int FramesComposed => _composer.FramesComposed;
 
     public IReadOnlyList<IFrameRenderer> Renderers => _renderers;
 
@@ -20,6 +40,7 @@ public sealed class RendererChain : IFrameRenderer
 
     public void Render(World world)
     {
+        if (ComposeBackdrop && _composer.TryRender(world, _renderers, DrawnAfter)) return;
         for (var i = 0; i < _renderers.Count; i++) _renderers[i].Render(world);
     }
 }

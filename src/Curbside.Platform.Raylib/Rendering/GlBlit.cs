@@ -40,4 +40,16 @@ internal static unsafe class GlBlit
         if (_works < 0) _works = !check || Error() == 0 ? 1 : 0;
         return _works == 1;
     }
+
+    /// <summary>Copies one rectangle (framebuffer pixels, bottom row 0) between framebuffers of one size; 0 is the window.</summary>
+    public static bool Rect(uint from, uint to, int x, int y, int width, int height)
+    {
+        if (Bind == null || Blit == null || _works == 0) return false;
+        Bind(ReadFramebuffer, from);
+        Bind(DrawFramebuffer, to);
+        Blit(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit, Nearest);
+        Bind(ReadFramebuffer, 0);
+        Bind(DrawFramebuffer, 0);
+        return true;
+    }
 }

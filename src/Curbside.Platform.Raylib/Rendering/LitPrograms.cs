@@ -21,10 +21,14 @@ internal sealed class LitPrograms : IDisposable
         }
     }
 
+    /// <summary>Triangles drawn since the frame was set; for the stats.</summary>
+    public int Triangles { get; private set; }
+
     public ShaderProgram this[ShadeVariant v] => _programs[(int)v];
 
     public void SetFrame(FrameView f)
     {
+        Triangles = 0;
         var settings = f.Settings;
         var sky = f.Sky;
         var light = Light.Main(f.World);
@@ -109,6 +113,7 @@ internal sealed class LitPrograms : IDisposable
             var mesh = meshes[g.Mesh];
             mesh.BindInstances(batch.Buffer, 8, MeshBatch.Vec4PerInstance, g.First);
             mesh.DrawInstanced(g.Count);
+            Triangles += mesh.IndexCount / 3 * g.Count;
             calls++;
         }
         if (blending) Rlgl.DisableColorBlend();

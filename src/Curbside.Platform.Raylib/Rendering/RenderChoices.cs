@@ -30,6 +30,12 @@ internal sealed record RenderChoices
     /// </summary>
     public bool FlushAfterOpaque { get; init; }
 
+    /// <summary>
+    /// The sky's rows placed where its gradient changes, a third as many as spread evenly: each row is a
+    /// pass of the rasteriser over the tiles it crosses.
+    /// </summary>
+    public bool PlacedSkyRows { get; init; } = true;
+
     /// <summary>Passes not drawn at all: only for measuring what each costs.</summary>
     public LeftOut LeftOut { get; init; }
 }

@@ -12,4 +12,7 @@ public struct RenderStats
     public int Mirrored { get; set; }
     public int Shadows { get; set; }
     public int Particles { get; set; }
+
+    /// <summary>Triangles sent to be drawn by the lit passes (before culling of back faces).</summary>
+    public int Triangles { get; set; }
 }

@@ -37,7 +37,7 @@ internal sealed class ScaledTarget : IDisposable
         if (w != _width || h != _height || _target.Id == 0)
         {
             Unload();
-            _target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            _target = PictureTarget.Load(w, h);
             Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
             (_width, _height) = (w, h);
@@ -52,12 +52,36 @@ internal sealed class ScaledTarget : IDisposable
     public bool HasPicture(int percent) =>
         _hasPicture && percent == _percent && (_width, _height) == SizeFor(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), percent);
 
+    /// <summary>
+    /// While set, a picture just drawn stays the target for more drawing (the interface over a kept
+    /// backdrop) until <see cref="Release"/> shows it.
+    /// </summary>
+    public bool Hold { get; set; }
+
+    /// <summary>Whether a picture drawn under <see cref="Hold"/> is still the target.</summary>
+    public bool Held { get; private set; }
+
     /// <summary>Back to the window, and the scene stretched over it. The picture is opaque: no blending.</summary>
     public void End()
     {
         if (!_drawing) return;
         _drawing = false;
         _hasPicture = true;
+        if (Hold && _width == Raylib_cs.Raylib.GetScreenWidth() && _height == Raylib_cs.Raylib.GetScreenHeight())
+        {
+            Held = true;
+            return;
+        }
+        Raylib_cs.Raylib.EndTextureMode();
+        Show();
+    }
+
+    /// <summary>Ends drawing into a held picture and shows it.</summary>
+    public void Release()
+    {
+        if (!Held) return;
+        Held = false;
+        Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndTextureMode();
         Show();
     }
@@ -78,6 +102,7 @@ internal sealed class ScaledTarget : IDisposable
 
     private void Unload()
     {
+        Held = false;
         if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
         _target = default;
         _width = 0;

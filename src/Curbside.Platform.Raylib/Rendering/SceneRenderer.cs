@@ -19,7 +19,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly OpaquePass _opaque = new();
     private readonly MirrorPass _mirror = new();
-    private readonly SkyPass _sky = new();
+    private readonly SkyPass _sky;
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
     private readonly SpriteDrawer _sprites = new();
@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
     {
         _choices = choices;
         _scaled = new ScaledTarget { Blit = choices.BlitPicture };
+        _sky = new SkyPass(choices.PlacedSkyRows);
         PatternImages.StartPainting();
     }
 
@@ -82,11 +83,11 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         var cam = Camera.Main(world);
         if (cam is null)
         {
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            GlClear.All(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
         var scale = RenderOptions.Of(world).ScaleInForce;
-        var every = RenderSettings.Of(world).RedrawEvery;
+        var every = _anew ? 1 : RenderSettings.Of(world).RedrawEvery;
         // A backdrop redrawn every few frames: in between, the last picture is shown again.
         if (every > 1 && ++_sinceRedraw < every && _scaled.HasPicture(scale))
         {
@@ -98,6 +99,33 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         try { Draw(world, cam); }
         finally { if (scaled) _scaled.End(); }
     }
+
+    /// <summary>
+    /// Renders the frame, but a backdrop drawn anew (at full scale) is left as the drawing target for the
+    /// interface to go into the kept picture too; true then, and <see cref="ShowHeld"/> puts it on screen.
+    /// </summary>
+    internal bool RenderHeld(World world)
+    {
+        _scaled.Hold = true;
+        try { Render(world); }
+        finally { _scaled.Hold = false; }
+        return _scaled.Held;
+    }
+
+    internal void ShowHeld() => _scaled.Release();
+
+    /// <summary>Draws the frame anew and straight into the window, whatever the backdrop's redraw rate.</summary>
+    internal void RenderAnew(World world)
+    {
+        _anew = true;
+        try { Render(world); }
+        finally { _anew = false; }
+    }
+
+    private bool _anew;
+
+    /// <summary>The next frame draws the backdrop anew rather than showing its kept picture.</summary>
+    internal void RedrawNext() => _sinceRedraw = RenderSettings.MaxRedrawEvery;
 
     private void Draw(World world, Camera cam)
     {
@@ -165,6 +193,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         _stats.FarDetail = _opaque.FarDetail;
         _stats.Shadows = _shadows.Count;
         _stats.Particles = _particles.Count;
+        _stats.Triangles = _lit?.Triangles ?? 0;
 
         // Hand the GL state back as raylib keeps it for 2D drawing.
         Rlgl.DisableVertexArray();

@@ -47,6 +47,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
     }
 
+    public void SetFloats(int loc, ReadOnlySpan<float> v)
+    {
+        fixed (float* p = v) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Float, v.Length);
+    }
+
     public void SetSampler(int loc, int unit) => Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
 
     /// <summary>Takes a row-vector matrix (System.Numerics) for a shader that writes <c>m * v</c>.</summary>

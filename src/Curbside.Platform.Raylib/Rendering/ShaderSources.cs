@@ -183,9 +183,11 @@ internal static class ShaderSources
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform float uMirrorBelow;
+        // The rows' heights on the screen (see SkyRows); room for the even grid the benches compare with.
+        uniform float uRowY[65];
         out vec3 vColor;
         void main() {
-            vec2 p = vertexPosition;
+            vec2 p = vec2(vertexPosition.x, uRowY[int(vertexPosition.y + 0.5)]);
             vec3 dir = normalize(uForward + uRight * p.x + uUp * p.y);
             if (uMirrorBelow > 0.5) dir.y = abs(dir.y);
             vec3 col;

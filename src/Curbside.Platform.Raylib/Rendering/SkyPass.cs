@@ -11,9 +11,11 @@ namespace Curbside.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
-    // Rows are dense so the bright band at the horizon stays a band; the gradient barely changes across.
+    // The gradient barely changes across. Down the screen the rows go where it changes (SkyRows), so the
+    // bright band at the horizon stays a band; evenly spread it took 64 of them.
     private const int Columns = 8;
-    private const int Rows = 64;
+    internal const int Rows = 20;
+    internal const int EvenRows = 64;
 
     /// <summary>Beyond this angle from the sun its halo adds less than a couple of levels of 255.</summary>
     private const float HaloDegrees = 16f;
@@ -25,6 +27,18 @@ internal sealed unsafe class SkyPass : IDisposable
     private uint _gridIndices;
     private int _gridIndexCount;
     private uint _emptyVao;
+    private readonly bool _placed;
+    private readonly int _rows;
+    private readonly float[] _rowY;
+
+    /// <param name="placedRows">Rows placed by the gradient; otherwise more of them, evenly (for comparing the two).</param>
+    public SkyPass(bool placedRows = true)
+    {
+        _placed = placedRows;
+        _rows = placedRows ? Rows : EvenRows;
+        _rowY = new float[_rows + 1];
+        for (var k = 0; k <= _rows; k++) _rowY[k] = -1f + 2f * k / _rows;
+    }
 
     public void Load()
     {
@@ -32,7 +46,7 @@ internal sealed unsafe class SkyPass : IDisposable
         _sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _sun = new ShaderProgram(ShaderSources.SunVertex, ShaderSources.SunFragment);
         _emptyVao = Rlgl.LoadVertexArray();
-        var (positions, indices) = Grid();
+        var (positions, indices) = Grid(_rows);
         _gridIndexCount = indices.Length;
         _gridVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_gridVao);
@@ -43,22 +57,22 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Corners over the screen in clip space, two triangles a cell.</summary>
-    internal static (float[] Positions, ushort[] Indices) Grid()
+    /// <summary>Corners over the screen: x in clip space, y the row's number (its height is set per frame); two triangles a cell.</summary>
+    internal static (float[] Positions, ushort[] Indices) Grid(int rows)
     {
-        var positions = new float[(Columns + 1) * (Rows + 1) * 2];
+        var positions = new float[(Columns + 1) * (rows + 1) * 2];
         var k = 0;
-        for (var r = 0; r <= Rows; r++)
+        for (var r = 0; r <= rows; r++)
         {
             for (var c = 0; c <= Columns; c++)
             {
                 positions[k++] = -1f + 2f * c / Columns;
-                positions[k++] = -1f + 2f * r / Rows;
+                positions[k++] = r;
             }
         }
-        var indices = new ushort[Columns * Rows * 6];
+        var indices = new ushort[Columns * rows * 6];
         k = 0;
-        for (var r = 0; r < Rows; r++)
+        for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < Columns; c++)
             {
@@ -100,6 +114,8 @@ internal sealed unsafe class SkyPass : IDisposable
         s.Set(s["uSunDir"], sunDir);
         s.Set(s["uSunColor"], sunColor);
         s.Set(s["uMirrorBelow"], mirror);
+        if (_placed) SkyRows.Place(right, up, forward, mirrorBelow, _rowY);
+        s.SetFloats(s["uRowY"], _rowY);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

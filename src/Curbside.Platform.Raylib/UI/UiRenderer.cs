@@ -25,6 +25,16 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     private readonly List<int> _open = new();
     private readonly UiCache _cache = new();
+    private readonly UiLiveParts _liveParts = new();
+    private ulong[] _nodeHash = [];
+    private ulong[] _nodeLook = [];
+    private readonly UiNodePictures _pictures = new();
+    private readonly List<ScreenRect> _cover = new();
+    private int _layerNodes = -1;
+    private Action<UiNode>? _drawNode;
+    private ScreenRect[] _nodeGround = [];
+    // Which nodes a pass draws: all of them, only the still ones or only the live ones.
+    private Pass _pass = Pass.All;
     // Under a kept picture the focus ring, which pulses, is drawn live on top instead of in its place.
     private bool _ringInPlace = true;
     private int _focusNode = -1;
@@ -42,6 +52,9 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     public Action<string>? LayoutProblem { get; set; }
 
     private ulong _checked;
+    private ulong _checkedStill;
+    private World? _layers;
+    private UiCache.Plan _stillPlan;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>Where the glyphs come from, once the first frame has loaded them.</summary>
@@ -109,27 +122,168 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         {
             var n = nodes[i];
             Close(ui, nodes, n.Depth, input);
-            DrawNode(n);
+            if (!InPass(i)) { }
+            else if (_pass == Pass.Live && UiNodePictures.Suits(n))
+                _pictures.Show(i, n, Shifted(n), _nodeLook[i], _nodeGround[i], _drawNode ??= node => DrawNode(node));
+            else DrawNode(n);
             if (n.OwnControl) _open.Add(i);
         }
         Close(ui, nodes, -1, input);
     }
 
-    // Everything DrawAll would put on the screen but the focus ring, which is noted for drawing live.
-    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input, out float drawnArea)
+    private enum Pass
     {
-        var sig = new UiSignature();
+        All,
+        Still,
+        Live,
+    }
+
+    private bool InPass(int node) => _pass switch
+    {
+        Pass.Still => !_liveParts.IsLive(node),
+        Pass.Live => _liveParts.IsLive(node),
+        _ => true,
+    };
+
+    /// <summary>
+    /// The interface over a kept backdrop picture, in two passes: this frame's layout and what is live in
+    /// it, and the still part readied as a kept picture of its own if it has stood still. Call before the
+    /// backdrop is drawn; the returned fingerprint of the still part tells when the backdrop's picture
+    /// with the still part in it must be drawn anew.
+    /// </summary>
+    internal ulong PrepareLayers(World world)
+    {
+        _layers = null;
+        var ui = UiSystem.Of(world);
+        if (TrackWindowSize) ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        ui.Layout();
+        _font ??= UiFont.Load(_atlas.GetAwaiter().GetResult(), world.Log);
+        var nodes = ui.Nodes;
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        var globals = new UiSignature();
+        globals.Add(width);
+        globals.Add(height);
+        if (nodes.Count == 0)
+        {
+            _liveParts.Update([], []);
+            return globals.Value;
+        }
+        var whole = Signature(ui, nodes, world.Input, out var drawnArea, grounds: true);
+        // Another interface: its live labels' pictures are not this one's.
+        if (nodes.Count != _layerNodes)
+        {
+            _layerNodes = nodes.Count;
+            _pictures.Clear();
+        }
+        _liveParts.Update(_nodeHash.AsSpan(0, nodes.Count), _nodeGround.AsSpan(0, nodes.Count));
+        globals.Add(ui.ScreenSize);
+        globals.Add(ui.ShowShortcutHints);
+        globals.Add((int)_liveParts.StillSignature);
+        globals.Add((int)(_liveParts.StillSignature >> 32));
+        var still = globals.Value;
+        // Checked when the still part changes, not at every beat of a pulsing title.
+        if (LayoutProblem is { } report && still != _checkedStill)
+        {
+            _checkedStill = still;
+            CheckLayout(ui, nodes, whole, report);
+        }
+        _layers = world;
+        _ringInPlace = false;
+        var worthKeeping = CacheEnabled && drawnArea >= (float)width * height * KeepAbove;
+        _stillPlan = worthKeeping ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
+        if (_stillPlan == UiCache.Plan.Keep)
+        {
+            _cache.BeginKeep(width, height);
+            DrawPass(ui, nodes, world.Input, Pass.Still);
+            _cover.Clear();
+            for (var i = 0; i < nodes.Count; i++)
+            {
+                if (!_liveParts.IsLive(i)) _cover.Add(_nodeGround[i]);
+            }
+            _cache.EndKeep(still, _cover);
+        }
+        return still;
+    }
+
+    /// <summary>The still part of the interface readied by <see cref="PrepareLayers"/>, over what is drawn now.</summary>
+    internal void DrawStill()
+    {
+        if (_layers is not { } world) return;
+        var ui = UiSystem.Of(world);
+        if (ui.Nodes.Count == 0) return;
+        if (_stillPlan == UiCache.Plan.Direct) DrawPass(ui, ui.Nodes, world.Input, Pass.Still);
+        else _cache.ShowKept();
+    }
+
+    /// <summary>The live part of the interface readied by <see cref="PrepareLayers"/>, and the focus ring, on top.</summary>
+    internal void DrawLive()
+    {
+        if (_layers is not { } world) return;
+        var ui = UiSystem.Of(world);
+        var nodes = ui.Nodes;
+        if (nodes.Count == 0) return;
+        if (_liveParts.LiveCount > 0) DrawPass(ui, nodes, world.Input, Pass.Live);
+        if (_stillPlan != UiCache.Plan.Direct) FramesShownKept++;
+        if (_focusNode >= 0 && ui.FocusVisible) Ring(nodes[_focusNode], Shifted(nodes[_focusNode]), nodes[_focusNode].Scale.Y);
+        _layers = null;
+    }
+
+    /// <summary>
+    /// Where the live part readied by <see cref="PrepareLayers"/> paints this frame: its nodes' ground and
+    /// the focus ring. Empty when the interface is all still.
+    /// </summary>
+    internal void LiveRegions(List<ScreenRect> into)
+    {
+        into.Clear();
+        if (_layers is not { } world) return;
+        into.AddRange(_liveParts.LiveGround);
+        var ui = UiSystem.Of(world);
+        if (_focusNode >= 0 && ui.FocusVisible)
+        {
+            var n = ui.Nodes[_focusNode];
+            var unit = n.Scale.Y;
+            into.Add(Shifted(n).Grow(5f * unit + MathF.Max(2f, 4f * unit) + 2f));
+        }
+    }
+
+    /// <summary>The share of the window the kept still picture is shown over (what it leaves empty is not blended).</summary>
+    internal float KeptCover => _cache.CoveredShare;
+
+    /// <summary>Nodes of the interface found live in the last frame (drawn over the kept picture each frame).</summary>
+    internal int LiveNodes => _liveParts.LiveCount;
+
+    private void DrawPass(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input, Pass pass)
+    {
+        _pass = pass;
+        try { DrawAll(ui, nodes, input); }
+        finally { _pass = Pass.All; }
+    }
+
+    // Everything DrawAll would put on the screen but the focus ring, which is noted for drawing live; each
+    // node's own part is kept too, for telling the live parts from the still ones.
+    private ulong Signature(UiSystem ui, IReadOnlyList<UiNode> nodes, InputState input, out float drawnArea, bool grounds = false)
+    {
+        var whole = new UiSignature();
         drawnArea = 0f;
-        sig.Add(ui.ScreenSize);
-        sig.Add(ui.ShowShortcutHints);
+        whole.Add(ui.ScreenSize);
+        whole.Add(ui.ShowShortcutHints);
         _focusNode = -1;
+        if (_nodeHash.Length < nodes.Count)
+        {
+            _nodeHash = new ulong[nodes.Count * 2];
+            _nodeLook = new ulong[nodes.Count * 2];
+            _nodeGround = new ScreenRect[nodes.Count * 2];
+        }
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
-            sig.Add(Shifted(n));
+            // The node's look apart from where it stands and how large: a label that only pulses keeps it.
+            var sig = new UiSignature();
+            var shifted = Shifted(n);
             sig.Add(Tint(n));
-            sig.Add(n.Scale);
-            if (n.Image is not null || n.Text is not null) drawnArea += n.Rect.Width * n.Rect.Height;
+            var draws = n.Image is not null || n.Text is not null;
+            if (draws) drawnArea += n.Rect.Width * n.Rect.Height;
             if (n.Image is { } image)
             {
                 sig.Add(SpriteOf(n, image));
@@ -151,20 +305,59 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
                 sig.Add(t.Shadow ?? Color.Clear);
                 sig.Add(t.ShadowOffset);
             }
-            if (!n.OwnControl) continue;
-            if (n.Control is Button b)
+            var overlay = false;
+            if (n.OwnControl)
             {
-                sig.Add(b is { LockMarker: true, Interactable: false });
-                if (ui.ShowShortcutHints && b.IsLive) sig.Add(b.Shortcut is { } s ? s.LabelFor(input) : b.Cancels ? CancelKey.LabelFor(input) : "");
+                if (n.Control is Button b)
+                {
+                    var locked = b is { LockMarker: true, Interactable: false };
+                    sig.Add(locked);
+                    overlay = locked;
+                    if (ui.ShowShortcutHints && b.IsLive)
+                    {
+                        var hint = b.Shortcut is { } s ? s.LabelFor(input) : b.Cancels ? CancelKey.LabelFor(input) : "";
+                        sig.Add(hint.AsSpan());
+                        overlay |= hint.Length > 0;
+                    }
+                }
+                if (ui.Focused == n.Control) _focusNode = i;
             }
-            if (ui.Focused == n.Control) _focusNode = i;
+            _nodeLook[i] = sig.Value;
+            sig.Add(shifted);
+            sig.Add(n.Scale);
+            _nodeHash[i] = sig.Value;
+            if (grounds) _nodeGround[i] = Ground(n, shifted, overlay);
+            whole.Add(i);
+            whole.Add((int)sig.Value);
+            whole.Add((int)(sig.Value >> 32));
         }
-        return sig.Value;
+        return whole.Value;
+    }
+
+    // The ground a node paints, generously: nothing for a bare container; a sprite's drop shadow, a label's
+    // outline, shadow and any text running out of its box; a shortcut's cap stands out of its corner.
+    private ScreenRect Ground(in UiNode n, in ScreenRect rect, bool overlay)
+    {
+        var seen = n.Image is { } image && image.Color.A > 0f && Tint(n).A > 0f;
+        if (!seen && n.Text is null && !overlay) return default;
+        var unit = n.Scale.Y;
+        var pad = (overlay ? 24f : 8f) * unit;
+        var ground = rect.Grow(pad);
+        if (n.Text is { } t && _font is not null)
+        {
+            var size = t.FontSize * unit;
+            var spill = t.OutlineWidth * unit + MathF.Max(MathF.Abs(t.ShadowOffset.X), MathF.Abs(t.ShadowOffset.Y)) * unit;
+            var across = MathF.Max(0f, (t.Wrap ? 0f : _font.Measure(t.Chars, size)) - rect.Width) + spill;
+            var down = MathF.Max(0f, size * UiFont.LineHeight - rect.Height) + spill;
+            ground = new ScreenRect(ground.X - across, ground.Y - down, ground.Width + 2f * across, ground.Height + 2f * down);
+        }
+        return ground;
     }
 
     public void Dispose()
     {
         _cache.Dispose();
+        _pictures.Dispose();
         _font?.Dispose();
         _font = null;
         // Glyphs never uploaded are freed here; a failed rasterisation left nothing to free.
@@ -205,15 +398,17 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     {
         while (_open.Count > 0)
         {
-            var n = nodes[_open[^1]];
+            var index = _open[^1];
+            var n = nodes[index];
             if (n.Depth < depth) return;
             _open.RemoveAt(_open.Count - 1);
-            Overlay(ui, n, input);
+            Overlay(ui, index, n, input);
         }
     }
 
-    private void Overlay(UiSystem ui, in UiNode n, InputState input)
+    private void Overlay(UiSystem ui, int index, in UiNode n, InputState input)
     {
+        if (!InPass(index)) return;
         var unit = n.Scale.Y;
         var rect = n.Pressed ? n.Rect.Offset(0, 2f * unit) : n.Rect;
         if (n.Control is Button { LockMarker: true, Interactable: false })

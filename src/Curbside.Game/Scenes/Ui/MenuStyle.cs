@@ -29,9 +29,12 @@ public static class MenuStyle
         return root;
     }
 
-    /// <summary>A full-screen panel that catches the pointer, so nothing behind it can be pressed.</summary>
+    /// <summary>
+    /// A full-screen panel that catches the pointer, so nothing behind it can be pressed; unseen unless
+    /// tinted (an untinted one is not drawn at all, rather than blended over the whole window).
+    /// </summary>
     public static SceneObject Screen(SceneObject canvas, string name, Color? tint = null) =>
-        UiKit.Layer(canvas, name, tint ?? Color.FromHex(0x000000, 0.01f));
+        UiKit.Layer(canvas, name, tint ?? Color.FromHex(0x000000, 0f));
 
     /// <summary>A centred card with its title along the top.</summary>
     public static SceneObject Card(SceneObject parent, string name, Vector2 size, string title, Vector2? offset = null)
