@@ -47,7 +47,9 @@ internal sealed class BackdropComposer : IDisposable
         ui.LiveRegions(_regions);
         var key = Key(still, _regions, width, height);
         var changed = !_valid || key != _key || !ReferenceEquals(world, _world);
-        var inWindow = UseKeptWindow && !drawnAfter && _window.Holds(width, height);
+        // The patches are cut in interface pixels: a window whose framebuffer is scaled (high DPI) keeps its picture in a texture.
+        var samePixels = Raylib_cs.Raylib.GetRenderWidth() == width && Raylib_cs.Raylib.GetRenderHeight() == height;
+        var inWindow = UseKeptWindow && !drawnAfter && samePixels && _window.Holds(width, height);
         if (inWindow != _inWindow) changed = true;
         (_key, _world, _valid, _inWindow) = (key, world, true, inWindow);
 
@@ -78,7 +80,7 @@ internal sealed class BackdropComposer : IDisposable
             FramesComposed++;
         }
         ui.DrawLive();
-        if (!drawnAfter && UseKeptWindow) _window.FullFrameDrawn();
+        if (!drawnAfter && UseKeptWindow && samePixels) _window.FullFrameDrawn();
         return true;
     }
 

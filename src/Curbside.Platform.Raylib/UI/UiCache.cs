@@ -126,9 +126,6 @@ internal sealed class UiCache : IDisposable
         (_open, _next) = (open, next);
     }
 
-    /// <summary>The share of the window the kept picture is shown over.</summary>
-    internal float CoveredShare => _quads.Sum(q => q.Width * q.Height) / Math.Max(1f, _width * _height);
-
     private Rectangle Block(int c0, int c1, int r0, int r1)
     {
         var x = c0 * Tile;

@@ -247,9 +247,6 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>The share of the window the kept still picture is shown over (what it leaves empty is not blended).</summary>
-    internal float KeptCover => _cache.CoveredShare;
-
     /// <summary>Nodes of the interface found live in the last frame (drawn over the kept picture each frame).</summary>
     internal int LiveNodes => _liveParts.LiveCount;
 
