@@ -13,11 +13,6 @@ namespace Curbside.Platform.Raylib.UI;
 /// </summary>
 internal sealed class UiCache : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private RenderTexture2D _target;
     private int _width;
     private int _height;
@@ -57,16 +52,12 @@ internal sealed class UiCache : IDisposable
             SetTextureFilter(_target.Texture, TextureFilter.Point);
             (_width, _height) = (width, height);
         }
-        BeginTextureMode(_target);
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        PremultipliedPicture.Begin(_target);
     }
 
     public void EndKeep(ulong signature, IReadOnlyList<ScreenRect>? cover = null)
     {
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        EndTextureMode();
+        PremultipliedPicture.End();
         _kept = signature;
         _valid = true;
         Cover(cover);

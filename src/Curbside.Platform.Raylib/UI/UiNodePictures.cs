@@ -12,11 +12,6 @@ namespace Curbside.Platform.Raylib.UI;
 /// </summary>
 internal sealed class UiNodePictures : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private sealed class Picture
     {
         public RenderTexture2D Target;
@@ -76,15 +71,11 @@ internal sealed class UiNodePictures : IDisposable
             SetTextureFilter(p.Target.Texture, TextureFilter.Bilinear);
         }
         Rlgl.DrawRenderBatchActive();
-        BeginTextureMode(p.Target);
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        PremultipliedPicture.Begin(p.Target);
         var moved = n;
         moved.Rect = new ScreenRect(n.Rect.X - box.X, n.Rect.Y - box.Y, n.Rect.Width, n.Rect.Height);
         draw(moved);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        EndTextureMode();
+        PremultipliedPicture.End();
         p.Owner = n.Object;
         p.Look = look;
         p.Rect = rect;
