@@ -161,19 +161,19 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
             lit!.SetFrame(f);
             _stats.DrawCalls += _opaque.Draw(DrawPass.Opaque, lit, _meshes, patterns!);
             if (_choices.FlushAfterOpaque) GlFlush.Now();
-            if (mirrored && !_choices.LeftOut.HasFlag(LeftOut.Mirror))
+            if (mirrored && Drawn(LeftOut.Mirror))
             {
                 _stats.DrawCalls += _mirror.Draw(lit, _meshes, patterns!);
                 _stats.Mirrored = _mirror.Count;
             }
         }
-        if ((sheen || !mirrored) && !_choices.LeftOut.HasFlag(LeftOut.Sky)) DrawSky(f, sheen);
+        if ((sheen || !mirrored) && Drawn(LeftOut.Sky)) DrawSky(f, sheen);
         if (anyLit)
         {
-            if (!_choices.LeftOut.HasFlag(LeftOut.Road)) _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
+            if (Drawn(LeftOut.Road)) _stats.DrawCalls += _opaque.Draw(DrawPass.Mirror, lit!, _meshes, patterns!);
             _stats.DrawCalls += _opaque.Draw(DrawPass.BelowMirror, lit!, _meshes, patterns!);
         }
-        if (mirrored && !sheen && !_choices.LeftOut.HasFlag(LeftOut.Sky)) DrawSky(f, false);
+        if (mirrored && !sheen && Drawn(LeftOut.Sky)) DrawSky(f, false);
         if (anyLit)
         {
             // What stands in front of the fighter, over everything solid; it hides nothing behind it.
@@ -182,7 +182,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        if (_shadows.Count + _particles.Count > 0 && !_choices.LeftOut.HasFlag(LeftOut.Sprites))
+        if (_shadows.Count + _particles.Count > 0 && Drawn(LeftOut.Sprites))
         {
             _sprites.Begin(f);
             _stats.DrawCalls += _shadows.Draw(_sprites);
@@ -207,6 +207,9 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
         Rlgl.SetCullFace(GlConst.CullBack);
         Rlgl.EnableBackfaceCulling();
     }
+
+    // Not Enum.HasFlag: until the JIT has optimised this method, that boxes both values, every frame.
+    private bool Drawn(LeftOut pass) => (_choices.LeftOut & pass) == 0;
 
     private void DrawSky(FrameView f, bool mirrorBelow)
     {
