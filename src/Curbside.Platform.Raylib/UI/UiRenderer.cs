@@ -149,9 +149,12 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     /// The interface over a kept backdrop picture, in two passes: this frame's layout and what is live in
     /// it, and the still part readied as a kept picture of its own if it has stood still. Call before the
     /// backdrop is drawn; the returned fingerprint of the still part tells when the backdrop's picture
-    /// with the still part in it must be drawn anew.
+    /// with the still part in it must be drawn anew. With <paramref name="sparse"/> an interface that covers
+    /// less than the window (a fight's HUD) keeps its still part too: the picture is blended over only the
+    /// tiles it covers, and a frame keeps it here, before the scene, rather than waiting on the scene's
+    /// rasterising to draw it in the middle of the frame.
     /// </summary>
-    internal ulong PrepareLayers(World world)
+    internal ulong PrepareLayers(World world, bool sparse = false)
     {
         _layers = null;
         var ui = UiSystem.Of(world);
@@ -190,7 +193,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
         _layers = world;
         _ringInPlace = false;
-        var worthKeeping = CacheEnabled && drawnArea >= (float)width * height * KeepAbove;
+        var worthKeeping = CacheEnabled && (sparse || drawnArea >= (float)width * height * KeepAbove);
         _stillPlan = worthKeeping ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
         if (_stillPlan == UiCache.Plan.Keep)
         {
