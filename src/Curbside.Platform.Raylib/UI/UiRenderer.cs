@@ -169,7 +169,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             _liveParts.Update([], []);
             return globals.Value;
         }
-        var whole = Signature(ui, nodes, world.Input, out var drawnArea, grounds: true);
+        var whole = Signature(ui, nodes, world.Input, out _, grounds: true);
         // Another interface: its live labels' pictures are not this one's.
         if (nodes.Count != _layerNodes)
         {
@@ -190,8 +190,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
         _layers = world;
         _ringInPlace = false;
-        var worthKeeping = CacheEnabled && drawnArea >= (float)width * height * KeepAbove;
-        _stillPlan = worthKeeping ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
+        // Over a kept backdrop the still part is shown from its picture only where its nodes cover: keeping
+        // it pays however little of the window it covers (a glyph alone is blended ten times, with its
+        // outline and shadow, when drawn straight).
+        _stillPlan = CacheEnabled ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
         if (_stillPlan == UiCache.Plan.Keep)
         {
             _cache.BeginKeep(width, height);
