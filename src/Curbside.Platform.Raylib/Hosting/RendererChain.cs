@@ -72,7 +72,7 @@ public sealed class RendererChain : IFrameRenderer
     // shown over the scene; what changes every frame (a gauge, a sweep) is drawn straight on top.
     private void RenderWithKeptHud(World world, IFillsWindow scene, UiRenderer ui)
     {
-        ui.PrepareLayers(world, sparse: true);
+        ui.PrepareLayers(world);
         scene.Render(world);
         if (FlushAfterScene == true) HandOver();
         for (var i = 1; i < _renderers.Count - 1; i++) _renderers[i].Render(world);

@@ -149,12 +149,9 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     /// The interface over a kept backdrop picture, in two passes: this frame's layout and what is live in
     /// it, and the still part readied as a kept picture of its own if it has stood still. Call before the
     /// backdrop is drawn; the returned fingerprint of the still part tells when the backdrop's picture
-    /// with the still part in it must be drawn anew. With <paramref name="sparse"/> an interface that covers
-    /// less than the window (a fight's HUD) keeps its still part too: the picture is blended over only the
-    /// tiles it covers, and a frame keeps it here, before the scene, rather than waiting on the scene's
-    /// rasterising to draw it in the middle of the frame.
+    /// with the still part in it must be drawn anew.
     /// </summary>
-    internal ulong PrepareLayers(World world, bool sparse = false)
+    internal ulong PrepareLayers(World world)
     {
         _layers = null;
         var ui = UiSystem.Of(world);
@@ -172,7 +169,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             _liveParts.Update([], []);
             return globals.Value;
         }
-        var whole = Signature(ui, nodes, world.Input, out var drawnArea, grounds: true);
+        var whole = Signature(ui, nodes, world.Input, out _, grounds: true);
         // Another interface: its live labels' pictures are not this one's.
         if (nodes.Count != _layerNodes)
         {
@@ -193,8 +190,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
         _layers = world;
         _ringInPlace = false;
-        var worthKeeping = CacheEnabled && (sparse || drawnArea >= (float)width * height * KeepAbove);
-        _stillPlan = worthKeeping ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
+        // Over a kept backdrop the still part is shown from its picture only where its nodes cover: keeping
+        // it pays however little of the window it covers (a glyph alone is blended ten times, with its
+        // outline and shadow, when drawn straight).
+        _stillPlan = CacheEnabled ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
         if (_stillPlan == UiCache.Plan.Keep)
         {
             _cache.BeginKeep(width, height);
