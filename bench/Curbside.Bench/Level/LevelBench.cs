@@ -22,7 +22,7 @@ public static class LevelBench
         }
         if (args.Contains("--window"))
         {
-            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120), IntArg(args, "--rounds", 5), args.Contains("--auto"));
+            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120), IntArg(args, "--rounds", 5), args.Contains("--auto"), args.Contains("--parts"));
             return;
         }
 

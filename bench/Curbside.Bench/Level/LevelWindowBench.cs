@@ -4,6 +4,7 @@ using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.Raylib.UI;
 using Curbside.Platform.Rendering;
+using Curbside.Platform.Scene;
 using Raylib_cs;
 
 namespace Curbside.Bench.Level;
@@ -15,11 +16,11 @@ namespace Curbside.Bench.Level;
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- level --window [--frames N] [--rounds N]</c>.
 /// With <c>--auto</c> (and a 1920×1080 screen: <c>-screen 0 1920x1080x24</c>) a third run takes turns
 /// with them: the window at 1920×1080, High, with the render scale on auto aiming at 60 fps, as the
-/// desktop host runs it.
+/// desktop host runs it. <c>--parts</c> times the frame's parts instead (see <see cref="Parts"/>).
 /// </summary>
 public static class LevelWindowBench
 {
-    public static void Run(int frames, int warmup, int rounds, bool auto)
+    public static void Run(int frames, int warmup, int rounds, bool auto, bool parts = false)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - busiest level");
@@ -39,6 +40,11 @@ public static class LevelWindowBench
             var low = new BenchRun("busiest level, Low", chain, level.World);
             options.Quality = RenderQuality.High;
             high.Frames(warmup, record: false);
+            if (parts)
+            {
+                Parts(level.World, scene, ui, frames, rounds);
+                return;
+            }
             var governor = new RenderScaleGovernor();
             var big = auto
                 ? new BenchRun("1920x1080, High, auto", chain, level.World) { AfterFrame = s => options.AutoPicked = Fed(governor, s) }
@@ -80,6 +86,66 @@ public static class LevelWindowBench
             batch.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// What each part of the frame costs: the minimap and the HUD over a bare clear and over the scene, and
+    /// the whole frame with the chain's choices turned back, at High, in many short alternating rounds
+    /// (<c>level --window --parts [--frames N] [--rounds N]</c>). Differences are medians of paired rounds.
+    /// </summary>
+    private static void Parts(World world, SceneRenderer scene, UiRenderer ui, int frames, int rounds)
+    {
+        var clear = new Clearing();
+        var map = new MinimapView();
+        var runs = new (string Name, IFrameRenderer Renderer)[]
+        {
+            ("clear only", clear),
+            ("clear + minimap", new RendererChain().Add(clear).Add(map)),
+            ("clear + HUD", new RendererChain().Add(clear).Add(ui)),
+            ("scene only", new RendererChain().Add(scene)),
+            ("scene + minimap", new RendererChain().Add(scene).Add(map)),
+            ("whole frame", new RendererChain().Add(scene).Add(map).Add(ui)),
+            ("no flush after the scene", new RendererChain { FlushAfterScene = false }.Add(scene).Add(map).Add(ui)),
+        };
+        var ms = runs.Select(_ => new List<double>()).ToArray();
+        var per = Math.Max(10, frames / rounds);
+        // A first round unrecorded, to warm each up.
+        for (var r = -1; r < rounds; r++)
+        {
+            for (var k = 0; k < runs.Length; k++)
+            {
+                world.Renderer = runs[k].Renderer;
+                var t = System.Diagnostics.Stopwatch.GetTimestamp();
+                for (var i = 0; i < per; i++)
+                {
+                    Raylib_cs.Raylib.BeginDrawing();
+                    world.Step(BusiestLevel.FrameLength);
+                    Raylib_cs.Raylib.EndDrawing();
+                }
+                if (r >= 0) ms[k].Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds / per);
+            }
+            MachineLoad.Sample();
+        }
+        for (var k = 0; k < runs.Length; k++) Console.WriteLine($"{runs[k].Name,-26} {Median(ms[k]),6:F3} ms/frame median of {rounds} rounds of {per} frames");
+        void Diff(int a, int b) => Console.WriteLine(MachineLoad.Mark($"{runs[b].Name} - {runs[a].Name}: {Median(ms[b].Zip(ms[a], (x, y) => x - y)):+0.000;-0.000} ms a frame"));
+        Diff(0, 1);
+        Diff(0, 2);
+        Diff(3, 4);
+        Diff(4, 5);
+        Diff(3, 5);
+        Diff(5, 6);
+        MachineLoad.Report("at end");
+    }
+
+    private static double Median(IEnumerable<double> xs)
+    {
+        var s = xs.Order().ToList();
+        return s[s.Count / 2];
+    }
+
+    private sealed class Clearing : IFrameRenderer
+    {
+        public void Render(World world) => Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(40, 40, 40, 255));
     }
 
     private static int Fed(RenderScaleGovernor governor, double seconds)

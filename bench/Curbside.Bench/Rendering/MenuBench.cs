@@ -17,7 +17,7 @@ namespace Curbside.Bench.Rendering;
 
 /// <summary>
 /// What the menus cost against the fight, drawn as the game draws them (scene, minimap, interface) in a
-/// 1280×720 window with no frame cap: the menu scene, its fighter store with the turning fighter, the main
+/// 1280×720 window with no frame cap: the menu scene, its fighter store with the turning fighter (opened with PLAY), the main
 /// menu and the busiest level, in interleaved rounds, each as CPU per frame over all threads and as a share
 /// of the level's:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release -- menus [--frames N] [--rounds N]</c>.
@@ -89,6 +89,8 @@ public static class MenuBench
             runs.Add(new BenchRun("store, kept in a texture", Variant(storeDrawn, keptWindow: false), store));
             runs.Add(new BenchRun("main menu, kept in a texture", Variant(mainDrawn, keptWindow: false), mainMenu));
             var quadScene = Keep(new SceneRenderer(new RenderChoices { BlitPicture = false }));
+            // The store opened from the shop's offer ("To the fighters") leaves the main panel under it.
+            runs.Add(new BenchRun("store over the main panel", Renderers().Chain, Store(folder, byPlay: false)));
             runs.Add(new BenchRun("menu scene, street shown as a quad", new RendererChain { ComposeBackdrop = false }.Add(quadScene).Add(new MinimapView()).Add(menuUi), menu) { Before = AsBuilt });
             runs.Add(new BenchRun("menu scene, street only", new RendererChain().Add(menuScene), menu) { Before = AsBuilt });
             runs.Add(new BenchRun("menu scene, UI only", new RendererChain().Add(menuUi), menu) { Before = AsBuilt });
@@ -104,6 +106,8 @@ public static class MenuBench
             var fightRun = runs[0];
             foreach (var r in runs.Skip(1).Take(goals - 1))
                 Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fightRun.Name}: CPU per frame {r.MedianCpuMs / fightRun.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fightRun.MedianFrameMs:F2}x"));
+            var overMain = runs.First(r => r.Name == "store over the main panel");
+            Console.WriteLine(MachineLoad.Mark($"{overMain.Name} / {fightRun.Name}: CPU per frame {overMain.MedianCpuMs / fightRun.MedianCpuMs:F2}x, frame time {overMain.MedianFrameMs / fightRun.MedianFrameMs:F2}x"));
             Console.WriteLine(MachineLoad.Mark($"menu scene, UI kept / not kept: CPU per frame {runs[1].MedianCpuMs / plain.MedianCpuMs:F2}x, frame time {runs[1].MedianFrameMs / plain.MedianFrameMs:F2}x"));
             foreach (var r in runs.Skip(1).Take(goals - 1))
             {
@@ -128,7 +132,7 @@ public static class MenuBench
         }
     }
 
-    private static World Menu(string folder, string sceneName)
+    internal static World Menu(string folder, string sceneName)
     {
         var log = new Log { ErrorWriter = null };
         // A player who has chosen a difficulty: the first launch's chooser would cover the menu otherwise.
@@ -149,12 +153,14 @@ public static class MenuBench
         return world;
     }
 
-    private static World Store(string folder)
+    // As a player opens it: PLAY, which hides the main panel.
+    internal static World Store(string folder, bool byPlay = true)
     {
         var world = Menu(folder, SceneNames.MenuScene);
         var menu = world.FindObjectOfType<MenuManager>(includeInactive: true)
                    ?? throw new InvalidOperationException("The menu scene has no menu manager.");
-        menu.OnclickStore();
+        if (byPlay) menu.OnclickPlay();
+        else menu.OnclickStore();
         for (var i = 0; i < 60; i++) world.Step(1.0 / 60.0);
         return world;
     }

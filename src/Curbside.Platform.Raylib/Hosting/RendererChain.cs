@@ -1,4 +1,6 @@
+using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.Scene;
+using Raylib_cs;
 
 namespace Curbside.Platform.Raylib.Hosting;
 
@@ -27,6 +29,12 @@ public sealed class RendererChain : IFrameRenderer
     /// <summary>Frames whose backdrop and still interface were composed anew.</summary>
     internal int FramesComposed => _composer.FramesComposed;
 
+    /// <summary>
+    /// Hand the scene to the GL before the interface is built over it, so a software rasteriser shades the
+    /// scene on its threads while this one builds the minimap and the HUD (on unless a bench compares).
+    /// </summary>
+    public bool FlushAfterScene { get; set; } = true;
+
     public IReadOnlyList<IFrameRenderer> Renderers => _renderers;
 
     public RendererChain Add(IFrameRenderer renderer)
@@ -41,6 +49,14 @@ public sealed class RendererChain : IFrameRenderer
     public void Render(World world)
     {
         if (ComposeBackdrop && _composer.TryRender(world, _renderers, DrawnAfter)) return;
-        for (var i = 0; i < _renderers.Count; i++) _renderers[i].Render(world);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            _renderers[i].Render(world);
+            if (i == 0 && FlushAfterScene && _renderers.Count > 1 && _renderers[0] is IFillsWindow)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Now();
+            }
+        }
     }
 }

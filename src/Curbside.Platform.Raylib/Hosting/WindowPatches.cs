@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.UI;
 using Raylib_cs;
@@ -6,12 +7,19 @@ namespace Curbside.Platform.Raylib.Hosting;
 
 /// <summary>
 /// Copies of the window's picture under the live parts of the interface, taken when the picture is drawn
-/// in full, and put back each frame before the live parts are drawn again over them.
+/// in full, and put back each frame before the live parts are drawn again over them. Only the live parts'
+/// own rectangles are put back, as unblended quads in one batch; the copies are taken in as few blits as
+/// pays, since software GL runs each blit as a pass of its own.
 /// </summary>
 internal sealed class WindowPatches : IDisposable
 {
+    // What a separate blit costs software GL beyond its pixels, in pixels: a smaller box is not worth one.
+    internal const float BlitOverhead = 64f * 1024f;
+
     private RenderTexture2D _copy;
-    private readonly List<(int X, int Y, int W, int H)> _rects = new();
+    private readonly List<Rectangle> _boxes = new();
+    private readonly List<Rectangle> _patches = new();
+    private int _height;
 
     /// <summary>Copies the regions (screen rectangles, top row 0) from the window.</summary>
     public bool Save(IReadOnlyList<ScreenRect> regions, int width, int height)
@@ -21,30 +29,32 @@ internal sealed class WindowPatches : IDisposable
             Unload();
             _copy = Raylib_cs.Raylib.LoadRenderTexture(width, height);
         }
-        _rects.Clear();
-        // One copy of the box around them all: each copy costs software GL a pass of its own, more than the pixels.
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (var k = 0; k < regions.Count; k++)
+        _height = height;
+        _patches.Clear();
+        foreach (var r in regions)
         {
-            var r = regions[k];
-            if (r.Width <= 0f || r.Height <= 0f) continue;
-            x0 = MathF.Min(x0, r.X);
-            y0 = MathF.Min(y0, r.Y);
-            x1 = MathF.Max(x1, r.Right);
-            y1 = MathF.Max(y1, r.Bottom);
+            // Whole pixels, a pixel wider all round for the edges' blending.
+            var left = Math.Clamp((int)MathF.Floor(r.X) - 1, 0, width);
+            var right = Math.Clamp((int)MathF.Ceiling(r.Right) + 1, 0, width);
+            var top = Math.Clamp((int)MathF.Floor(r.Y) - 1, 0, height);
+            var bottom = Math.Clamp((int)MathF.Ceiling(r.Bottom) + 1, 0, height);
+            if (r.Width > 0f && r.Height > 0f && right > left && bottom > top) _patches.Add(new Rectangle(left, top, right - left, bottom - top));
         }
-        if (x1 > x0)
+        // A live label on a live panel is put back with the panel.
+        for (var i = _patches.Count - 1; i >= 0; i--)
         {
-            var left = Math.Clamp((int)MathF.Floor(x0) - 1, 0, width);
-            var right = Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, width);
-            var top = Math.Clamp((int)MathF.Floor(y0) - 1, 0, height);
-            var bottom = Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, height);
-            if (right > left && bottom > top) _rects.Add((left, height - bottom, right - left, bottom - top));
+            for (var j = 0; j < _patches.Count; j++)
+            {
+                if (j == i || !Contains(_patches[j], _patches[i]) || (_patches[j].Equals(_patches[i]) && j > i)) continue;
+                _patches.RemoveAt(i);
+                break;
+            }
         }
+        Cluster(_patches, _boxes);
         Rlgl.DrawRenderBatchActive();
-        foreach (var (x, y, w, h) in _rects)
+        foreach (var b in _boxes)
         {
-            if (!GlBlit.Rect(0, _copy.Id, x, y, w, h)) return false;
+            if (!GlBlit.Rect(0, _copy.Id, (int)b.X, height - (int)(b.Y + b.Height), (int)b.Width, (int)b.Height)) return false;
         }
         return true;
     }
@@ -52,8 +62,62 @@ internal sealed class WindowPatches : IDisposable
     /// <summary>Puts the saved regions back into the window.</summary>
     public void Restore()
     {
+        if (_patches.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        foreach (var (x, y, w, h) in _rects) GlBlit.Rect(_copy.Id, 0, x, y, w, h);
+        Rlgl.DisableColorBlend();
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        foreach (var p in _patches)
+        {
+            // Render textures are stored bottom row first.
+            Raylib_cs.Raylib.DrawTexturePro(_copy.Texture, new Rectangle(p.X, _height - p.Y - p.Height, p.Width, -p.Height), p, Vector2.Zero, 0f, white);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// The boxes to copy so that every rectangle is inside one: rectangles are merged while the box
+    /// around two costs fewer extra pixels than a blit of its own would.
+    /// </summary>
+    internal static void Cluster(IReadOnlyList<Rectangle> rects, List<Rectangle> boxes)
+    {
+        boxes.Clear();
+        foreach (var r in rects) boxes.Add(r);
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < boxes.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    var u = Union(boxes[i], boxes[j]);
+                    if (Area(u) - Area(boxes[i]) - Area(boxes[j]) + Overlap(boxes[i], boxes[j]) > BlitOverhead) continue;
+                    boxes[i] = u;
+                    boxes.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+            }
+        }
+    }
+
+    private static bool Contains(in Rectangle outer, in Rectangle inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+
+    private static float Area(in Rectangle r) => r.Width * r.Height;
+
+    private static float Overlap(in Rectangle a, in Rectangle b)
+    {
+        var w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+        var h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
+
+    private static Rectangle Union(in Rectangle a, in Rectangle b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     private void Unload()

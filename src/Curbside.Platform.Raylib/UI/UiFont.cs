@@ -83,6 +83,67 @@ internal sealed class UiFont : IDisposable
         }
     }
 
+    /// <summary>
+    /// The box the glyphs of <see cref="Draw"/> with the same arguments cover, their outline and shadow
+    /// included; empty for no text. Tighter than the label's box: a title's live ground is only its ink.
+    /// </summary>
+    public unsafe ScreenRect InkBounds(ReadOnlySpan<char> text, in ScreenRect rect, float size, TextAlignment align, bool wrap,
+        float outlineWidth = 0f, Vector2 shadowOffset = default)
+    {
+        if (text.IsEmpty || size <= 0.5f) return default;
+        Layout(text, size, wrap ? rect.Width : float.PositiveInfinity);
+        var lineHeight = size * LineHeight;
+        var blockHeight = _lines.Count * lineHeight - (lineHeight - size);
+        var top = ((int)align / 3) switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Bottom - blockHeight,
+        };
+        var column = (int)align % 3;
+        var scale = size / Font.BaseSize;
+        var spacing = size * Spacing;
+        var pad = Font.GlyphPadding * scale;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var (start, count, width) = _lines[i];
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.Right - width,
+            };
+            var pen = MathF.Round(x);
+            var y = MathF.Round(top + i * lineHeight);
+            for (var k = start; k < start + count; k++)
+            {
+                var cp = _codepoints[k];
+                var index = GetGlyphIndex(Font, cp);
+                if (cp is not (' ' or '\t'))
+                {
+                    var glyph = Font.Glyphs[index];
+                    var rec = Font.Recs[index];
+                    var gx = pen + glyph.OffsetX * scale - pad;
+                    var gy = y + glyph.OffsetY * scale - pad;
+                    x0 = MathF.Min(x0, gx);
+                    y0 = MathF.Min(y0, gy);
+                    x1 = MathF.Max(x1, gx + rec.Width * scale + 2f * pad);
+                    y1 = MathF.Max(y1, gy + rec.Height * scale + 2f * pad);
+                }
+                pen += AdvanceOf(cp) * scale + spacing;
+            }
+        }
+        if (x1 <= x0) return default;
+        var o = MathF.Max(0f, outlineWidth);
+        var ink = new ScreenRect(x0 - o, y0 - o, x1 - x0 + 2f * o, y1 - y0 + 2f * o);
+        if (shadowOffset == Vector2.Zero) return ink;
+        var shadow = ink.Offset(shadowOffset.X, shadowOffset.Y);
+        var left = MathF.Min(ink.X, shadow.X);
+        var up = MathF.Min(ink.Y, shadow.Y);
+        return new ScreenRect(left, up, MathF.Max(ink.Right, shadow.Right) - left, MathF.Max(ink.Bottom, shadow.Bottom) - up);
+    }
+
     /// <summary>Width of one line of text at <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {

@@ -169,7 +169,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             _liveParts.Update([], []);
             return globals.Value;
         }
-        var whole = Signature(ui, nodes, world.Input, out var drawnArea, grounds: true);
+        var whole = Signature(ui, nodes, world.Input, out _, grounds: true);
         // Another interface: its live labels' pictures are not this one's.
         if (nodes.Count != _layerNodes)
         {
@@ -190,8 +190,10 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
         _layers = world;
         _ringInPlace = false;
-        var worthKeeping = CacheEnabled && drawnArea >= (float)width * height * KeepAbove;
-        _stillPlan = worthKeeping ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
+        // Over a kept backdrop the still part is shown from its picture only where its nodes cover: keeping
+        // it pays however little of the window it covers (a glyph alone is blended ten times, with its
+        // outline and shadow, when drawn straight).
+        _stillPlan = CacheEnabled ? _cache.Decide(still, width, height) : UiCache.Plan.Direct;
         if (_stillPlan == UiCache.Plan.Keep)
         {
             _cache.BeginKeep(width, height);
@@ -331,24 +333,29 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         return whole.Value;
     }
 
-    // The ground a node paints, generously: nothing for a bare container; a sprite's drop shadow, a label's
-    // outline, shadow and any text running out of its box; a shortcut's cap stands out of its corner.
+    // The ground a node paints, generously for its image: nothing for a bare container; a sprite's drop
+    // shadow; a shortcut's cap stands out of its corner. A label's ground is its ink, outline and shadow
+    // (a pulsing title's live ground is its letters, not its box).
     private ScreenRect Ground(in UiNode n, in ScreenRect rect, bool overlay)
     {
         var seen = n.Image is { } image && image.Color.A > 0f && Tint(n).A > 0f;
         if (!seen && n.Text is null && !overlay) return default;
         var unit = n.Scale.Y;
-        var pad = (overlay ? 24f : 8f) * unit;
-        var ground = rect.Grow(pad);
-        if (n.Text is { } t && _font is not null)
+        var ground = seen || overlay || _font is null ? rect.Grow((overlay ? 24f : 8f) * unit) : default;
+        if (n.Text is not { } t) return ground;
+        if (_font is null)
         {
-            var size = t.FontSize * unit;
             var spill = t.OutlineWidth * unit + MathF.Max(MathF.Abs(t.ShadowOffset.X), MathF.Abs(t.ShadowOffset.Y)) * unit;
-            var across = MathF.Max(0f, (t.Wrap ? 0f : _font.Measure(t.Chars, size)) - rect.Width) + spill;
-            var down = MathF.Max(0f, size * UiFont.LineHeight - rect.Height) + spill;
-            ground = new ScreenRect(ground.X - across, ground.Y - down, ground.Width + 2f * across, ground.Height + 2f * down);
+            return ground.Grow(spill);
         }
-        return ground;
+        var ink = _font.InkBounds(t.Chars, rect, t.FontSize * unit, t.Alignment, t.Wrap, t.OutlineWidth * unit,
+            new Vector2(t.ShadowOffset.X, -t.ShadowOffset.Y) * unit);
+        if (ink.Width <= 0f) return ground;
+        ink = ink.Grow(2f);
+        if (ground.Width <= 0f) return ink;
+        var x = MathF.Min(ground.X, ink.X);
+        var y = MathF.Min(ground.Y, ink.Y);
+        return new ScreenRect(x, y, MathF.Max(ground.Right, ink.Right) - x, MathF.Max(ground.Bottom, ink.Bottom) - y);
     }
 
     public void Dispose()

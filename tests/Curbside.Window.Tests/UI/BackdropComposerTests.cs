@@ -56,7 +56,20 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
                 canvas.AddComponent<Canvas>();
                 Rect(canvas, "Dim", UiAnchor.Center, Vector2.Zero, new(W, H)).AddComponent<Image>(i => i.Sprite = Sprite.Rounded(Color.FromHex(0x000000, 0.25f), 0f, gloss: false, shadow: false));
                 title = Rect(canvas, "Title", UiAnchor.Top, new(0, -60), new(860, 100));
-                title.AddComponent<Text>(t => { t.Value = "CURBSIDE"; t.FontSize = 80; t.Color = Color.FromHex(0xFFB020); });
+                // Outlined and shadowed: its live ground must hold every pixel of both.
+                title.AddComponent<Text>(t =>
+                {
+                    t.Value = "CURBSIDE";
+                    t.FontSize = 80;
+                    t.Color = Color.FromHex(0xFFB020);
+                    t.Outline = Color.FromHex(0x202020);
+                    t.OutlineWidth = 3f;
+                    t.Shadow = Color.FromHex(0x000000, 0.6f);
+                    t.ShadowOffset = new Vector2(3f, -4f);
+                });
+                // Drawn after the title and over its last letter at its largest beat: live too, kept on top.
+                Rect(canvas, "Wallet", UiAnchor.Top, new(330, -70), new(220, 64))
+                    .AddComponent<Image>(i => i.Sprite = Sprite.Rounded(Color.FromHex(0x101320, 0.9f), 0.12f, gloss: false, shadow: true));
                 var panel = Rect(canvas, "Panel", UiAnchor.Center, new(0, -80), new(420, 260));
                 panel.AddComponent<Image>(i => i.Sprite = Sprite.Rounded(Color.FromHex(0x101320, 0.8f), 0.2f, gloss: true, shadow: true));
                 coins = Rect(panel, "Coins", UiAnchor.Center, Vector2.Zero, new(380, 60)).AddComponent<Text>(t => { t.Value = "$ 100"; t.FontSize = 40; });
@@ -69,8 +82,9 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
             var beat = 0;
             void Pulse() => title!.Transform.LocalScale = new Vector3(1f + 0.02f * (++beat % 10), 1f + 0.02f * (beat % 10), 1f);
 
-            // The title pulses every frame and turns live; the street and the rest are composed every other frame.
-            for (var i = 0; i < 8; i++)
+            // The title pulses every frame and turns live, and so does the wallet once the title has grown under
+            // it; from the next beat on the street and the rest are composed every other frame.
+            for (var i = 0; i < 12; i++)
             {
                 Pulse();
                 UnloadImage(Shoot(world, composed));
@@ -85,7 +99,7 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
             Assert.Equal(3, composed.FramesComposed - before);
             // Software GL keeps the window's last frame: the frames in between only put back the title's ground.
             Assert.True(composed.FramesOnKeptWindow >= 3, $"only {composed.FramesOnKeptWindow} frames built on the window's last");
-            Assert.True(composedUi.LiveNodes >= 1, "the pulsing title is not drawn live");
+            Assert.True(composedUi.LiveNodes >= 2, $"only {composedUi.LiveNodes} nodes drawn live: the title and the wallet over it");
 
             // The last of them against the same frame drawn straight.
             var straightShot = Shoot(world, straight);
@@ -109,7 +123,12 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
                 var composedSoFar = composed.FramesComposed;
                 var shot = Shoot(world, composed);
                 if (composed.FramesComposed == composedSoFar) shrunk = shot;
-                else UnloadImage(shot);
+                else
+                {
+                    UnloadImage(shot);
+                    // One frame more, so that the next try falls the other way round the street's redraws.
+                    UnloadImage(Shoot(world, composed));
+                }
             }
             Assert.True(shrunk is not null, "no frame in between compositions");
             var shrunkStraight = Shoot(world, straight);
