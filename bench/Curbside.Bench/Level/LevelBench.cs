@@ -22,7 +22,7 @@ public static class LevelBench
         }
         if (args.Contains("--window"))
         {
-            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120), IntArg(args, "--rounds", 5), args.Contains("--auto"), args.Contains("--parts"));
+            LevelWindowBench.Run(frames, IntArg(args, "--warmup", 120), IntArg(args, "--rounds", 5), args.Contains("--auto"), args.Contains("--parts"), StringArg(args, "--shots"));
             return;
         }
 
@@ -67,6 +67,12 @@ public static class LevelBench
     {
         var sorted = values.Order().ToArray();
         return sorted[sorted.Length / 2];
+    }
+
+    private static string? StringArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int IntArg(string[] args, string name, int fallback)

@@ -20,7 +20,7 @@ namespace Curbside.Bench.Level;
 /// </summary>
 public static class LevelWindowBench
 {
-    public static void Run(int frames, int warmup, int rounds, bool auto, bool parts = false)
+    public static void Run(int frames, int warmup, int rounds, bool auto, bool parts = false, string? shots = null)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(1280, 720, "Curbside Brawl - busiest level");
@@ -43,6 +43,7 @@ public static class LevelWindowBench
             if (parts)
             {
                 Parts(level.World, scene, ui, frames, rounds);
+                if (shots is not null) Shots(level.World, scene, ui, shots);
                 return;
             }
             var governor = new RenderScaleGovernor();
@@ -105,7 +106,9 @@ public static class LevelWindowBench
             ("scene only", new RendererChain().Add(scene)),
             ("scene + minimap", new RendererChain().Add(scene).Add(map)),
             ("whole frame", new RendererChain().Add(scene).Add(map).Add(ui)),
-            ("no flush after the scene", new RendererChain { FlushAfterScene = false }.Add(scene).Add(map).Add(ui)),
+            ("HUD kept, flush", new RendererChain { FlushAfterScene = true }.Add(scene).Add(map).Add(ui)),
+            ("HUD straight, flush", new RendererChain { KeepHud = false, FlushAfterScene = true }.Add(scene).Add(map).Add(ui)),
+            ("HUD straight, no flush", new RendererChain { KeepHud = false, FlushAfterScene = false }.Add(scene).Add(map).Add(ui)),
         };
         var ms = runs.Select(_ => new List<double>()).ToArray();
         var per = Math.Max(10, frames / rounds);
@@ -134,7 +137,40 @@ public static class LevelWindowBench
         Diff(4, 5);
         Diff(3, 5);
         Diff(5, 6);
+        Diff(5, 7);
+        Diff(5, 8);
+        Console.WriteLine($"HUD frames shown from its kept picture: {ui.FramesShownKept}, live nodes now {ui.LiveNodes}");
         MachineLoad.Report("at end");
+    }
+
+    // One moment of the fight drawn by each way of drawing the frame, into DIR (for comparing the pictures).
+    private static void Shots(World world, SceneRenderer scene, UiRenderer ui, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var map = new MinimapView();
+        var ways = new (string Name, RendererChain Chain)[]
+        {
+            ("frame-straight.png", new RendererChain { KeepHud = false, FlushAfterScene = false }.Add(scene).Add(map).Add(ui)),
+            ("frame.png", new RendererChain().Add(scene).Add(map).Add(ui)),
+        };
+        world.Renderer = null;
+        world.Step(BusiestLevel.FrameLength);
+        foreach (var (name, chain) in ways)
+        {
+            // The same moment three times over, so what keeps a picture has kept it by the last.
+            for (var i = 0; i < 3; i++)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                chain.Render(world);
+                if (i == 2)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    ScreenCapture.SavePng(Path.Combine(dir, name));
+                }
+                Raylib_cs.Raylib.EndDrawing();
+            }
+        }
+        Console.WriteLine($"pictures of one moment: {string.Join(", ", ways.Select(w => Path.Combine(dir, w.Name)))}");
     }
 
     private static double Median(IEnumerable<double> xs)

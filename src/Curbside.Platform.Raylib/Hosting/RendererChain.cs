@@ -1,4 +1,5 @@
 using Curbside.Platform.Raylib.Rendering;
+using Curbside.Platform.Raylib.UI;
 using Curbside.Platform.Scene;
 using Raylib_cs;
 
@@ -34,9 +35,15 @@ public sealed class RendererChain : IFrameRenderer
 
     /// <summary>
     /// Hand the scene to the GL before the interface is built over it, so a software rasteriser shades the
-    /// scene on its threads while this one builds the minimap and the HUD (on unless a bench compares).
+    /// scene on its threads while this one builds the minimap and the HUD. That pays where the HUD is drawn
+    /// straight, not where its still part is a kept picture (then the second rasteriser scene costs more
+    /// than the little left to overlap): null, the default, flushes only in the first case; a bench may
+    /// force either.
     /// </summary>
-    public bool FlushAfterScene { get; set; } = true;
+    public bool? FlushAfterScene { get; set; }
+
+    /// <summary>Keep the still part of a HUD over the scene as a picture (on unless a bench compares).</summary>
+    public bool KeepHud { get; set; } = true;
 
     public IReadOnlyList<IFrameRenderer> Renderers => _renderers;
 
@@ -52,14 +59,33 @@ public sealed class RendererChain : IFrameRenderer
     public void Render(World world)
     {
         if (ComposeBackdrop && _composer.TryRender(world, _renderers, DrawnAfter)) return;
+        if (KeepHud && _renderers is [IFillsWindow scene, .., UiRenderer { CacheEnabled: true } ui])
+        {
+            RenderWithKeptHud(world, scene, ui);
+            return;
+        }
         for (var i = 0; i < _renderers.Count; i++)
         {
             _renderers[i].Render(world);
-            if (i == 0 && FlushAfterScene && _renderers.Count > 1 && _renderers[0] is IFillsWindow)
-            {
-                Rlgl.DrawRenderBatchActive();
-                GlFlush.Now();
-            }
+            if (i == 0 && FlushAfterScene != false && _renderers.Count > 1 && _renderers[0] is IFillsWindow) HandOver();
         }
+    }
+
+    // The HUD's still part is kept (before the scene, so no frame waits for the scene to draw it) and
+    // shown over the scene; what changes every frame (a gauge, a sweep) is drawn straight on top.
+    private void RenderWithKeptHud(World world, IFillsWindow scene, UiRenderer ui)
+    {
+        ui.PrepareLayers(world);
+        scene.Render(world);
+        if (FlushAfterScene == true) HandOver();
+        for (var i = 1; i < _renderers.Count - 1; i++) _renderers[i].Render(world);
+        ui.DrawStill();
+        ui.DrawLive();
+    }
+
+    private static void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
     }
 }

@@ -24,20 +24,29 @@ internal sealed unsafe class PatternTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(tex, FilterFor(pattern));
+            Raylib_cs.Raylib.SetTextureFilter(tex, FilterFor(pattern, _nearest));
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             _textures[i] = tex;
         }
         return _textures[i].Id;
     }
 
+    private readonly bool _nearest;
+
+    /// <param name="nearest">Sample the patterns nearest (see <see cref="FilterFor"/>); otherwise only the asphalt.</param>
+    public PatternTextures(bool nearest = true) => _nearest = nearest;
+
     /// <summary>
-    /// Asphalt's fine grain looks the same sampled nearest as blended, and the road it covers is the
-    /// biggest surface on screen: software GL pays for a blended lookup at every pixel. The other patterns
-    /// (edges, and the coarser noise of skins and hides seen up close) keep their smooth sampling.
+    /// Software GL pays for a blended lookup at every pixel: four texels instead of one. From the right
+    /// level of the mip chain a pattern's texels are about a pixel each, and a nearest sample of bricks,
+    /// tiles, grain or wood looks as a blended one (a few pixels at edges change by a level or two of 255).
+    /// Window glass, with its lit panes, and the thin painted lines of road markings keep their smooth
+    /// sampling: sampled nearest, their edges step.
     /// </summary>
-    public static TextureFilter FilterFor(TexturePattern pattern) =>
-        pattern == TexturePattern.Asphalt ? TextureFilter.Point : TextureFilter.Bilinear;
+    public static TextureFilter FilterFor(TexturePattern pattern, bool nearest = true) =>
+        pattern == TexturePattern.Asphalt || (nearest && pattern is not (TexturePattern.Windows or TexturePattern.RoadMarkings))
+            ? TextureFilter.Point
+            : TextureFilter.Bilinear;
 
     public void Dispose()
     {

@@ -36,6 +36,9 @@ internal sealed record RenderChoices
     /// </summary>
     public bool PlacedSkyRows { get; init; } = true;
 
+    /// <summary>Patterns other than window glass and road markings sampled nearest (see <see cref="PatternTextures.FilterFor"/>).</summary>
+    public bool NearestPatterns { get; init; } = true;
+
     /// <summary>Passes not drawn at all: only for measuring what each costs.</summary>
     public LeftOut LeftOut { get; init; }
 }

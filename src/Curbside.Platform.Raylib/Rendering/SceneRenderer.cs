@@ -62,7 +62,7 @@ public sealed class SceneRenderer : IFillsWindow, IDisposable
     {
         if (_lit is not null) return;
         _lit = new LitPrograms();
-        _patterns = new PatternTextures();
+        _patterns = new PatternTextures(_choices.NearestPatterns);
         // Paint every pattern now rather than mid-game on first sight.
         foreach (var p in Enum.GetValues<TexturePattern>())
         {
