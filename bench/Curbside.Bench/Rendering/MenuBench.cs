@@ -102,7 +102,7 @@ public static class MenuBench
             AsBuilt();
             foreach (var r in runs) r.Report();
             foreach (var (name, d) in new[] { ("menu scene", menuDrawn), ("fighter store", storeDrawn), ("main menu", mainDrawn) })
-                Console.WriteLine($"{name}: frames whose interface came from its kept picture {d.Item2.FramesShownKept}, composed anew {d.Item3.FramesComposed}, built on the window's last frame {d.Item3.FramesOnKeptWindow}; live nodes now {d.Item2.LiveNodes}");
+                Console.WriteLine($"{name}: frames whose interface came from its kept picture {d.Item2.FramesShownKept}, composed anew {d.Item3.FramesComposed} ({d.Item3.FramesDrawnInPart} around what moved only), built on the window's last frame {d.Item3.FramesOnKeptWindow}; live nodes now {d.Item2.LiveNodes}");
             var fightRun = runs[0];
             foreach (var r in runs.Skip(1).Take(goals - 1))
                 Console.WriteLine(MachineLoad.Mark($"{r.Name} / {fightRun.Name}: CPU per frame {r.MedianCpuMs / fightRun.MedianCpuMs:F2}x (goal at most 0.5x), frame time {r.MedianFrameMs / fightRun.MedianFrameMs:F2}x"));

@@ -1,3 +1,5 @@
+using Curbside.Platform.Maps;
+using Curbside.Platform.Raylib.Maps;
 using Curbside.Platform.Raylib.Rendering;
 using Curbside.Platform.Raylib.UI;
 using Curbside.Platform.Rendering;
@@ -18,6 +20,7 @@ internal sealed class BackdropComposer : IDisposable
 {
     private readonly KeptWindow _window = new();
     private readonly WindowPatches _patches = new();
+    private readonly StreetChanges _changes = new();
     private readonly List<ScreenRect> _regions = new();
     private ulong _key;
     private World? _world;
@@ -58,9 +61,12 @@ internal sealed class BackdropComposer : IDisposable
             if (changed || ++_sinceDrawn >= every)
             {
                 _sinceDrawn = 0;
-                DrawInFull(world, renderers, scene, ui);
                 // Should a copy fail, the next frame draws in full again.
-                if (!_patches.Save(_regions, width, height)) _valid = false;
+                if (Redraw(world, renderers, scene, ui, changed, width, height) && !_patches.Save(_regions, width, height))
+                {
+                    _valid = false;
+                    _changes.Forget();
+                }
             }
             else
             {
@@ -92,6 +98,51 @@ internal sealed class BackdropComposer : IDisposable
         FramesComposed++;
     }
 
+    // Draws the street and the still interface anew; true when the live parts' ground must be copied again.
+    private bool Redraw(World world, IReadOnlyList<IFrameRenderer> renderers, SceneRenderer scene, UiRenderer ui, bool changed, int width, int height)
+    {
+        // Under a camera that stands still only the box around what moved is drawn anew.
+        var moved = _changes.Since(world, width, height);
+        if (changed || moved is not { } box || !OnlyStreetAndInterface(world, renderers))
+        {
+            DrawInFull(world, renderers, scene, ui);
+            return true;
+        }
+        _patches.Restore();
+        FramesOnKeptWindow++;
+        if (box.Width <= 0f) return false;
+        DrawPart(world, renderers, scene, ui, box);
+        return _patches.Touches(box);
+    }
+
+    // The window keeps its picture outside the box; inside it the street and the still interface are drawn anew.
+    private void DrawPart(World world, IReadOnlyList<IFrameRenderer> renderers, SceneRenderer scene, UiRenderer ui, in ScreenRect box)
+    {
+        Raylib_cs.Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        try
+        {
+            scene.RenderAnew(world);
+            DrawMiddle(world, renderers);
+            ui.DrawStill();
+        }
+        finally { Raylib_cs.Raylib.EndScissorMode(); }
+        FramesComposed++;
+        FramesDrawnInPart++;
+    }
+
+    /// <summary>Frames whose street was drawn anew only in the box around what moved.</summary>
+    public int FramesDrawnInPart { get; private set; }
+
+    // What else the chain draws could change outside the box: a shown minimap.
+    private static bool OnlyStreetAndInterface(World world, IReadOnlyList<IFrameRenderer> renderers)
+    {
+        for (var i = 1; i < renderers.Count - 1; i++)
+        {
+            if (renderers[i] is not MinimapView || Minimap.Of(world).Shown) return false;
+        }
+        return true;
+    }
+
     private static void DrawMiddle(World world, IReadOnlyList<IFrameRenderer> renderers)
     {
         for (var i = 1; i < renderers.Count - 1; i++) renderers[i].Render(world);
@@ -111,6 +162,7 @@ internal sealed class BackdropComposer : IDisposable
     private bool Forget()
     {
         _valid = false;
+        _changes.Forget();
         return false;
     }
 

@@ -30,6 +30,9 @@ public sealed class RendererChain : IFrameRenderer
     /// <summary>Frames whose backdrop and still interface were composed anew.</summary>
     internal int FramesComposed => _composer.FramesComposed;
 
+    /// <summary>Of those, frames drawn anew only in the box around what moved.</summary>
+    internal int FramesDrawnInPart => _composer.FramesDrawnInPart;
+
     /// <summary>
     /// Hand the scene to the GL before the interface is built over it, so a software rasteriser shades the
     /// scene on its threads while this one builds the minimap and the HUD. That pays where the HUD is drawn

@@ -59,6 +59,16 @@ internal sealed class WindowPatches : IDisposable
         return true;
     }
 
+    /// <summary>Whether a box of the window (screen pixels, top row 0) reaches into a saved region.</summary>
+    public bool Touches(in ScreenRect box)
+    {
+        foreach (var p in _patches)
+        {
+            if (box.X < p.X + p.Width && p.X < box.Right && box.Y < p.Y + p.Height && p.Y < box.Bottom) return true;
+        }
+        return false;
+    }
+
     /// <summary>Puts the saved regions back into the window.</summary>
     public void Restore()
     {

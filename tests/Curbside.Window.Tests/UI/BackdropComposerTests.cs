@@ -37,13 +37,15 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
         try
         {
             SceneObject? title = null;
+            SceneObject? turner = null;
+            SceneObject? eyeObject = null;
             Text? coins = null;
             var world = new World(new WorldOptions { Input = new ScriptedInput(), ContentRoot = Path.GetTempPath() });
             world.AddService(new UiSystem());
             world.Scenes.Register("Menu", w =>
             {
                 RenderSettings.Of(w).RedrawEvery = 2;
-                var eye = w.Create("Eye", new Vector3(0, 3f, -8f));
+                var eye = eyeObject = w.Create("Eye", new Vector3(0, 3f, -8f));
                 eye.Tag = Camera.MainCameraTag;
                 eye.AddComponent<Camera>(c => c.ClearColor = Color.FromHex(0x405080));
                 eye.Transform.LookAt(new Vector3(0, 1f, 0), Vector3.UnitY);
@@ -52,6 +54,10 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
                     var box = w.Create("Box", new Vector3(i * 2f - 4f, 1f, i % 2 * 2f));
                     box.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.Material = new Material("Box", Color.FromHex(0x30A050u + (uint)i * 0x202010u)) { Unlit = true }; });
                 }
+                // Turns on its stand like the store's fighter, casting a shadow.
+                turner = w.Create("Turner", new Vector3(1.5f, 1.2f, -2f));
+                turner.Transform.LocalScale = new Vector3(1.2f, 1.6f, 0.5f);
+                turner.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube; r.CastsShadow = true; r.Material = new Material("Turner", Color.FromHex(0xD04030)); });
                 var canvas = w.Create("Menu");
                 canvas.AddComponent<Canvas>();
                 Rect(canvas, "Dim", UiAnchor.Center, Vector2.Zero, new(W, H)).AddComponent<Image>(i => i.Sprite = Sprite.Rounded(Color.FromHex(0x000000, 0.25f), 0f, gloss: false, shadow: false));
@@ -96,7 +102,8 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
                 Pulse();
                 shots.Add(Shoot(world, composed));
             }
-            Assert.Equal(3, composed.FramesComposed - before);
+            // The street stands still: it is not drawn again at all.
+            Assert.Equal(0, composed.FramesComposed - before);
             // Software GL keeps the window's last frame: the frames in between only put back the title's ground.
             Assert.True(composed.FramesOnKeptWindow >= 3, $"only {composed.FramesOnKeptWindow} frames built on the window's last");
             Assert.True(composedUi.LiveNodes >= 2, $"only {composedUi.LiveNodes} nodes drawn live: the title and the wallet over it");
@@ -145,6 +152,39 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
             var changedStraight = Shoot(world, straight);
             Assert.True(Worst(changed, shots[^1]) > 50, "the changed label did not show");
             Assert.True(Worst(changed, changedStraight, except: Title) <= 3, "the recomposed picture differs from the straight one");
+            // Under a camera that stands still only the box around what moved is drawn anew, every other frame,
+            // and the turned object, its shadow and the ground it left look as drawn straight.
+            var turn = 0f;
+            void Turn() => turner!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn += 0.12f);
+            var (composedBefore, inPartBefore) = (composed.FramesComposed, composed.FramesDrawnInPart);
+            for (var i = 0; i < 6; i++)
+            {
+                Turn();
+                UnloadImage(Shoot(world, composed));
+            }
+            Assert.Equal(3, composed.FramesDrawnInPart - inPartBefore);
+            Assert.Equal(3, composed.FramesComposed - composedBefore);
+            var turned = DueFrame(world, composed, Turn);
+            var turnedStraight = Fresh(world, straight);
+            Assert.True(Worst(turned, turnedStraight, except: Title) <= 3, "the street drawn in part differs from the straight one");
+            UnloadImage(turned);
+            UnloadImage(turnedStraight);
+
+            // A camera on the move: the whole street is drawn anew every other frame.
+            inPartBefore = composed.FramesDrawnInPart;
+            composedBefore = composed.FramesComposed;
+            for (var i = 0; i < 6; i++)
+            {
+                eyeObject!.Transform.Position += new Vector3(0.05f, 0f, 0f);
+                UnloadImage(Shoot(world, composed));
+            }
+            Assert.Equal(3, composed.FramesComposed - composedBefore);
+            Assert.Equal(inPartBefore, composed.FramesDrawnInPart);
+            var moved = DueFrame(world, composed, () => eyeObject!.Transform.Position += new Vector3(0.05f, 0f, 0f));
+            var movedStraight = Fresh(world, straight);
+            Assert.True(Worst(moved, movedStraight, except: Title) <= 3, "the street drawn anew differs from the straight one");
+            UnloadImage(moved);
+            UnloadImage(movedStraight);
             foreach (var s in shots) UnloadImage(s);
             UnloadImage(straightShot);
             UnloadImage(changed);
@@ -158,6 +198,28 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
             straightScene.Dispose();
             CloseWindow();
         }
+    }
+
+    // A frame that draws the street anew, after a step of the scene.
+    private static Rl.Image DueFrame(World world, RendererChain chain, Action step)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            step();
+            var composedSoFar = chain.FramesComposed;
+            var shot = Shoot(world, chain);
+            if (chain.FramesComposed > composedSoFar || attempt >= 3) return shot;
+            UnloadImage(shot);
+        }
+    }
+
+    // The frame drawn straight with the street drawn now, not kept from the frame before.
+    private static Rl.Image Fresh(World world, RendererChain chain)
+    {
+        var settings = RenderSettings.Of(world);
+        settings.RedrawEvery = 1;
+        try { return Shoot(world, chain); }
+        finally { settings.RedrawEvery = 2; }
     }
 
     private static Rl.Image Shoot(World world, RendererChain chain)
