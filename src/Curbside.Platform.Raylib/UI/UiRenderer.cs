@@ -348,7 +348,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             var spill = t.OutlineWidth * unit + MathF.Max(MathF.Abs(t.ShadowOffset.X), MathF.Abs(t.ShadowOffset.Y)) * unit;
             return ground.Grow(spill);
         }
-        var ink = _font.InkBounds(t.Chars, rect, t.FontSize * unit, t.Alignment, t.Wrap, t.OutlineWidth * unit,
+        var ink = _font.InkBounds(t.Chars, rect, SizeOf(t, rect, unit), t.Alignment, t.Wrap, t.OutlineWidth * unit,
             new Vector2(t.ShadowOffset.X, -t.ShadowOffset.Y) * unit);
         if (ink.Width <= 0f) return ground;
         ink = ink.Grow(2f);
@@ -367,6 +367,12 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         // Glyphs never uploaded are freed here; a failed rasterisation left nothing to free.
         if (!_atlas.IsCompleted) ((IAsyncResult)_atlas).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(5));
         if (_atlas.IsCompletedSuccessfully) _atlas.Result?.Dispose();
+    }
+
+    private float SizeOf(Text t, in ScreenRect rect, float unit)
+    {
+        var size = t.FontSize * unit;
+        return t.ShrinkToFit ? t.FittedSize(size, rect.Width, _font!.Measure(t.Chars, size)) : size;
     }
 
     private static ScreenRect Shifted(in UiNode n) => n.Pressed ? n.Rect.Offset(0, 2f * n.Scale.Y) : n.Rect;
@@ -392,7 +398,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             var color = UiColors.Multiply(t.Color, tint);
             Rl.Color? outline = t.Outline is { } o ? UiColors.ToRl(UiColors.Multiply(o, tint)) : null;
             Rl.Color? shadow = t.Shadow is { } s ? UiColors.ToRl(UiColors.Multiply(s, tint)) : null;
-            _font.Draw(t.Chars, rect, t.FontSize * unit, t.Alignment, t.Wrap, UiColors.ToRl(color),
+            _font.Draw(t.Chars, rect, SizeOf(t, rect, unit), t.Alignment, t.Wrap, UiColors.ToRl(color),
                 outline, t.OutlineWidth * unit, shadow, new Vector2(t.ShadowOffset.X, -t.ShadowOffset.Y) * unit);
         }
     }

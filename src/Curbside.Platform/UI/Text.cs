@@ -54,6 +54,13 @@ public sealed class Text : Component
     /// <summary>Breaks lines at spaces to stay inside the rect's width.</summary>
     public bool Wrap;
 
+    /// <summary>A one-line label drawn smaller when it would not fit its rect's width at <see cref="FontSize"/>.</summary>
+    public bool ShrinkToFit;
+
+    /// <summary>The glyph height to draw at, given the line's width <paramref name="lineWidth"/> at <paramref name="size"/>.</summary>
+    public float FittedSize(float size, float rectWidth, float lineWidth) =>
+        ShrinkToFit && !Wrap && lineWidth > rectWidth && lineWidth > 0f ? size * rectWidth / lineWidth : size;
+
     public Color? Outline;
     public float OutlineWidth = 2f;
     public Color? Shadow;

@@ -23,6 +23,7 @@ public static class UiFitCheck
                 problems.Add($"{Path(n.Object)} at {r} leaves the {screen.X}×{screen.Y} screen");
             if (n.Text is not { Value.Length: > 0 } t) continue;
             var size = t.FontSize * n.Scale.Y;
+            if (t.ShrinkToFit) size = t.FittedSize(size, r.Width, width(t.Value, size));
             var oneLine = width(t.Value, size);
             if (!t.Wrap && oneLine > r.Width + 1)
                 problems.Add($"\"{t.Value}\" ({Path(n.Object)}) is {oneLine:0} px wide in a {r.Width:0} px box");
@@ -30,6 +31,8 @@ public static class UiFitCheck
             if (height > r.Height + 1)
                 problems.Add($"\"{t.Value}\" ({Path(n.Object)}) is {height:0} px tall in a {r.Height:0} px box");
             var ink = Ink(t, r, t.Wrap ? r.Width : oneLine, height);
+            if (IconHit(nodes, n, ink) is { } icon)
+                problems.Add($"\"{t.Value}\" ({Path(n.Object)}) runs into the icon {Path(icon)}");
             foreach (var (other, from) in inks)
             {
                 if (!Overlap(ink, other) || Covered(nodes, other, from, at)) continue;
@@ -65,6 +68,18 @@ public static class UiFitCheck
         var x = ((int)t.Alignment % 3) switch { 0 => r.X, 1 => r.X + (r.Width - w) / 2, _ => r.Right - w };
         var y = ((int)t.Alignment / 3) switch { 0 => r.Y, 1 => r.Y + (r.Height - height) / 2, _ => r.Bottom - height };
         return new ScreenRect(x, y, w, height);
+    }
+
+    // A picture beside the label inside the same control (a button's icon): the glyphs must clear it.
+    private static SceneObject? IconHit(IReadOnlyList<UiNode> nodes, in UiNode label, in ScreenRect ink)
+    {
+        if (label.Control is null || label.OwnControl) return null;
+        foreach (var other in nodes)
+        {
+            if (other.Control != label.Control || other.OwnControl || other.Text is not null || other.Image is null) continue;
+            if (Overlap(ink, other.Rect)) return other.Object;
+        }
+        return null;
     }
 
     // A label under a mostly opaque picture drawn after it (an overlay's backdrop) is not seen.

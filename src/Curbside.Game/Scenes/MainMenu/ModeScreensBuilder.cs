@@ -86,7 +86,7 @@ internal static class ModeScreensBuilder
         button.OnClick.AddHandler(grid, nameof(LevelIndex.LevelSelect), level);
         // Child 0: the current-level marker; child 1: the lock marker.
         MainMenuWidgets.Marker(button.SceneObject, "Current", SpriteIcon.Star, UiKit.Accent, UiAnchor.TopRight, new Vector2(-10, -10), 44, false);
-        MainMenuWidgets.Marker(button.SceneObject, "Lock", SpriteIcon.Lock, UiKit.Paper, UiAnchor.BottomRight, new Vector2(-10, 10), 36, true);
+        MainMenuWidgets.Marker(button.SceneObject, "Lock", SpriteIcon.Lock, UiKit.Paper, UiAnchor.BottomRight, new Vector2(-6, 6), 32, true);
         UiKit.Label(button.SceneObject, "Number", level.ToString(CultureInfo.InvariantCulture), 52, UiAnchor.Center, Vector2.Zero, new Vector2(140, 70));
         return button.SceneObject;
     }

@@ -79,17 +79,20 @@ public static class UiKit
             b.Cancels = cancels;
         });
         if (handler is not null) button.OnClick.AddHandler(target, handler);
+        var iconSize = MathF.Min(size.X, size.Y) * (caption.Length > 0 ? 0.5f : 0.62f);
+        var iconLeft = size.Y * 0.4f;
         if (icon != SpriteIcon.None)
         {
-            var iconSize = MathF.Min(size.X, size.Y) * (caption.Length > 0 ? 0.5f : 0.62f);
             var iconNode = Node(node, "Icon", caption.Length > 0 ? UiAnchor.Left : UiAnchor.Center,
-                caption.Length > 0 ? new Vector2(size.Y * 0.55f, 0) : Vector2.Zero, new Vector2(iconSize, iconSize));
+                caption.Length > 0 ? new Vector2(iconLeft, 0) : Vector2.Zero, new Vector2(iconSize, iconSize));
             iconNode.AddComponent<Image>(i => { i.Sprite = Sprite.IconOf(icon, Paper); i.RaycastTarget = false; });
         }
         if (caption.Length > 0)
         {
-            var offset = icon != SpriteIcon.None ? size.Y * 0.35f : 0f;
-            Label(node, "Caption", caption, MathF.Min(34f, size.Y * 0.42f), UiAnchor.Center, new Vector2(offset, 0), new Vector2(size.X - offset * 2f, size.Y));
+            // Beside an icon the caption has the room right of it, and a long one is drawn smaller to keep clear.
+            var (left, right) = icon != SpriteIcon.None ? (iconLeft + iconSize + size.Y * 0.06f, size.X - size.Y * 0.18f) : (0f, size.X);
+            var label = Label(node, "Caption", caption, MathF.Min(34f, size.Y * 0.42f), UiAnchor.Center, new Vector2((left + right - size.X) / 2f, 0), new Vector2(right - left, size.Y));
+            label.ShrinkToFit = icon != SpriteIcon.None;
         }
         return button;
     }
