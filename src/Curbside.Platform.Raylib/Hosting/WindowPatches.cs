@@ -8,13 +8,22 @@ namespace Curbside.Platform.Raylib.Hosting;
 /// <summary>
 /// Copies of the window's picture under the live parts of the interface, taken when the picture is drawn
 /// in full, and put back each frame before the live parts are drawn again over them. Only the live parts'
-/// own rectangles are put back, as unblended quads in one batch; the copies are taken in as few blits as
-/// pays, since software GL runs each blit as a pass of its own.
+/// own rectangles are put back, as unblended quads in one batch; the copies are taken in as few boxes as
+/// pays.
 /// </summary>
-internal sealed class WindowPatches : IDisposable
+internal sealed unsafe class WindowPatches : IDisposable
 {
-    // What a separate blit costs software GL beyond its pixels, in pixels: a smaller box is not worth one.
-    internal const float BlitOverhead = 64f * 1024f;
+    private const int Rgba = 0x1908;
+    private const int UnsignedByte = 0x1401;
+
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels =
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlFlush.Entry("glReadPixels");
+
+    // Rows read back from the window on their way into the copy: software GL runs a blit out of the window
+    // as a shaded pass, several times dearer than reading the rows and writing them into the texture.
+    private byte[] _rows = [];
+    // What a separate copy costs beyond its pixels, in pixels: a smaller box is not worth one.
+    internal const float CopyOverhead = 64f * 1024f;
 
     private RenderTexture2D _copy;
     private readonly List<Rectangle> _boxes = new();
@@ -54,10 +63,28 @@ internal sealed class WindowPatches : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var b in _boxes)
         {
-            if (!GlBlit.Rect(0, _copy.Id, (int)b.X, height - (int)(b.Y + b.Height), (int)b.Width, (int)b.Height)) return false;
+            var (x, y, w, h) = ((int)b.X, height - (int)(b.Y + b.Height), (int)b.Width, (int)b.Height);
+            if (!Copy(x, y, w, h) && !GlBlit.Rect(0, _copy.Id, x, y, w, h)) return false;
         }
         return true;
     }
+
+    // One rectangle (window pixels, bottom row 0) from the window into the same place of the copy.
+    private bool Copy(int x, int y, int w, int h)
+    {
+        if (ReadPixels == null || !UseReadBack) return false;
+        var bytes = w * h * 4;
+        if (_rows.Length < bytes) _rows = new byte[Math.Max(bytes, _rows.Length * 2)];
+        fixed (byte* rows = _rows)
+        {
+            ReadPixels(x, y, w, h, Rgba, UnsignedByte, rows);
+            Raylib_cs.Raylib.UpdateTextureRec(_copy.Texture, new Rectangle(x, y, w, h), rows);
+        }
+        return true;
+    }
+
+    /// <summary>Copy by reading the window's rows back (on unless a bench compares it with a blit).</summary>
+    public static bool UseReadBack { get; set; } = true;
 
     /// <summary>Whether a box of the window (screen pixels, top row 0) reaches into a saved region.</summary>
     public bool Touches(in ScreenRect box)
@@ -101,7 +128,7 @@ internal sealed class WindowPatches : IDisposable
                 for (var j = i + 1; j < boxes.Count; j++)
                 {
                     var u = Union(boxes[i], boxes[j]);
-                    if (Area(u) - Area(boxes[i]) - Area(boxes[j]) + Overlap(boxes[i], boxes[j]) > BlitOverhead) continue;
+                    if (Area(u) - Area(boxes[i]) - Area(boxes[j]) + Overlap(boxes[i], boxes[j]) > CopyOverhead) continue;
                     boxes[i] = u;
                     boxes.RemoveAt(j);
                     merged = true;

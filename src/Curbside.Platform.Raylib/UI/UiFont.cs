@@ -18,6 +18,8 @@ internal sealed class UiFont : IDisposable
     internal const float LineHeight = 1.18f;
 
     private readonly float[] _asciiAdvance = new float[128];
+    // Each ASCII glyph's quad at the font's own size (offset and size), for the ink box without a call into raylib per glyph.
+    private readonly Rl.Rectangle[] _asciiQuad = new Rl.Rectangle[128];
     private readonly Dictionary<int, float> _otherAdvance = new();
     private int[] _codepoints = new int[256];
     private readonly List<(int Start, int Count, float Width)> _lines = new();
@@ -29,7 +31,11 @@ internal sealed class UiFont : IDisposable
         Font = font;
         _owned = owned;
         Source = source;
-        for (var c = 0; c < 128; c++) _asciiAdvance[c] = Advance(c);
+        for (var c = 0; c < 128; c++)
+        {
+            _asciiAdvance[c] = Advance(c);
+            _asciiQuad[c] = Quad(c);
+        }
     }
 
     public Rl.Font Font { get; }
@@ -87,7 +93,7 @@ internal sealed class UiFont : IDisposable
     /// The box the glyphs of <see cref="Draw"/> with the same arguments cover, their outline and shadow
     /// included; empty for no text. Tighter than the label's box: a title's live ground is only its ink.
     /// </summary>
-    public unsafe ScreenRect InkBounds(ReadOnlySpan<char> text, in ScreenRect rect, float size, TextAlignment align, bool wrap,
+    public ScreenRect InkBounds(ReadOnlySpan<char> text, in ScreenRect rect, float size, TextAlignment align, bool wrap,
         float outlineWidth = 0f, Vector2 shadowOffset = default)
     {
         if (text.IsEmpty || size <= 0.5f) return default;
@@ -119,17 +125,15 @@ internal sealed class UiFont : IDisposable
             for (var k = start; k < start + count; k++)
             {
                 var cp = _codepoints[k];
-                var index = GetGlyphIndex(Font, cp);
                 if (cp is not (' ' or '\t'))
                 {
-                    var glyph = Font.Glyphs[index];
-                    var rec = Font.Recs[index];
-                    var gx = pen + glyph.OffsetX * scale - pad;
-                    var gy = y + glyph.OffsetY * scale - pad;
+                    var q = cp is >= 0 and < 128 ? _asciiQuad[cp] : Quad(cp);
+                    var gx = pen + q.X * scale - pad;
+                    var gy = y + q.Y * scale - pad;
                     x0 = MathF.Min(x0, gx);
                     y0 = MathF.Min(y0, gy);
-                    x1 = MathF.Max(x1, gx + rec.Width * scale + 2f * pad);
-                    y1 = MathF.Max(y1, gy + rec.Height * scale + 2f * pad);
+                    x1 = MathF.Max(x1, gx + q.Width * scale + 2f * pad);
+                    y1 = MathF.Max(y1, gy + q.Height * scale + 2f * pad);
                 }
                 pen += AdvanceOf(cp) * scale + spacing;
             }
@@ -228,6 +232,14 @@ internal sealed class UiFont : IDisposable
         if (cp is >= 0 and < 128) return _asciiAdvance[cp];
         if (!_otherAdvance.TryGetValue(cp, out var a)) _otherAdvance[cp] = a = Advance(cp);
         return a;
+    }
+
+    private unsafe Rl.Rectangle Quad(int cp)
+    {
+        var index = GetGlyphIndex(Font, cp);
+        var glyph = Font.Glyphs[index];
+        var rec = Font.Recs[index];
+        return new Rl.Rectangle(glyph.OffsetX, glyph.OffsetY, rec.Width, rec.Height);
     }
 
     private unsafe float Advance(int cp)

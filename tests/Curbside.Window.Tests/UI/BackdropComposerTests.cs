@@ -61,6 +61,9 @@ public sealed class BackdropComposerTests(XvfbDisplay display)
                 var canvas = w.Create("Menu");
                 canvas.AddComponent<Canvas>();
                 Rect(canvas, "Dim", UiAnchor.Center, Vector2.Zero, new(W, H)).AddComponent<Image>(i => i.Sprite = Sprite.Rounded(Color.FromHex(0x000000, 0.25f), 0f, gloss: false, shadow: false));
+                // Fine print behind the title: the ground put back under it must be the very pixels it covered.
+                Rect(canvas, "Print", UiAnchor.Top, new(0, -80), new(860, 60))
+                    .AddComponent<Text>(t => { t.Value = "= # = # = # = # = # = # = # = # = # = # = # = #"; t.FontSize = 24; });
                 title = Rect(canvas, "Title", UiAnchor.Top, new(0, -60), new(860, 100));
                 // Outlined and shadowed: its live ground must hold every pixel of both.
                 title.AddComponent<Text>(t =>
