@@ -98,6 +98,7 @@ public static class LevelWindowBench
     {
         var clear = new Clearing();
         var map = new MinimapView();
+        using var oneScene = new SceneRenderer(new RenderChoices { FlushAfterOpaque = false });
         var runs = new (string Name, IFrameRenderer Renderer)[]
         {
             ("clear only", clear),
@@ -109,8 +110,10 @@ public static class LevelWindowBench
             ("HUD kept, flush", new RendererChain { FlushAfterScene = true }.Add(scene).Add(map).Add(ui)),
             ("HUD straight, flush", new RendererChain { KeepHud = false, FlushAfterScene = true }.Add(scene).Add(map).Add(ui)),
             ("HUD straight, no flush", new RendererChain { KeepHud = false, FlushAfterScene = false }.Add(scene).Add(map).Add(ui)),
+            ("scene as one raster scene", new RendererChain().Add(oneScene).Add(map).Add(ui)),
         };
         var ms = runs.Select(_ => new List<double>()).ToArray();
+        var cpu = runs.Select(_ => new List<double>()).ToArray();
         var per = Math.Max(10, frames / rounds);
         // A first round unrecorded, to warm each up.
         for (var r = -1; r < rounds; r++)
@@ -118,6 +121,7 @@ public static class LevelWindowBench
             for (var k = 0; k < runs.Length; k++)
             {
                 world.Renderer = runs[k].Renderer;
+                var c = ProcessCpu.Now();
                 var t = System.Diagnostics.Stopwatch.GetTimestamp();
                 for (var i = 0; i < per; i++)
                 {
@@ -125,12 +129,15 @@ public static class LevelWindowBench
                     world.Step(BusiestLevel.FrameLength);
                     Raylib_cs.Raylib.EndDrawing();
                 }
-                if (r >= 0) ms[k].Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds / per);
+                if (r < 0) continue;
+                ms[k].Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds / per);
+                cpu[k].Add((ProcessCpu.Now() - c).TotalMilliseconds / per);
             }
             MachineLoad.Sample();
         }
-        for (var k = 0; k < runs.Length; k++) Console.WriteLine($"{runs[k].Name,-26} {Median(ms[k]),6:F3} ms/frame median of {rounds} rounds of {per} frames");
-        void Diff(int a, int b) => Console.WriteLine(MachineLoad.Mark($"{runs[b].Name} - {runs[a].Name}: {Median(ms[b].Zip(ms[a], (x, y) => x - y)):+0.000;-0.000} ms a frame"));
+        for (var k = 0; k < runs.Length; k++)
+            Console.WriteLine($"{runs[k].Name,-26} {Median(ms[k]),6:F3} ms/frame, CPU {Median(cpu[k]),6:F2} ms all threads (medians of {rounds} rounds of {per} frames)");
+        void Diff(int a, int b) => Console.WriteLine(MachineLoad.Mark($"{runs[b].Name} - {runs[a].Name}: {Median(ms[b].Zip(ms[a], (x, y) => x - y)):+0.000;-0.000} ms a frame, CPU {Median(cpu[b].Zip(cpu[a], (x, y) => x - y)):+0.00;-0.00} ms"));
         Diff(0, 1);
         Diff(0, 2);
         Diff(3, 4);
@@ -139,6 +146,7 @@ public static class LevelWindowBench
         Diff(5, 6);
         Diff(5, 7);
         Diff(5, 8);
+        Diff(5, 9);
         Console.WriteLine($"HUD frames shown from its kept picture: {ui.FramesShownKept}, live nodes now {ui.LiveNodes}");
         MachineLoad.Report("at end");
     }

@@ -9,14 +9,15 @@ namespace Curbside.Bench.Rendering;
 
 /// <summary>
 /// Frame benchmark in a real window (run it under Xvfb for the software-GL figures):
-/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--size WxH] [--against bare|today|no-sheen|near-mirror|raylib-clear|mid-flush|even-sky|last-round|smooth-patterns|without:PASSES] [--screenshot file.png]</c>.
+/// <c>dotnet run -c Release -- render [--frames N] [--warmup N] [--rounds N] [--city] [--low] [--size WxH] [--against bare|today|no-sheen|near-mirror|raylib-clear|no-mid-flush|even-sky|last-round|smooth-patterns|without:PASSES] [--screenshot file.png]</c>.
 /// Draws the busiest level (or the bench city with <c>--city</c>) with our renderer and with the batched
 /// bare raylib loop in alternating rounds on the same world, and prints frames per second, milliseconds
 /// per frame, CPU per frame over all threads and the bytes the renderer allocated per frame. With
 /// <c>--against</c> the other side is our renderer with some of its choices turned back instead: the
 /// in-process A/B for a rendering change (<c>today</c> is the renderer before the sheen and the longer
-/// mirror came back; <c>raylib-clear</c>, <c>mid-flush</c> and <c>even-sky</c> turn back one of this round's choices,
-/// <c>last-round</c> both; <c>smooth-patterns</c> samples every pattern but the asphalt blended; <c>without:mirror,sky</c> leaves passes out — mirror, sky, road, sprites — to show
+/// mirror came back; <c>raylib-clear</c> and <c>even-sky</c> turn back one of the last round's choices, <c>no-mid-flush</c>
+/// draws the frame as one rasteriser scene again,
+/// <c>last-round</c> is the renderer as the last round found it; <c>smooth-patterns</c> samples every pattern but the asphalt blended; <c>without:mirror,sky</c> leaves passes out — mirror, sky, road, sprites — to show
 /// what each costs).
 /// </summary>
 public static class RenderBench
@@ -93,14 +94,14 @@ public static class RenderBench
         "bare" => null,
         _ when name.StartsWith("without:", StringComparison.Ordinal) => new SceneRenderer(new RenderChoices { LeftOut = Passes(name["without:".Length..]) }),
         "raylib-clear" => new SceneRenderer(new RenderChoices { ClearStencil = false }),
-        "mid-flush" => new SceneRenderer(new RenderChoices { FlushAfterOpaque = true }),
+        "no-mid-flush" => new SceneRenderer(new RenderChoices { FlushAfterOpaque = false }),
         "even-sky" => new SceneRenderer(new RenderChoices { PlacedSkyRows = false }),
         "last-round" => new SceneRenderer(new RenderChoices { ClearStencil = false, FlushAfterOpaque = true, PlacedSkyRows = false }),
         "smooth-patterns" => new SceneRenderer(new RenderChoices { NearestPatterns = false }),
         "today" => new SceneRenderer(new RenderChoices { SkySheen = false, MirrorFarDistance = 12f }),
         "no-sheen" => new SceneRenderer(new RenderChoices { SkySheen = false }),
         "near-mirror" => new SceneRenderer(new RenderChoices { MirrorFarDistance = 12f }),
-        _ => throw new ArgumentException($"--against takes bare, today, no-sheen, near-mirror, raylib-clear, mid-flush, even-sky, last-round, smooth-patterns or without:PASS[,PASS], not \"{name}\"."),
+        _ => throw new ArgumentException($"--against takes bare, today, no-sheen, near-mirror, raylib-clear, no-mid-flush, even-sky, last-round, smooth-patterns or without:PASS[,PASS], not \"{name}\"."),
     };
 
     // "mirror,sky": the passes the other renderer leaves out.

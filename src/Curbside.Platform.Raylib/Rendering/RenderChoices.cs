@@ -25,10 +25,12 @@ internal sealed record RenderChoices
     public bool ClearStencil { get; init; } = true;
 
     /// <summary>
-    /// The opaque objects handed to the rasteriser before the rest of the frame is built. Measured: a
-    /// second rasteriser scene costs more than the overlap wins.
+    /// The opaque objects handed to the rasteriser before the rest of the frame is built, so software GL
+    /// shades them on its threads while this one builds the mirror, the sky, the road and the interface.
+    /// The second rasteriser scene costs CPU (about 7 % more over all threads in level 40), but the frame
+    /// comes out sooner (about 6 %), now that the HUD no longer needs a scene of its own.
     /// </summary>
-    public bool FlushAfterOpaque { get; init; }
+    public bool FlushAfterOpaque { get; init; } = true;
 
     /// <summary>
     /// The sky's rows placed where its gradient changes, a third as many as spread evenly: each row is a
