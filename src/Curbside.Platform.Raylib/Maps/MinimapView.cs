@@ -28,18 +28,27 @@ public sealed class MinimapView : IFrameRenderer
         var area = new Rectangle(origin.X, origin.Y, size.X, size.Y);
         Raylib_cs.Raylib.DrawRectangleRec(area, Backdrop);
 
-        Raylib_cs.Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         var radius = map.IconRadius * MathF.Min(scale.X, scale.Y);
-        foreach (var blip in map.Blips())
+        var blips = map.Blips();
+        // A scissor ends the draw batch twice: set only when an icon reaches past the map's edge.
+        var clip = false;
+        foreach (var blip in blips) clip |= !Inside(area, blip.Position * scale, radius * 1.6f);
+        if (clip) Raylib_cs.Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        foreach (var blip in blips)
         {
             var p = blip.Position * scale;
             var colour = ToRaylib(blip.Colour);
             if (blip.Kind == MinimapIconKind.Player) DrawArrow(p, blip.Heading, radius * 1.6f, colour);
             else Raylib_cs.Raylib.DrawCircleV(p, radius, colour);
         }
-        Raylib_cs.Raylib.EndScissorMode();
+        if (clip) Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.DrawRectangleLinesEx(area, 2f, Border);
     }
+
+    // Whether a disc of this radius lies wholly within the whole pixels the scissor would keep.
+    private static bool Inside(in Rectangle area, Vector2 p, float radius) =>
+        p.X - radius >= (int)area.X && p.Y - radius >= (int)area.Y &&
+        p.X + radius <= (int)area.X + (int)area.Width && p.Y + radius <= (int)area.Y + (int)area.Height;
 
     private static void DrawArrow(Vector2 centre, float headingDegrees, float size, RlColor colour)
     {
