@@ -70,16 +70,26 @@ public static class UiFitCheck
         return new ScreenRect(x, y, w, height);
     }
 
-    // A picture beside the label inside the same control (a button's icon): the glyphs must clear it.
+    // A picture beside the label inside the same control (a button's icon): the glyphs must clear it. A picture
+    // the label sits on (a key's badge) is its ground, not an icon.
     private static SceneObject? IconHit(IReadOnlyList<UiNode> nodes, in UiNode label, in ScreenRect ink)
     {
         if (label.Control is null || label.OwnControl) return null;
         foreach (var other in nodes)
         {
             if (other.Control != label.Control || other.OwnControl || other.Text is not null || other.Image is null) continue;
-            if (Overlap(ink, other.Rect)) return other.Object;
+            if (Overlap(ink, other.Rect) && !IsAbove(other.Object, label.Object)) return other.Object;
         }
         return null;
+    }
+
+    private static bool IsAbove(SceneObject ancestor, SceneObject o)
+    {
+        for (var p = o.Transform.Parent; p is not null; p = p.Parent)
+        {
+            if (p.SceneObject == ancestor) return true;
+        }
+        return false;
     }
 
     // A label under a mostly opaque picture drawn after it (an overlay's backdrop) is not seen.
