@@ -56,25 +56,13 @@ internal sealed class UiFont : IDisposable
         Rl.Color? outline = null, float outlineWidth = 0f, Rl.Color? shadow = null, Vector2 shadowOffset = default)
     {
         if (text.IsEmpty || size <= 0.5f) return;
-        Layout(text, size, wrap ? rect.Width : float.PositiveInfinity);
+        var top = LayOut(text, rect, size, align, wrap);
         var lineHeight = size * LineHeight;
-        var blockHeight = _lines.Count * lineHeight - (lineHeight - size);
-        var top = ((int)align / 3) switch
-        {
-            0 => rect.Y,
-            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
-            _ => rect.Bottom - blockHeight,
-        };
         var column = (int)align % 3;
         for (var i = 0; i < _lines.Count; i++)
         {
             var (start, count, width) = _lines[i];
-            var x = column switch
-            {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - width) * 0.5f,
-                _ => rect.Right - width,
-            };
+            var x = LineX(rect, column, width);
             var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             if (shadow is { } sc) Run(start, count, pos + shadowOffset, size, sc);
             if (outline is { } oc && outlineWidth > 0f)
@@ -89,6 +77,27 @@ internal sealed class UiFont : IDisposable
         }
     }
 
+    // Breaks the text into lines and returns where the first one's top sits in the rect.
+    private float LayOut(ReadOnlySpan<char> text, in ScreenRect rect, float size, TextAlignment align, bool wrap)
+    {
+        Layout(text, size, wrap ? rect.Width : float.PositiveInfinity);
+        var lineHeight = size * LineHeight;
+        var blockHeight = _lines.Count * lineHeight - (lineHeight - size);
+        return ((int)align / 3) switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Bottom - blockHeight,
+        };
+    }
+
+    private static float LineX(in ScreenRect rect, int column, float width) => column switch
+    {
+        0 => rect.X,
+        1 => rect.X + (rect.Width - width) * 0.5f,
+        _ => rect.Right - width,
+    };
+
     /// <summary>
     /// The box the glyphs of <see cref="Draw"/> with the same arguments cover, their outline and shadow
     /// included; empty for no text. Tighter than the label's box: a title's live ground is only its ink.
@@ -97,15 +106,8 @@ internal sealed class UiFont : IDisposable
         float outlineWidth = 0f, Vector2 shadowOffset = default)
     {
         if (text.IsEmpty || size <= 0.5f) return default;
-        Layout(text, size, wrap ? rect.Width : float.PositiveInfinity);
+        var top = LayOut(text, rect, size, align, wrap);
         var lineHeight = size * LineHeight;
-        var blockHeight = _lines.Count * lineHeight - (lineHeight - size);
-        var top = ((int)align / 3) switch
-        {
-            0 => rect.Y,
-            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
-            _ => rect.Bottom - blockHeight,
-        };
         var column = (int)align % 3;
         var scale = size / Font.BaseSize;
         var spacing = size * Spacing;
@@ -114,12 +116,7 @@ internal sealed class UiFont : IDisposable
         for (var i = 0; i < _lines.Count; i++)
         {
             var (start, count, width) = _lines[i];
-            var x = column switch
-            {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - width) * 0.5f,
-                _ => rect.Right - width,
-            };
+            var x = LineX(rect, column, width);
             var pen = MathF.Round(x);
             var y = MathF.Round(top + i * lineHeight);
             for (var k = start; k < start + count; k++)
