@@ -13,12 +13,8 @@ namespace Curbside.Platform.Raylib.Hosting;
 internal sealed unsafe class KeptWindow
 {
     private const int Renderer = 0x1F01;
-    private const int Rgba = 0x1908;
-    private const int UnsignedByte = 0x1401;
 
     private static readonly delegate* unmanaged<int, IntPtr> GetString = (delegate* unmanaged<int, IntPtr>)GlFlush.Entry("glGetString");
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels =
-        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlFlush.Entry("glReadPixels");
 
     private enum State
     {
@@ -68,7 +64,7 @@ internal sealed unsafe class KeptWindow
     private static uint Pixel()
     {
         uint rgba = 0;
-        if (ReadPixels != null) ReadPixels(0, 0, 1, 1, Rgba, UnsignedByte, &rgba);
+        GlReadPixels.Rgba8(0, 0, 1, 1, &rgba);
         return rgba & 0x00FFFFFF;
     }
 

@@ -22,7 +22,8 @@ internal sealed class StreetChanges
     // How far below its object a shadow may land.
     private const float ShadowDrop = 1f;
 
-    private readonly Dictionary<object, (ulong Look, Bounds Box, bool Seen)> _last = new(ReferenceEqualityComparer.Instance);
+    // Each object as last drawn, with the walk that last met it.
+    private readonly Dictionary<object, (ulong Look, Bounds Box, bool Seen, int Stamp)> _last = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _gone = new();
     private ulong _scene;
     private bool _known;
@@ -33,7 +34,6 @@ internal sealed class StreetChanges
     {
         _known = false;
         _last.Clear();
-        _stamps.Clear();
     }
 
     /// <summary>
@@ -63,15 +63,11 @@ internal sealed class StreetChanges
         _gone.Clear();
         foreach (var (key, last) in _last)
         {
-            if (StampOf(key) == _stamp) continue;
+            if (last.Stamp == _stamp) continue;
             _gone.Add(key);
             if (last.Seen) box.Add(last.Box);
         }
-        foreach (var key in _gone)
-        {
-            _last.Remove(key);
-            _stamps.Remove(key);
-        }
+        foreach (var key in _gone) _last.Remove(key);
         _scene = scene;
         if (box.Unbounded) return Restart();
         var rect = box.Rect(Margin);
@@ -86,27 +82,25 @@ internal sealed class StreetChanges
         return null;
     }
 
-    private readonly Dictionary<object, int> _stamps = new(ReferenceEqualityComparer.Instance);
-
-    private int StampOf(object key) => _stamps.TryGetValue(key, out var s) ? s : -1;
-
     private void Compare(object key, ulong look, in Bounds b, bool seen, ref Area box)
     {
-        _stamps[key] = _stamp;
         if (_last.TryGetValue(key, out var last))
         {
-            if (last.Look == look) return;
+            if (last.Look == look)
+            {
+                _last[key] = last with { Stamp = _stamp };
+                return;
+            }
             if (last.Seen) box.Add(last.Box);
         }
         if (seen) box.Add(b);
-        _last[key] = (look, b, seen);
+        _last[key] = (look, b, seen, _stamp);
     }
 
     // All the world's objects as drawn now, as the start for the next comparison.
     private void Note(World world)
     {
         _last.Clear();
-        _stamps.Clear();
         var unused = new Area(Matrix4x4.Identity, 1, 1);
         Walk(world, ref unused);
     }

@@ -13,12 +13,6 @@ namespace Curbside.Platform.Raylib.Hosting;
 /// </summary>
 internal sealed unsafe class WindowPatches : IDisposable
 {
-    private const int Rgba = 0x1908;
-    private const int UnsignedByte = 0x1401;
-
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels =
-        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlFlush.Entry("glReadPixels");
-
     // Rows read back from the window on their way into the copy: software GL runs a blit out of the window
     // as a shaded pass, several times dearer than reading the rows and writing them into the texture.
     private byte[] _rows = [];
@@ -72,12 +66,12 @@ internal sealed unsafe class WindowPatches : IDisposable
     // One rectangle (window pixels, bottom row 0) from the window into the same place of the copy.
     private bool Copy(int x, int y, int w, int h)
     {
-        if (ReadPixels == null || !UseReadBack) return false;
+        if (!GlReadPixels.Available || !UseReadBack) return false;
         var bytes = w * h * 4;
         if (_rows.Length < bytes) _rows = new byte[Math.Max(bytes, _rows.Length * 2)];
         fixed (byte* rows = _rows)
         {
-            ReadPixels(x, y, w, h, Rgba, UnsignedByte, rows);
+            GlReadPixels.Rgba8(x, y, w, h, rows);
             Raylib_cs.Raylib.UpdateTextureRec(_copy.Texture, new Rectangle(x, y, w, h), rows);
         }
         return true;

@@ -139,10 +139,7 @@ internal sealed class UiFont : IDisposable
         var o = MathF.Max(0f, outlineWidth);
         var ink = new ScreenRect(x0 - o, y0 - o, x1 - x0 + 2f * o, y1 - y0 + 2f * o);
         if (shadowOffset == Vector2.Zero) return ink;
-        var shadow = ink.Offset(shadowOffset.X, shadowOffset.Y);
-        var left = MathF.Min(ink.X, shadow.X);
-        var up = MathF.Min(ink.Y, shadow.Y);
-        return new ScreenRect(left, up, MathF.Max(ink.Right, shadow.Right) - left, MathF.Max(ink.Bottom, shadow.Bottom) - up);
+        return ink.Union(ink.Offset(shadowOffset.X, shadowOffset.Y));
     }
 
     /// <summary>Width of one line of text at <paramref name="size"/> pixels.</summary>

@@ -122,10 +122,12 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         {
             var n = nodes[i];
             Close(ui, nodes, n.Depth, input);
-            if (!InPass(i)) { }
-            else if (_pass == Pass.Live && UiNodePictures.Suits(n))
-                _pictures.Show(i, n, Shifted(n), _nodeLook[i], _nodeGround[i], _drawNode ??= node => DrawNode(node));
-            else DrawNode(n);
+            if (InPass(i))
+            {
+                if (_pass == Pass.Live && UiNodePictures.Suits(n))
+                    _pictures.Show(i, n, Shifted(n), _nodeLook[i], _nodeGround[i], _drawNode ??= node => DrawNode(node));
+                else DrawNode(n);
+            }
             if (n.OwnControl) _open.Add(i);
         }
         Close(ui, nodes, -1, input);
@@ -352,10 +354,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             new Vector2(t.ShadowOffset.X, -t.ShadowOffset.Y) * unit);
         if (ink.Width <= 0f) return ground;
         ink = ink.Grow(2f);
-        if (ground.Width <= 0f) return ink;
-        var x = MathF.Min(ground.X, ink.X);
-        var y = MathF.Min(ground.Y, ink.Y);
-        return new ScreenRect(x, y, MathF.Max(ground.Right, ink.Right) - x, MathF.Max(ground.Bottom, ink.Bottom) - y);
+        return ground.Width <= 0f ? ink : ground.Union(ink);
     }
 
     public void Dispose()

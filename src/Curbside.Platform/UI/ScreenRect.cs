@@ -20,4 +20,12 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
     public ScreenRect Offset(float dx, float dy) => new(X + dx, Y + dy, Width, Height);
 
     public ScreenRect Grow(float by) => new(X - by, Y - by, Width + 2 * by, Height + 2 * by);
+
+    /// <summary>The smallest rectangle holding this one and <paramref name="other"/>.</summary>
+    public ScreenRect Union(in ScreenRect other)
+    {
+        var x = MathF.Min(X, other.X);
+        var y = MathF.Min(Y, other.Y);
+        return new ScreenRect(x, y, MathF.Max(Right, other.Right) - x, MathF.Max(Bottom, other.Bottom) - y);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class UiLiveParts
                     _reach[i] = rects[i];
                 }
                 else if (_ownLive[i] && _stillRun[i] >= StillAfter) _ownLive[i] = false;
-                if (_ownLive[i]) _reach[i] = Union(_reach[i], rects[i]);
+                if (_ownLive[i]) _reach[i] = _reach[i].Union(rects[i]);
             }
         }
 
@@ -78,7 +78,7 @@ public sealed class UiLiveParts
             _live[i] = live;
             if (live)
             {
-                _liveGround.Add(_ownLive[i] ? Union(_reach[i], rects[i]) : rects[i]);
+                _liveGround.Add(_ownLive[i] ? _reach[i].Union(rects[i]) : rects[i]);
                 LiveCount++;
             }
             signature = (signature ^ (ulong)i) * 1099511628211UL;
@@ -94,12 +94,5 @@ public sealed class UiLiveParts
             if (r.X < g.Right && g.X < r.Right && r.Y < g.Bottom && g.Y < r.Bottom) return true;
         }
         return false;
-    }
-
-    private static ScreenRect Union(in ScreenRect a, in ScreenRect b)
-    {
-        var x = MathF.Min(a.X, b.X);
-        var y = MathF.Min(a.Y, b.Y);
-        return new ScreenRect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 }
